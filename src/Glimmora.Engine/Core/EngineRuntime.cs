@@ -1,0 +1,129 @@
+using Glimmora.Engine.Animation;
+using Glimmora.Engine.Audio;
+using Glimmora.Engine.Input;
+using Glimmora.Engine.Physics;
+using Glimmora.Engine.Storage;
+using Glimmora.Engine.Tweening;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Engine;
+
+/// <summary>What an engine instance is made with.</summary>
+public sealed class EngineOptions
+{
+    public int Seed { get; init; } = 1;
+    public IClock Clock { get; init; } = new SystemClock();
+    public IPrefsStore? PrefsStore { get; init; }
+    public int ScreenWidth { get; init; } = 1280;
+    public int ScreenHeight { get; init; } = 720;
+}
+
+/// <summary>
+/// One running engine: time, scenes, components, scheduled calls, tweens, physics, animation, UI,
+/// input, audio and preferences. One per thread is "current", which the static helpers
+/// (<see cref="Time"/>, <see cref="GameRandom"/>, <c>new GameObject()</c>) use.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    [ThreadStatic] private static EngineRuntime? _current;
+
+    public EngineRuntime(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        _current = this;
+        Clock = options.Clock;
+        Random = new RandomSource(options.Seed);
+        Screen = new ScreenState { Width = options.ScreenWidth, Height = options.ScreenHeight };
+        Lifecycle = new Lifecycle(this);
+        Scenes = new SceneManager(this);
+        Scheduler = new Scheduler(this);
+        Coroutines = new CoroutineRunner(this);
+        Tweens = new TweenManager(this);
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Input = new InputSystem(this);
+        UI = new UISystem(this);
+        Audio = new AudioSystem(this);
+        Prefs = new Prefs(options.PrefsStore ?? new MemoryPrefsStore());
+    }
+
+    public static EngineRuntime Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
+    public static bool HasCurrent => _current != null;
+
+    /// <summary>Makes this engine the one the static helpers reach on this thread.</summary>
+    public void MakeCurrent() => _current = this;
+
+    public IClock Clock { get; }
+    public RandomSource Random { get; }
+    public TimeState Time { get; } = new();
+    public ScreenState Screen { get; }
+    public Lifecycle Lifecycle { get; }
+    public SceneManager Scenes { get; }
+    public Scheduler Scheduler { get; }
+    public CoroutineRunner Coroutines { get; }
+    public TweenManager Tweens { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public InputSystem Input { get; }
+    public UISystem UI { get; }
+    public AudioSystem Audio { get; }
+    public Prefs Prefs { get; }
+
+    /// <summary>True while <see cref="Frame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>Raised when any transform is re-parented, re-ordered or destroyed.</summary>
+    public event Action? HierarchyChanged;
+
+    /// <summary>Raised for every object as it is destroyed (subsystems drop what they hold for it).</summary>
+    public event Action<GameObject>? Destroyed;
+
+    internal void NotifyHierarchyChanged() => HierarchyChanged?.Invoke();
+    internal void ObjectDestroyed(GameObject go) => Destroyed?.Invoke(go);
+
+    /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    public void Frame(float realDeltaSeconds)
+    {
+        MakeCurrent();
+        InFrame = true;
+        try
+        {
+            Time.Advance(realDeltaSeconds);
+            Scenes.BeginFrame(Time.UnscaledDeltaTime);
+            // 1. input
+            Input.BeginFrame();
+            UI.ProcessInput();
+            // 2. start, update
+            Lifecycle.RunStarts();
+            Lifecycle.RunUpdates();
+            // 3. scheduled calls and coroutines
+            Scheduler.Run();
+            Coroutines.Run(endOfFrame: false);
+            // 4. tweens
+            Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            // 5. physics
+            Physics.Step(Time.DeltaTime);
+            // 6. animators, late update
+            Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            Lifecycle.RunLateUpdates();
+            UI.LateUpdate();
+            Audio.Update();
+            // 7. end of frame
+            Coroutines.Run(endOfFrame: true);
+            Lifecycle.FlushDestroyed();
+            Prefs.FlushIfDirty();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    public void Dispose()
+    {
+        try { Prefs.Flush(); }
+        catch (IOException e) { Log.Error($"saving preferences at exit: {e.Message}"); }
+        Audio.Dispose();
+        if (_current == this) _current = null;
+    }
+}

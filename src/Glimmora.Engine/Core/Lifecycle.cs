@@ -1,0 +1,345 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Numerics;
+using System.Reflection;
+
+namespace Glimmora.Engine;
+
+/// <summary>
+/// Drives the component hooks: awake/enable/start, the update lists, destruction at the end of the
+/// frame, and Instantiate's deep copy.
+/// </summary>
+public sealed class Lifecycle
+{
+    private readonly EngineRuntime _rt;
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _updates = new();
+    private readonly List<Component> _lateUpdates = new();
+    private readonly List<(GameObject Go, double At)> _delayed = new();
+    private readonly List<GameObject> _destroyQueue = new();
+    private readonly List<Component> _componentDestroyQueue = new();
+
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> Overrides = new();
+
+    internal Lifecycle(EngineRuntime rt) { _rt = rt; }
+
+    /// <summary>Components with an Update hook, for diagnostics.</summary>
+    public int UpdateCount => _updates.Count;
+
+    private static (bool Update, bool Late) OverridesOf(Type t) => Overrides.GetOrAdd(t, type =>
+    {
+        const BindingFlags f = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
+        bool Declared(string name)
+        {
+            var m = type.GetMethod(name, f, Type.EmptyTypes);
+            return m != null && m.DeclaringType != typeof(Component);
+        }
+        return (Declared("Update"), Declared("LateUpdate"));
+    });
+
+    internal void Added(Component c)
+    {
+        var o = OverridesOf(c.GetType());
+        if (o.Update) _updates.Add(c);
+        if (o.Late) _lateUpdates.Add(c);
+        if (c.GameObject.ActiveInHierarchy) Activate(c);
+    }
+
+    private void Activate(Component c)
+    {
+        if (c.Destroyed) return;
+        if (!c.Awoken)
+        {
+            c.Awoken = true;
+            Call(c, c.Awake, "Awake");
+            if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
+        }
+        if (c.Enabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            Call(c, c.OnEnable, "OnEnable");
+            if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
+        }
+    }
+
+    private void Deactivate(Component c)
+    {
+        if (!c.EnabledCalled) return;
+        c.EnabledCalled = false;
+        Call(c, c.OnDisable, "OnDisable");
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (c.Destroyed) return;
+        if (c.Enabled && c.GameObject.ActiveInHierarchy) Activate(c);
+        else Deactivate(c);
+    }
+
+    internal void ActiveChanged(GameObject go, bool nowActive)
+    {
+        // Visit the subtree; children that are themselves inactive stay as they are.
+        if (!nowActive)
+        {
+            _rt.Coroutines.StopAllOf(go);
+            foreach (var c in go.ComponentList.ToArray()) Deactivate(c);
+            foreach (var ch in go.Transform.Children.ToArray())
+                if (ch.GameObject.ActiveSelf) ActiveChanged(ch.GameObject, false);
+        }
+        else
+        {
+            foreach (var c in go.ComponentList.ToArray())
+            {
+                if (!go.ActiveInHierarchy) return;
+                Activate(c);
+            }
+            foreach (var ch in go.Transform.Children.ToArray())
+                if (ch.GameObject.ActiveSelf) ActiveChanged(ch.GameObject, true);
+        }
+    }
+
+    internal void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (c.Started || c.Destroyed) continue;
+            if (!c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            Call(c, c.Start, "Start");
+        }
+        _startQueue.RemoveAll(c => c.Started || c.Destroyed || !c.StartQueued);
+    }
+
+    internal void RunUpdates()
+    {
+        int n = _updates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _updates[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, c.Update, "Update");
+        }
+    }
+
+    internal void RunLateUpdates()
+    {
+        int n = _lateUpdates.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _lateUpdates[i];
+            if (c.Started && c.IsActiveAndEnabled) Call(c, c.LateUpdate, "LateUpdate");
+        }
+    }
+
+    private static void Call(Component c, Action hook, string name)
+    {
+        try { hook(); }
+        catch (Exception e) { Log.Exception(e, $"{name} of {c}"); }
+    }
+
+    internal void Destroy(GameObject go, float delay)
+    {
+        if (go.IsDestroyed) return;
+        if (delay > 0) { _delayed.Add((go, _rt.Time.Time + delay)); return; }
+        MarkDestroyed(go);
+        _destroyQueue.Add(go);
+    }
+
+    private void MarkDestroyed(GameObject go)
+    {
+        // Everything under it stops running now; the hooks and removal come at the end of the frame.
+        bool wasActive = go.ActiveInHierarchy;
+        if (wasActive) ActiveChanged(go, false);
+        go.IsDestroyed = true;
+        foreach (var ch in go.Transform.Children) if (!ch.GameObject.IsDestroyed) MarkDestroyedTree(ch.GameObject);
+    }
+
+    private static void MarkDestroyedTree(GameObject go)
+    {
+        go.IsDestroyed = true;
+        foreach (var ch in go.Transform.Children) MarkDestroyedTree(ch.GameObject);
+    }
+
+    internal void DestroyComponent(Component c)
+    {
+        if (c.Destroyed) return;
+        Deactivate(c);
+        c.Destroyed = true;
+        _componentDestroyQueue.Add(c);
+    }
+
+    /// <summary>Runs OnDestroy and unlinks what was destroyed this frame.</summary>
+    internal void FlushDestroyed()
+    {
+        double now = _rt.Time.Time;
+        for (int i = _delayed.Count - 1; i >= 0; i--)
+        {
+            if (_delayed[i].At <= now)
+            {
+                var go = _delayed[i].Go;
+                _delayed.RemoveAt(i);
+                Destroy(go, 0);
+            }
+        }
+        if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
+        foreach (var c in _componentDestroyQueue)
+        {
+            if (c.Awoken) Call(c, c.OnDestroy, "OnDestroy");
+            c.GameObject.RemoveComponentInternal(c);
+            _rt.Scheduler.Forget(c);
+        }
+        _componentDestroyQueue.Clear();
+        var queue = _destroyQueue.ToArray();
+        _destroyQueue.Clear();
+        foreach (var go in queue) Unlink(go);
+        _updates.RemoveAll(c => c.Destroyed || c.GameObject.IsDestroyed);
+        _lateUpdates.RemoveAll(c => c.Destroyed || c.GameObject.IsDestroyed);
+        _startQueue.RemoveAll(c => c.Destroyed || c.GameObject.IsDestroyed);
+    }
+
+    private void Unlink(GameObject go)
+    {
+        RunDestroyHooks(go);
+        if (go.Transform.Parent != null) go.Transform.Parent.DetachChild(go.Transform);
+        else go.Scene?.RemoveRoot(go);
+        _rt.NotifyHierarchyChanged();
+    }
+
+    private void RunDestroyHooks(GameObject go)
+    {
+        foreach (var ch in go.Transform.Children.ToArray()) RunDestroyHooks(ch.GameObject);
+        foreach (var c in go.ComponentList.ToArray())
+        {
+            if (c.Destroyed) continue;
+            c.Destroyed = true;
+            if (c.Awoken) Call(c, c.OnDestroy, "OnDestroy");
+            _rt.Scheduler.Forget(c);
+        }
+        _rt.ObjectDestroyed(go);
+    }
+
+    /// <summary>Destroys every object of a scene at once (scene change).</summary>
+    internal void DestroyScene(Scene scene)
+    {
+        foreach (var root in scene.Roots.ToArray())
+        {
+            if (!root.IsDestroyed) MarkDestroyed(root);
+            RunDestroyHooks(root);
+        }
+        _destroyQueue.RemoveAll(g => g.Scene == scene);
+        _updates.RemoveAll(c => c.Destroyed || c.GameObject.IsDestroyed);
+        _lateUpdates.RemoveAll(c => c.Destroyed || c.GameObject.IsDestroyed);
+        _startQueue.RemoveAll(c => c.Destroyed || c.GameObject.IsDestroyed);
+        _delayed.RemoveAll(d => d.Go.IsDestroyed);
+        _rt.NotifyHierarchyChanged();
+    }
+
+    // ---- Instantiate ----
+
+    internal GameObject Instantiate(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var scene = parent?.GameObject.Scene ?? _rt.Scenes.ActiveScene;
+        var copy = CloneTree(template, map);
+        // Remap component fields that point into the copied tree.
+        foreach (var pair in map)
+            if (pair.Key is Component src) Remap((Component)pair.Value, map);
+        foreach (var pair in map)
+            if (pair.Key is Component src2) ((Component)pair.Value).OnCloned(src2);
+
+        copy.Transform.LocalPosition = position ?? template.Transform.LocalPosition;
+        copy.Transform.LocalRotation = rotation ?? template.Transform.LocalRotation;
+        copy.Transform.LocalScale = template.Transform.LocalScale;
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, false);
+            if (position.HasValue) copy.Transform.Position = position.Value;
+            if (rotation.HasValue) copy.Transform.Rotation = rotation.Value;
+        }
+        else copy.SetSceneRoot(scene);
+        return copy;
+    }
+
+    private GameObject CloneTree(GameObject src, Dictionary<object, object> map)
+    {
+        var go = GameObject.CreateTemplate(src.Name);
+        go.Tag = src.Tag;
+        go.Layer = src.Layer;
+        if (!src.ActiveSelf) go.SetActive(false);
+        map[src] = go;
+        map[src.Transform] = go.Transform;
+        foreach (var c in src.ComponentList)
+        {
+            if (c.Destroyed) continue;
+            var clone = (Component)MemberwiseCloneOf(c);
+            clone.GameObject = go;
+            clone.Awoken = clone.Started = clone.EnabledCalled = clone.StartQueued = clone.Destroyed = false;
+            go.ComponentList.Add(clone);
+            map[c] = clone;
+        }
+        foreach (var ch in src.Transform.Children)
+        {
+            var cc = CloneTree(ch.GameObject, map);
+            cc.Transform.LocalPosition = ch.LocalPosition;
+            cc.Transform.LocalRotation = ch.LocalRotation;
+            cc.Transform.LocalScale = ch.LocalScale;
+            cc.Transform.SetParent(go.Transform, false);
+        }
+        foreach (var c in go.ComponentList)
+        {
+            var o = OverridesOf(c.GetType());
+            if (o.Update) _updates.Add(c);
+            if (o.Late) _lateUpdates.Add(c);
+        }
+        return go;
+    }
+
+    private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+    private static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
+
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
+
+    private static FieldInfo[] FieldsOf(Type t) => RefFields.GetOrAdd(t, type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var tt = type; tt != null && tt != typeof(Component); tt = tt.BaseType)
+            foreach (var f in tt.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                var ft = f.FieldType;
+                if (typeof(GameObject).IsAssignableFrom(ft) || typeof(Transform).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft)
+                    || (ft.IsArray && IsRefType(ft.GetElementType()!))
+                    || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRefType(ft.GetGenericArguments()[0])))
+                    list.Add(f);
+            }
+        return list.ToArray();
+    });
+
+    private static bool IsRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
+
+    private static void Remap(Component clone, Dictionary<object, object> map)
+    {
+        foreach (var f in FieldsOf(clone.GetType()))
+        {
+            var v = f.GetValue(clone);
+            if (v == null) continue;
+            if (v is Array arr)
+            {
+                var na = (Array)arr.Clone();
+                for (int i = 0; i < na.Length; i++)
+                {
+                    var e = na.GetValue(i);
+                    if (e != null && map.TryGetValue(e, out var m)) na.SetValue(m, i);
+                }
+                f.SetValue(clone, na);
+            }
+            else if (v is IList list && v.GetType().IsGenericType)
+            {
+                var nl = (IList)Activator.CreateInstance(v.GetType())!;
+                foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
+                f.SetValue(clone, nl);
+            }
+            else if (map.TryGetValue(v, out var mapped)) f.SetValue(clone, mapped);
+        }
+    }
+}

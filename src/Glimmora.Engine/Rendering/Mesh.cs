@@ -1,0 +1,56 @@
+using System.Numerics;
+
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>Triangle geometry on the CPU: positions, normals, texture coordinates, vertex colours, indices.</summary>
+public sealed class Mesh
+{
+    public Mesh(string name = "mesh") { Name = name; }
+
+    public string Name { get; set; }
+    public Vector3[] Vertices { get; set; } = Array.Empty<Vector3>();
+    public Vector3[] Normals { get; set; } = Array.Empty<Vector3>();
+    public Vector2[] Uvs { get; set; } = Array.Empty<Vector2>();
+
+    /// <summary>Optional per-vertex colours (multiplied with the material); empty means white.</summary>
+    public Color[] Colors { get; set; } = Array.Empty<Color>();
+    public int[] Indices { get; set; } = Array.Empty<int>();
+
+    /// <summary>Slot for the render backend's GPU object.</summary>
+    public object? BackendHandle { get; set; }
+
+    /// <summary>Bumped by <see cref="MarkChanged"/>; the backend re-uploads.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 BoundsMin { get; private set; }
+    public Vector3 BoundsMax { get; private set; }
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Recomputes bounds and asks the backend to upload again.</summary>
+    public void MarkChanged()
+    {
+        if (Vertices.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; }
+        else
+        {
+            var mn = new Vector3(float.MaxValue); var mx = new Vector3(float.MinValue);
+            foreach (var v in Vertices) { mn = Vector3.Min(mn, v); mx = Vector3.Max(mx, v); }
+            BoundsMin = mn; BoundsMax = mx;
+        }
+        Version++;
+    }
+
+    /// <summary>Smooth normals from the triangles, for meshes built without them.</summary>
+    public void RecalculateNormals()
+    {
+        var n = new Vector3[Vertices.Length];
+        for (int i = 0; i + 2 < Indices.Length; i += 3)
+        {
+            int a = Indices[i], b = Indices[i + 1], c = Indices[i + 2];
+            var f = Vector3.Cross(Vertices[b] - Vertices[a], Vertices[c] - Vertices[a]);
+            n[a] += f; n[b] += f; n[c] += f;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 0 ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        Normals = n;
+    }
+}

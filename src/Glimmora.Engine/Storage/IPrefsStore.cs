@@ -1,0 +1,11 @@
+namespace Glimmora.Engine.Storage;
+
+/// <summary>Where preferences live between runs.</summary>
+public interface IPrefsStore
+{
+    /// <summary>Reads every saved value (ints as long, strings as string).</summary>
+    IReadOnlyDictionary<string, object> Load();
+
+    /// <summary>Replaces the saved values with these, durably.</summary>
+    void Save(IReadOnlyDictionary<string, object> values);
+}

@@ -1,0 +1,1 @@
+Console.WriteLine("Glimmora: the window host lands with the engine layer.");
