@@ -2,6 +2,7 @@ using Glimmora.Engine.Animation;
 using Glimmora.Engine.Audio;
 using Glimmora.Engine.Input;
 using Glimmora.Engine.Physics;
+using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Storage;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
@@ -68,6 +69,7 @@ public sealed class EngineRuntime : IDisposable
     public UISystem UI { get; }
     public AudioSystem Audio { get; }
     public Prefs Prefs { get; }
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
