@@ -1,0 +1,10 @@
+namespace Glimmora.Engine.Tweening;
+
+/// <summary>How a path tween joins its waypoints.</summary>
+public enum PathType
+{
+    /// <summary>Straight segments.</summary>
+    Linear,
+    /// <summary>A smooth Catmull-Rom curve through every point.</summary>
+    CatmullRom,
+}
