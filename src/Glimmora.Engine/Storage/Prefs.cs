@@ -9,6 +9,7 @@ public sealed class Prefs
     private readonly IPrefsStore _store;
     private readonly Dictionary<string, object> _values;
     private bool _dirty;
+    private bool _saveFailing;
 
     internal Prefs(IPrefsStore store)
     {
@@ -76,25 +77,15 @@ public sealed class Prefs
         {
             _store.Save(_values);
             _dirty = false;
+            if (_saveFailing) Log.Info("preferences saved again");
+            _saveFailing = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // Keep the values in memory and try again next frame; the old file stays intact.
-            Log.Error($"preferences could not be saved: {e.Message}");
+            // One line per failing spell, not one per frame.
+            if (!_saveFailing) Log.Error($"preferences could not be saved: {e.Message}");
+            _saveFailing = true;
         }
     }
-}
-
-/// <summary>Static access to the running engine's preferences, as game code writes it.</summary>
-public static class PlayerPrefs
-{
-    private static Prefs P => EngineRuntime.Current.Prefs;
-    public static int GetInt(string key, int defaultValue = 0) => P.GetInt(key, defaultValue);
-    public static void SetInt(string key, int value) => P.SetInt(key, value);
-    public static string GetString(string key, string defaultValue = "") => P.GetString(key, defaultValue);
-    public static void SetString(string key, string value) => P.SetString(key, value);
-    public static bool HasKey(string key) => P.HasKey(key);
-    public static void DeleteKey(string key) => P.DeleteKey(key);
-    public static void DeleteAll() => P.DeleteAll();
-    public static void Save() => P.Save();
 }

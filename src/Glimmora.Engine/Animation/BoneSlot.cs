@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Glimmora.Engine.Animation;
+
+/// <summary>A bone an animator drives: its bind pose and the pose being built this frame.</summary>
+internal sealed class BoneSlot
+{
+    public BoneSlot(string name) { Name = name; }
+
+    public string Name { get; }
+    public Transform? Bone { get; private set; }
+    public Vector3 BindPosition;
+    public Quaternion BindRotation;
+    public Vector3 BindScale;
+
+    public BonePose Result;
+    public BonePose A, B;
+    public bool HasA, HasB;
+
+    public void Bind(Transform bone)
+    {
+        Bone = bone;
+        BindPosition = bone.LocalPosition;
+        BindRotation = bone.LocalRotation;
+        BindScale = bone.LocalScale;
+    }
+
+    public void Apply()
+    {
+        var b = Bone;
+        if (b == null || b.GameObject.IsDestroyed) return;
+        b.LocalPosition = BindPosition + Result.Position;
+        b.LocalRotation = BindRotation * Result.Rotation;
+        b.LocalScale = BindScale * Result.Scale;
+    }
+
+    public void Restore()
+    {
+        var b = Bone;
+        if (b == null || b.GameObject.IsDestroyed) return;
+        b.LocalPosition = BindPosition;
+        b.LocalRotation = BindRotation;
+        b.LocalScale = BindScale;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Glimmora.Engine.Audio;
+
+/// <summary>Basic oscillator shapes.</summary>
+public enum Waveform { Sine, Square, Triangle, Saw }
