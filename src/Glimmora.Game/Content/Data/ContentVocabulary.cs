@@ -1,0 +1,32 @@
+namespace Glimmora.Game.Content;
+
+/// <summary>The words a look may use. The model builder draws each of them; the loader refuses any other.</summary>
+public static class ContentVocabulary
+{
+    public static readonly IReadOnlyDictionary<TypeItem, string[]> Styles = new Dictionary<TypeItem, string[]>
+    {
+        [TypeItem.clothes] = ["tee", "sailor", "hoodie", "overalls", "sweater", "crop", "sportJersey", "blouse", "cardigan", "tank",
+            "jacket", "tracksuit", "shirt", "coat", "kimono", "suit", "animalCostume"],
+        [TypeItem.hat] = ["cap", "beanie", "bow", "flowerCrown", "witch", "cowboy", "bunnyEars", "catEars", "sunHat", "beret", "bucket",
+            "tiara", "crown", "tophat", "santa", "pumpkin", "partyHat", "halo", "astronaut", "chef", "helmet"],
+        [TypeItem.glasses] = ["round", "square", "heart", "star", "sunglasses", "aviator", "catEye", "goggles", "monocle", "visor"],
+        [TypeItem.necklace] = ["pearl", "chain", "locket", "choker", "lei", "bowtie", "medal", "beads", "pendant", "collar"],
+        [TypeItem.backpack] = ["school", "mini", "bunny", "bear", "satchel", "rocket", "duffel", "fruit", "butterfly", "shell", "cat"],
+        [TypeItem.stick] = ["wand", "lollipop", "umbrella", "fan", "microphone", "balloon", "racket", "bouquet"],
+        [TypeItem.longSkirt] = ["sundress", "maxi", "party", "ballgown", "wedding", "mermaid", "gown", "qipao", "pinafore", "hanbok", "slip"],
+        [TypeItem.shortSkirt] = ["denim", "pleated", "tennis", "tutu", "ruffle", "puffy", "skater", "wrap"],
+        [TypeItem.hair] = ["bare", "bob", "ponytail", "twinTails", "bun", "pixie", "curly", "braid", "afro", "sideSwept", "wavy", "spiky", "long"],
+        [TypeItem.wing] = ["angel", "rainbow", "butterfly", "fairy", "bat", "dragon"],
+        [TypeItem.shoe] = ["sneakers", "hiTops", "flats", "sandals", "heels", "rainBoots", "cowboyBoots", "flipFlops", "skates", "platform",
+            "loafers", "boots", "clogs", "slippers"],
+        [TypeItem.emoji] = ["face"],
+    };
+
+    public static readonly string[] Patterns = ["none", "stripes", "dots", "hearts", "stars", "checker", "print"];
+    public static readonly string[] Eyes = ["round", "happyArc", "wink", "star", "heart", "halfLid", "lashes", "sparkle", "sleepy", "closed", "closedHappy"];
+    public static readonly string[] Mouths = ["smile", "open", "small", "cat", "pout", "smirk", "o", "tongue", "kiss", "grin"];
+    public static readonly string[] Extras = ["", "whiskers", "freckles", "sparkles", "heart", "tear"];
+    /// <summary>How a face's eyes are drawn in its closed-eye (blink) variant.</summary>
+    public static readonly string[] Blinks = ["line", "arc", "lashes"];
+    public static readonly string[] SwimsuitStyles = ["onePiece", "bikini", "tankini", "sporty", "frill"];
+}

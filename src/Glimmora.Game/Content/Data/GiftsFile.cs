@@ -1,0 +1,7 @@
+namespace Glimmora.Game.Content;
+
+internal sealed class GiftsFile
+{
+    public string? About { get; set; }
+    public List<GiftEntry>? Gifts { get; set; }
+}

@@ -1,0 +1,9 @@
+namespace Glimmora.Game.Content;
+
+internal sealed class PaletteFile
+{
+    public string? About { get; set; }
+    public List<NamedColor>? Hairs { get; set; }
+    public List<NamedColor>? Skins { get; set; }
+    public int[]? Emojis { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Glimmora.Game.Content;
+
+internal sealed class PriceEntry
+{
+    public TypePrice? Type { get; set; }
+    public int Value { get; set; }
+}

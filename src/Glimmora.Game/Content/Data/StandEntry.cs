@@ -1,0 +1,7 @@
+namespace Glimmora.Game.Content;
+
+internal sealed class StandEntry
+{
+    public TypeItem? Type { get; set; }
+    public int[][]? ItemIndexs { get; set; }
+}
