@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Glimmora.Engine.Input;
+
+/// <summary>What a window (or a test script) tells the engine about the player's devices, polled once a frame.</summary>
+public interface IInputBackend
+{
+    /// <summary>Mouse position in window pixels, top-left origin.</summary>
+    Vector2 MousePosition { get; }
+
+    /// <summary>0 left, 1 right, 2 middle.</summary>
+    bool IsMouseButtonDown(int button);
+
+    /// <summary>Fingers on the screen now; empty on a desktop without touch.</summary>
+    IReadOnlyList<TouchPoint> Touches { get; }
+
+    bool IsKeyDown(Key key);
+
+    /// <summary>Characters typed since the last call (text input, not key presses).</summary>
+    string ReadTypedText();
+
+    /// <summary>Wheel notches since the last call; positive rolls away from the player.</summary>
+    float ReadWheelDelta();
+
+    string GetClipboardText();
+    void SetClipboardText(string text);
+}

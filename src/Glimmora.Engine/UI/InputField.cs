@@ -1,0 +1,201 @@
+using System.Globalization;
+using System.Numerics;
+using Glimmora.Engine.Input;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Engine.UI;
+
+/// <summary>
+/// A one-line text box: a click focuses it; typed characters, backspace, delete, left/right,
+/// home/end and Ctrl+V edit it; Enter (or a click elsewhere) ends the edit. Shows its value in
+/// <see cref="TextComponent"/> and the <see cref="Placeholder"/> while empty; draws a blinking caret.
+/// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "'text' is the name game code ported from the original uses")]
+public sealed class InputField : Graphic, IPointerClickHandler
+{
+    private string _text = "";
+    private float _focusTime;
+    private Key _repeatKey;
+    private float _repeatAt;
+
+    public InputField() { Color = Color.Clear; }
+
+    /// <summary>The value being edited.</summary>
+    public string Text
+    {
+        get => _text;
+        set => SetText(value ?? "", true);
+    }
+
+    /// <summary>Same as <see cref="Text"/>, as game code writes it.</summary>
+    public string text { get => Text; set => Text = value; }
+
+    public Text? TextComponent { get; set; }
+    public Graphic? Placeholder { get; set; }
+
+    /// <summary>Most characters the value may hold; 0 means no limit.</summary>
+    public int CharacterLimit { get; set; }
+    public bool Interactable { get; set; } = true;
+    public int CaretPosition { get; private set; }
+    public Color CaretColor { get; set; } = new(0.3f, 0.25f, 0.35f);
+    public float CaretBlinkRate { get; set; } = 0.85f;
+
+    public bool IsFocused => GameObject.Runtime.UI.EventSystem.Focused == this;
+
+    public event Action<string>? OnValueChanged;
+    public event Action<string>? OnEndEdit;
+
+    /// <summary>Gives this field the keyboard.</summary>
+    public void ActivateInputField() => GameObject.Runtime.UI.EventSystem.SetFocus(this);
+    public void DeactivateInputField() { if (IsFocused) GameObject.Runtime.UI.EventSystem.SetFocus(null); }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (Interactable && CanvasGroup.AllowsInteraction(GameObject)) ActivateInputField();
+    }
+
+    internal void GotFocus()
+    {
+        _focusTime = GameObject.Runtime.Time.UnscaledTime;
+        CaretPosition = _text.Length;
+    }
+
+    internal void LostFocus()
+    {
+        _repeatKey = Key.None;
+        try { OnEndEdit?.Invoke(_text); }
+        catch (Exception e) { Log.Exception(e, $"end edit of {Name}"); }
+    }
+
+    internal void ProcessKeyboard(InputSystem input)
+    {
+        if (!Interactable) return;
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
+        else if (input.TypedText.Length > 0) Insert(input.TypedText);
+        foreach (var k in new[] { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End })
+            if (Repeats(input, k)) Edit(k);
+    }
+
+    // Held editing keys repeat after a short pause, like any text box.
+    private bool Repeats(InputSystem input, Key k)
+    {
+        float now = GameObject.Runtime.Time.UnscaledTime;
+        if (input.GetKeyDown(k)) { _repeatKey = k; _repeatAt = now + 0.45f; return true; }
+        if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return true; }
+        if (_repeatKey == k && !input.GetKey(k)) _repeatKey = Key.None;
+        return false;
+    }
+
+    private void Edit(Key k)
+    {
+        switch (k)
+        {
+            case Key.Backspace when CaretPosition > 0:
+                int from = PrevBoundary(CaretPosition);
+                CaretPosition = from;
+                SetText(_text.Remove(from, PrevLength(from)), false);
+                break;
+            case Key.Delete when CaretPosition < _text.Length:
+                SetText(_text.Remove(CaretPosition, NextBoundary(CaretPosition) - CaretPosition), false);
+                break;
+            case Key.Left: CaretPosition = PrevBoundary(CaretPosition); break;
+            case Key.Right: CaretPosition = NextBoundary(CaretPosition); break;
+            case Key.Home: CaretPosition = 0; break;
+            case Key.End: CaretPosition = _text.Length; break;
+        }
+        _focusTime = GameObject.Runtime.Time.UnscaledTime;
+    }
+
+    private int PrevLength(int from) => NextBoundary(from) - from;
+
+    private int PrevBoundary(int at)
+    {
+        if (at <= 0) return 0;
+        int p = 0;
+        var e = StringInfo.GetTextElementEnumerator(_text);
+        while (e.MoveNext()) { if (e.ElementIndex >= at) break; p = e.ElementIndex; }
+        return p;
+    }
+
+    private int NextBoundary(int at)
+    {
+        var e = StringInfo.GetTextElementEnumerator(_text);
+        while (e.MoveNext()) if (e.ElementIndex > at) return e.ElementIndex;
+        return _text.Length;
+    }
+
+    /// <summary>Inserts at the caret, dropping line breaks and whatever passes the limit.</summary>
+    public void Insert(string s)
+    {
+        s = s.Replace("\r", "").Replace("\n", "").Replace("\t", " ");
+        if (s.Length == 0) return;
+        if (CharacterLimit > 0)
+        {
+            int room = CharacterLimit - _text.Length;
+            if (room <= 0) return;
+            if (s.Length > room)
+            {
+                // Never split a surrogate pair at the cut.
+                if (char.IsHighSurrogate(s[room - 1])) room--;
+                s = s[..room];
+            }
+            if (s.Length == 0) return;
+        }
+        int at = Math.Clamp(CaretPosition, 0, _text.Length);
+        CaretPosition = at + s.Length;
+        SetText(_text.Insert(at, s), false);
+        _focusTime = GameObject.Runtime.Time.UnscaledTime;
+    }
+
+    private void SetText(string value, bool fromCode)
+    {
+        if (CharacterLimit > 0 && value.Length > CharacterLimit) value = value[..CharacterLimit];
+        if (fromCode) CaretPosition = value.Length;
+        CaretPosition = Math.Clamp(CaretPosition, 0, value.Length);
+        bool changed = value != _text;
+        _text = value;
+        Sync();
+        if (!changed) return;
+        try { OnValueChanged?.Invoke(_text); }
+        catch (Exception e) { Log.Exception(e, $"value change of {Name}"); }
+    }
+
+    private void Sync()
+    {
+        if (TextComponent != null)
+        {
+            TextComponent.Value = _text;
+            TextComponent.RichText = false;
+        }
+        if (Placeholder != null) Placeholder.Enabled = _text.Length == 0;
+    }
+
+    protected internal override void Start() => Sync();
+
+    protected internal override void OnDisable() => DeactivateInputField();
+
+    protected internal override void OnPaint(UIPaintContext ctx)
+    {
+        if (Color.A > 0) ctx.Painter.FillRect(ctx.ToScreen(ctx.LocalRect), DrawColor(ctx, Color));
+        if (!IsFocused || TextComponent == null || !TextComponent.IsActiveAndEnabled) return;
+        float t = GameObject.Runtime.Time.UnscaledTime - _focusTime;
+        if (CaretBlinkRate > 0 && t % CaretBlinkRate > CaretBlinkRate * 0.55f) return;
+        // The caret sits in the text's space; map it through the text object's own placement.
+        var tc = TextComponent;
+        var layout = tc.CurrentLayout;
+        if (layout.Lines.Count == 0) return;
+        var origin = tc.LineOrigin(layout, 0);
+        float size = tc.ResolvedFontSize;
+        float x = origin.X + TextLayout.Build(_text[..CaretPosition], FontMetrics.Of(tc.ResolvedFont), size, float.PositiveInfinity, 1f, false).Lines[0].Runs.Sum(r => r.Width);
+        var m = tc.RectTransform.ScreenMatrix;
+        var top = Vector2.Transform(new Vector2(x, origin.Y), m);
+        var bottom = Vector2.Transform(new Vector2(x, origin.Y - layout.LineHeight), m);
+        // Drawn in screen space: undo the rotation this graphic was painted with.
+        float w = MathF.Max(1f, 2f * ctx.PixelScale);
+        var rect = new RectF(MathF.Min(top.X, bottom.X) - w / 2, MathF.Min(top.Y, bottom.Y), w, MathF.Abs(bottom.Y - top.Y));
+        if (ctx.Rotation != 0) ctx.Painter.PushTransform(Matrix3x2.CreateRotation(-ctx.Rotation, ctx.Pivot));
+        ctx.Painter.FillRect(rect, ctx.Fade(CaretColor));
+        if (ctx.Rotation != 0) ctx.Painter.PopTransform();
+    }
+}

@@ -1,0 +1,4 @@
+namespace Glimmora.Engine.UI;
+
+/// <summary>An axis of a UI rectangle.</summary>
+public enum RectAxis { Horizontal, Vertical }

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Input;
+
+namespace Glimmora.Engine.Tests.Input;
+
+public class InputSystemTests
+{
+    [Fact]
+    public void Mouse_press_goes_through_began_moved_stationary_ended()
+    {
+        using var host = new TestHost();
+        var input = host.Runtime.Input;
+        var phases = new List<string>();
+        void Frame()
+        {
+            host.Frames(1);
+            phases.Add(string.Join(",", input.Pointers.Select(p => $"{p.Id}:{p.Phase}")));
+        }
+        host.Input.SetMouse(new Vector2(10, 10), false);
+        Frame();
+        host.Input.SetMouse(new Vector2(10, 10), true);
+        Frame();
+        host.Input.SetMouse(new Vector2(30, 15), true);
+        Frame();
+        Assert.Equal(new Vector2(20, 5), input.Pointers[0].Delta);
+        Assert.Equal(new Vector2(10, 10), input.Pointers[0].PressPosition);
+        Frame();
+        host.Input.SetMouse(new Vector2(30, 15), false);
+        Frame();
+        Frame();
+        Assert.Equal(new[] { "", "0:Began", "0:Moved", "0:Stationary", "0:Ended", "" }, phases);
+    }
+
+    [Fact]
+    public void Touches_replace_the_mouse_and_two_fingers_pinch()
+    {
+        using var host = new TestHost();
+        var input = host.Runtime.Input;
+        host.Input.SetMouse(new Vector2(5, 5), true);
+        host.Input.SetTouch(0, new Vector2(100, 100));
+        host.Input.SetTouch(1, new Vector2(200, 100));
+        host.Frames(1);
+        Assert.Equal(new[] { 1, 2 }, input.Pointers.Select(p => p.Id));
+        Assert.Equal(0f, input.Pinch);
+        host.Input.SetTouch(1, new Vector2(260, 100));
+        host.Input.AddWheel(2);
+        host.Frames(1);
+        Assert.Equal(62f, input.Pinch, 3);          // 60 px wider plus two wheel notches
+        host.Frames(1);
+        Assert.Equal(0f, input.Pinch);
+        host.Input.ReleaseTouch(0);
+        host.Frames(1);
+        Assert.Contains(input.Pointers, p => p.Id == 1 && p.Phase == PointerPhase.Ended);
+        Assert.Equal(0f, input.Pinch);
+    }
+
+    [Fact]
+    public void Key_edges_last_one_frame_and_typed_text_is_consumed()
+    {
+        using var host = new TestHost();
+        var input = host.Runtime.Input;
+        host.Input.KeyDown(Key.Space);
+        host.Input.TypeText("hé");
+        host.Frames(1);
+        Assert.True(input.GetKeyDown(Key.Space) && input.GetKey(Key.Space));
+        Assert.Equal("hé", input.TypedText);
+        host.Frames(1);
+        Assert.False(input.GetKeyDown(Key.Space));
+        Assert.True(input.GetKey(Key.Space));
+        Assert.Equal("", input.TypedText);
+        host.Input.KeyUp(Key.Space);
+        host.Frames(1);
+        Assert.True(input.GetKeyUp(Key.Space));
+        host.Frames(1);
+        Assert.False(input.GetKeyUp(Key.Space));
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Input;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Engine.Tests.UI;
+
+public class InputFieldTests
+{
+    private static (InputField Field, List<string> Changes, List<string> Ends) Field(TestHost host, int limit = 0)
+    {
+        var canvas = Canvas.Create();
+        var box = UIKit.Box("Name", canvas.Transform, Vector2.Zero, new Vector2(400, 60), image: false);
+        var field = box.GameObject.AddComponent<InputField>();
+        var label = RectTransform.Create("Text", box.Transform).Stretch().GameObject.AddComponent<Text>();
+        var hint = RectTransform.Create("Hint", box.Transform).Stretch().GameObject.AddComponent<Text>();
+        hint.Value = "Your name";
+        field.TextComponent = label;
+        field.Placeholder = hint;
+        field.CharacterLimit = limit;
+        var changes = new List<string>();
+        var ends = new List<string>();
+        field.OnValueChanged += changes.Add;
+        field.OnEndEdit += ends.Add;
+        host.Frames(1);
+        return (field, changes, ends);
+    }
+
+    [Fact]
+    public void Typing_edits_at_the_caret_and_enter_ends_the_edit()
+    {
+        using var host = UIKit.Host();
+        var (field, changes, ends) = Field(host);
+        host.Type("lost");
+        Assert.Equal("", field.Text);               // not focused yet
+
+        host.Tap("Canvas/Name");
+        Assert.True(field.IsFocused);
+        host.Type("Zoé");
+        Assert.Equal("Zoé", field.Text);
+        Assert.Equal("Zoé", field.TextComponent!.Value);
+        Assert.False(field.Placeholder!.Enabled);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Left);
+        host.PressKey(Key.Backspace);                // removes the Z
+        host.Type("Cl");
+        host.PressKey(Key.End);
+        host.PressKey(Key.Backspace);
+        Assert.Equal("Clo", field.Text);
+        host.PressKey(Key.Home);
+        host.PressKey(Key.Delete);
+        Assert.Equal("lo", field.Text);
+        Assert.Equal(new[] { "Zoé", "oé", "Cloé", "Clo", "lo" }, changes);
+
+        host.PressKey(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "lo" }, ends);
+        host.Type("x");
+        Assert.Equal("lo", field.Text);
+    }
+
+    [Fact]
+    public void Limit_holds_for_typing_and_paste_and_paste_drops_line_breaks()
+    {
+        using var host = UIKit.Host();
+        var (field, changes, _) = Field(host, limit: 6);
+        field.ActivateInputField();
+        host.Type("abcd");
+        host.Input.Clipboard = "XY\nZW";
+        host.Input.KeyDown(Key.Ctrl);
+        host.PressKey(Key.V);
+        host.Input.KeyUp(Key.Ctrl);
+        Assert.Equal("abcdXY", field.Text);
+        host.Type("more");
+        Assert.Equal("abcdXY", field.Text);
+        Assert.Equal(new[] { "abcd", "abcdXY" }, changes);
+    }
+
+    [Fact]
+    public void Pressing_elsewhere_ends_the_edit_once()
+    {
+        using var host = UIKit.Host();
+        var (field, _, ends) = Field(host);
+        field.Text = "Mia";
+        host.Tap("Canvas/Name");
+        host.TapScreen(new Vector2(50, 50));
+        host.TapScreen(new Vector2(60, 50));
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "Mia" }, ends);
+    }
+}
