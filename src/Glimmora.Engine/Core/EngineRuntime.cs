@@ -126,6 +126,7 @@ public sealed class EngineRuntime : IDisposable
         try { Prefs.Flush(); }
         catch (IOException e) { Log.Error($"saving preferences at exit: {e.Message}"); }
         Audio.Dispose();
+        Physics.Dispose();
         if (_current == this) _current = null;
     }
 }
