@@ -1,0 +1,144 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>
+/// What one camera draws this frame, gathered from the engine's <see cref="RenderRegistry"/>: merged
+/// static batches and single renderers that pass the layer mask and the frustum, opaque ones in any
+/// order, blended ones (with effects) sorted by sorting order, then far to near; and world texts.
+/// Effects that share a material are merged into one mesh (all blob shadows draw at once).
+/// </summary>
+public sealed class RenderQueue
+{
+    private static readonly Lazy<Material> Fallback = new(() => new Material("default"));
+    private readonly RenderRegistry _registry;
+    private readonly List<RenderItem> _staticOpaque = new(), _opaque = new(), _blended = new();
+    private readonly List<TextMesh> _texts = new();
+    private readonly ConditionalWeakTable<IDynamicGeometry, Mesh> _effectMeshes = new();
+    private readonly Dictionary<Material, List<Mesh>> _effectsByMaterial = new();
+    private readonly List<Material> _effectOrder = new();
+    private readonly Dictionary<Material, Mesh> _mergedEffects = new();
+    private readonly MeshWriter _merge = new();
+
+    public RenderQueue(EngineRuntime rt)
+    {
+        _registry = RenderRegistry.Of(rt);
+        Batcher = new StaticBatcher(rt);
+    }
+
+    /// <summary>Drawn for renderers without a material: plain white, lit.</summary>
+    public static Material DefaultMaterial => Fallback.Value;
+
+    public StaticBatcher Batcher { get; }
+    public Frustum Frustum { get; private set; }
+
+    /// <summary>Opaque static batches in view.</summary>
+    public IReadOnlyList<RenderItem> StaticOpaque => _staticOpaque;
+
+    /// <summary>Opaque moving renderers (and opaque effects) in view.</summary>
+    public IReadOnlyList<RenderItem> Opaque => _opaque;
+
+    /// <summary>Transparent and additive things in view, in drawing order.</summary>
+    public IReadOnlyList<RenderItem> Transparent => _blended;
+
+    /// <summary>World texts on the camera's layers and roughly in view.</summary>
+    public IReadOnlyList<TextMesh> Texts => _texts;
+
+    /// <summary>Renderers and batches skipped by the frustum this frame.</summary>
+    public int Culled { get; private set; }
+
+    public void Build(Camera camera)
+    {
+        _staticOpaque.Clear(); _opaque.Clear(); _blended.Clear(); _texts.Clear();
+        Culled = 0;
+        Batcher.Refresh();
+        var frustum = Frustum.FromCamera(camera);
+        Frustum = frustum;
+        int mask = camera.CullingMask;
+        var eye = camera.Transform.Position;
+
+        foreach (var b in Batcher.Batches)
+        {
+            if (!OnLayer(mask, b.Layer)) continue;
+            if (!frustum.Intersects(b.Min, b.Max)) { Culled++; continue; }
+            var item = new RenderItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Min, b.Max, Distance(eye, b.Min, b.Max), b.SortingOrder);
+            (item.IsBlended ? _blended : _staticOpaque).Add(item);
+        }
+
+        var renderers = _registry.Renderers;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null || mesh.Indices.Length == 0 || StaticBatcher.IsBatched(r)) continue;
+            if (!OnLayer(mask, r.GameObject.Layer)) continue;
+            var (mn, mx) = r.WorldBounds;
+            if (!frustum.Intersects(mn, mx)) { Culled++; continue; }
+            var item = new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorld, mn, mx, Distance(eye, mn, mx), r.SortingOrder, r);
+            (item.IsBlended ? _blended : _opaque).Add(item);
+        }
+
+        GatherEffects(camera, frustum, mask, eye);
+
+        foreach (var t in _registry.Texts)
+        {
+            if (!OnLayer(mask, t.GameObject.Layer) || t.Text.Length == 0) continue;
+            float reach = t.CharacterSize * (t.Text.Length + 2) * t.Transform.LossyScale.Length();
+            if (frustum.Intersects(t.Transform.Position, reach)) _texts.Add(t);
+        }
+
+        _blended.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Distance.CompareTo(a.Distance));
+    }
+
+    private void GatherEffects(Camera camera, Frustum frustum, int mask, Vector3 eye)
+    {
+        foreach (var list in _effectsByMaterial.Values) list.Clear();
+        _effectOrder.Clear();
+        foreach (var g in _registry.Dynamic)
+        {
+            if (!OnLayer(mask, g.Layer)) continue;
+            var mesh = _effectMeshes.GetValue(g, _ => new Mesh("effect"));
+            if (!g.BuildGeometry(camera, mesh) || mesh.Indices.Length == 0) continue;
+            if (!frustum.Intersects(mesh.BoundsMin, mesh.BoundsMax)) { Culled++; continue; }
+            var mat = g.Material;
+            if (!_effectsByMaterial.TryGetValue(mat, out var same)) _effectsByMaterial[mat] = same = new List<Mesh>();
+            if (same.Count == 0) _effectOrder.Add(mat);
+            same.Add(mesh);
+        }
+        foreach (var mat in _effectOrder)
+        {
+            var meshes = _effectsByMaterial[mat];
+            var mesh = meshes.Count == 1 ? meshes[0] : Merge(mat, meshes);
+            var item = new RenderItem(mesh, mat, Matrix4x4.Identity, mesh.BoundsMin, mesh.BoundsMax, Distance(eye, mesh.BoundsMin, mesh.BoundsMax), 0);
+            (item.IsBlended ? _blended : _opaque).Add(item);
+        }
+        // Materials no longer used by any effect let go of their merged mesh.
+        if (_effectsByMaterial.Count > 64)
+            foreach (var key in _effectsByMaterial.Where(kv => kv.Value.Count == 0).Select(kv => kv.Key).ToList())
+            {
+                _effectsByMaterial.Remove(key);
+                _mergedEffects.Remove(key);
+            }
+    }
+
+    private Mesh Merge(Material mat, List<Mesh> meshes)
+    {
+        _merge.Clear();
+        foreach (var m in meshes)
+        {
+            int b = _merge.VertexCount;
+            bool colours = m.Colors.Length == m.Vertices.Length;
+            for (int i = 0; i < m.Vertices.Length; i++)
+                _merge.Vertex(m.Vertices[i], m.Normals[i], m.Uvs[i], colours ? m.Colors[i] : Color.White);
+            foreach (int k in m.Indices) _merge.Indices.Add(b + k);
+        }
+        if (!_mergedEffects.TryGetValue(mat, out var target)) _mergedEffects[mat] = target = new Mesh("effects " + mat.Name);
+        _merge.WriteTo(target);
+        return target;
+    }
+
+    private static bool OnLayer(int mask, int layer) => (mask & (1 << layer)) != 0;
+
+    private static float Distance(Vector3 eye, Vector3 min, Vector3 max) => Vector3.Distance(eye, (min + max) * 0.5f);
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>Static renderers of one material, layer and ground cell merged into one world-space mesh.</summary>
+public sealed class StaticBatch
+{
+    internal StaticBatch(Material material, int layer, int sortingOrder, Mesh mesh, int rendererCount)
+    {
+        Material = material;
+        Layer = layer;
+        SortingOrder = sortingOrder;
+        Mesh = mesh;
+        RendererCount = rendererCount;
+    }
+
+    public Material Material { get; }
+    public int Layer { get; }
+    public int SortingOrder { get; }
+
+    /// <summary>World-space triangles; draw with an identity matrix.</summary>
+    public Mesh Mesh { get; }
+    public Vector3 Min => Mesh.BoundsMin;
+    public Vector3 Max => Mesh.BoundsMax;
+    public int RendererCount { get; }
+}

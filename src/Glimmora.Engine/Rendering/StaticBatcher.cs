@@ -1,0 +1,96 @@
+using System.Numerics;
+
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>
+/// Merges the static renderers of an engine, grouped by material and layer, into world-space meshes
+/// split by ground cells so culling still helps. Rebuilds only when the static set changes (a scene
+/// load, a static prop added or removed) or one of them moved or changed its mesh.
+/// </summary>
+public sealed class StaticBatcher
+{
+    // Leaves room under 16-bit indices for the backends that use them.
+    private const int MaxVerticesPerBatch = 65000;
+    private readonly RenderRegistry _registry;
+    private readonly List<StaticBatch> _batches = new();
+    private readonly List<MeshRenderer> _statics = new();
+    private int _builtVersion = -1;
+    private long _builtSignature = -1;
+
+    public StaticBatcher(EngineRuntime rt, float cellSize = 16f)
+    {
+        _registry = RenderRegistry.Of(rt);
+        CellSize = cellSize;
+    }
+
+    public float CellSize { get; }
+    public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    /// <summary>How many times the batches were built (diagnostics and tests).</summary>
+    public int BuildCount { get; private set; }
+
+    /// <summary>Forces a rebuild at the next <see cref="Refresh"/>.</summary>
+    public void Invalidate() => _builtVersion = -1;
+
+    /// <summary>Rebuilds if anything static changed; true when it did.</summary>
+    public bool Refresh()
+    {
+        if (_registry.StaticVersion == _builtVersion && Signature(_statics) == _builtSignature) return false;
+        Rebuild();
+        return true;
+    }
+
+    /// <summary>True if the renderer is drawn through a batch rather than on its own.</summary>
+    public static bool IsBatched(MeshRenderer r) => r.IsStatic && r.Mesh != null && r.Mesh.Vertices.Length > 0;
+
+    private void Rebuild()
+    {
+        _statics.Clear();
+        foreach (var r in _registry.Renderers) if (IsBatched(r)) _statics.Add(r);
+        _builtVersion = _registry.StaticVersion;
+        _builtSignature = Signature(_statics);
+        BuildCount++;
+        _batches.Clear();
+
+        var groups = new Dictionary<(Material, int, int, int, int), List<MeshRenderer>>();
+        var order = new List<(Material, int, int, int, int)>();
+        foreach (var r in _statics)
+        {
+            var (mn, mx) = r.WorldBounds;
+            var c = (mn + mx) * 0.5f;
+            var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, r.GameObject.Layer, r.SortingOrder,
+                (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+            if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
+            list.Add(r);
+        }
+        foreach (var key in order)
+        {
+            var combiner = new MeshCombiner();
+            int count = 0;
+            foreach (var r in groups[key])
+            {
+                var mesh = r.Mesh!;
+                if (count > 0 && combiner.VertexCount + mesh.Vertices.Length > MaxVerticesPerBatch)
+                {
+                    Emit(key, combiner, count);
+                    combiner = new MeshCombiner();
+                    count = 0;
+                }
+                combiner.Add(mesh, r.Transform.LocalToWorld);
+                count++;
+            }
+            if (count > 0) Emit(key, combiner, count);
+        }
+    }
+
+    private void Emit((Material Mat, int Layer, int Order, int X, int Z) key, MeshCombiner combiner, int count)
+        => _batches.Add(new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh($"static {key.Mat.Name} {key.X},{key.Z}"), count));
+
+    // Versions only grow, so a moved or edited static renderer always changes the sum.
+    private static long Signature(List<MeshRenderer> statics)
+    {
+        long s = statics.Count;
+        foreach (var r in statics) s += r.Transform.Version + (long)(r.Mesh?.Version ?? 0);
+        return s;
+    }
+}

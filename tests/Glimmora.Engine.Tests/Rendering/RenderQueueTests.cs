@@ -1,0 +1,167 @@
+using System.Numerics;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Engine.Tests.Rendering;
+
+public class RenderQueueTests
+{
+    private static readonly Mesh Cube = MeshBuilder.Box(Vector3.One);
+
+    private static Camera NewCamera(Vector3 at, Vector3 euler)
+    {
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = at;
+        cam.Transform.EulerAngles = euler;
+        cam.FarClip = 100;
+        return cam;
+    }
+
+    private static MeshRenderer Prop(Vector3 at, Material mat, bool isStatic = false, int layer = 0)
+    {
+        var go = new GameObject("prop") { Layer = layer };
+        go.Transform.Position = at;
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = Cube;
+        r.SharedMaterial = mat;
+        r.IsStatic = isStatic;
+        return r;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 10, true)]      // straight ahead
+    [InlineData(0, 0, -10, false)]    // behind
+    [InlineData(0, 0, 0.1f, true)]    // straddles the near plane
+    [InlineData(40, 0, 10, false)]    // far off to the right
+    [InlineData(-10.3f, 0, 10, true)] // half across the left edge
+    [InlineData(0, 0, 100.4f, true)]  // straddles the far plane
+    [InlineData(0, 0, 101, false)]    // past it
+    [InlineData(0, 6.3f, 10, true)]   // half across the top edge
+    [InlineData(0, 7.5f, 10, false)]  // just above it
+    public void Frustum_keeps_what_touches_the_view(float x, float y, float z, bool visible)
+    {
+        using var rt = new EngineRuntime();
+        var f = Frustum.FromCamera(NewCamera(Vector3.Zero, Vector3.Zero));
+        var c = new Vector3(x, y, z);
+        Assert.Equal(visible, f.Intersects(c - new Vector3(0.5f), c + new Vector3(0.5f)));
+    }
+
+    [Fact]
+    public void Frustum_follows_the_camera_turn()
+    {
+        using var rt = new EngineRuntime();
+        // Turned 90 degrees right, the camera looks down +X.
+        var f = Frustum.FromCamera(NewCamera(new Vector3(0, 1, 0), new Vector3(0, 90, 0)));
+        Assert.True(f.Contains(new Vector3(10, 1, 0)));
+        Assert.False(f.Contains(new Vector3(0, 1, 10)));
+    }
+
+    [Fact]
+    public void Queue_splits_by_layer_visibility_and_blending_and_sorts_blended_far_to_near()
+    {
+        using var rt = new EngineRuntime();
+        var cam = NewCamera(Vector3.Zero, Vector3.Zero);
+        cam.CullingMask = ~(1 << 5);
+        var lit = new Material("lit");
+        var glass = new Material("glass", ShaderKind.Transparent);
+        var near = Prop(new Vector3(0, 0, 5), glass);
+        var far = Prop(new Vector3(1, 0, 20), glass);
+        var front = Prop(new Vector3(-1, 0, 8), glass);
+        front.SortingOrder = 1;
+        var solid = Prop(new Vector3(0, 0, 10), lit);
+        Prop(new Vector3(0, 0, -10), lit);                  // behind
+        Prop(new Vector3(0, 0, 12), lit, layer: 5);         // hidden layer
+        var off = Prop(new Vector3(0, 0, 9), lit);
+        off.Enabled = false;
+        var inactive = Prop(new Vector3(0, 0, 9), lit);
+        inactive.GameObject.SetActive(false);
+
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        Assert.Equal(new[] { solid }, q.Opaque.Select(i => i.Renderer));
+        Assert.Equal(new[] { far, near, front }, q.Transparent.Select(i => i.Renderer));
+        Assert.Equal(1, q.Culled);
+
+        // A renderer that is destroyed leaves the queue.
+        GameObject.Destroy(solid.GameObject);
+        rt.Frame(1 / 60f);
+        q.Build(cam);
+        Assert.Empty(q.Opaque);
+    }
+
+    [Fact]
+    public void Batcher_groups_statics_by_material_and_cell_and_rebuilds_only_when_statics_change()
+    {
+        using var rt = new EngineRuntime();
+        var cam = NewCamera(new Vector3(0, 30, -30), new Vector3(45, 0, 0));
+        cam.FarClip = 500;
+        cam.FieldOfView = 90;
+        Material pink = new("pink"), mint = new("mint");
+        var statics = new List<MeshRenderer>();
+        for (int i = 0; i < 6; i++) statics.Add(Prop(new Vector3(i * 2, 0, 0), i % 2 == 0 ? pink : mint, isStatic: true));
+        statics.Add(Prop(new Vector3(40, 0, 0), pink, isStatic: true)); // another 16 m cell
+        var mover = Prop(new Vector3(0, 0, 3), pink);
+
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        var b = q.Batcher;
+        Assert.Equal(1, b.BuildCount);
+        Assert.Equal(3, b.Batches.Count);
+        Assert.Equal(new[] { 3, 3, 1 }, b.Batches.Select(x => x.RendererCount).OrderByDescending(n => n));
+        var pinkHome = b.Batches.Single(x => x.Material == pink && x.RendererCount == 3);
+        Assert.Equal(3 * Cube.TriangleCount, pinkHome.Mesh.TriangleCount);
+        Assert.Equal(-0.5f, pinkHome.Min.X, 4);
+        Assert.Equal(8.5f, pinkHome.Max.X, 4); // world space: the props at x = 0, 4, 8
+        Assert.Equal(new[] { mover }, q.Opaque.Select(i => i.Renderer));
+        Assert.Equal(3, q.StaticOpaque.Count);
+
+        // Moving things, and building again, leave the batches alone.
+        mover.Transform.Position += Vector3.UnitX;
+        q.Build(cam);
+        q.Build(cam);
+        Assert.Equal(1, b.BuildCount);
+
+        // Each change of the static set rebuilds once.
+        statics[1].Transform.Position += Vector3.UnitY;
+        q.Build(cam);
+        Assert.Equal(2, b.BuildCount);
+        Prop(new Vector3(4, 0, 4), mint, isStatic: true);
+        q.Build(cam);
+        Assert.Equal(3, b.BuildCount);
+        Assert.Equal(4, b.Batches.Single(x => x.Material == mint).RendererCount);
+        statics[0].GameObject.SetActive(false);
+        q.Build(cam);
+        q.Build(cam);
+        Assert.Equal(4, b.BuildCount);
+        Assert.Equal(2, b.Batches.Single(x => x.Material == pink && x.RendererCount < 4 && x.Min.X < 10).RendererCount);
+        statics[2].IsStatic = false;
+        q.Build(cam);
+        Assert.Equal(5, b.BuildCount);
+        Assert.Contains(statics[2], q.Opaque.Select(i => i.Renderer));
+    }
+
+    [Fact]
+    public void Blob_shadows_merge_into_one_draw_and_fade_with_height()
+    {
+        using var rt = new EngineRuntime();
+        var cam = NewCamera(new Vector3(0, 5, -8), new Vector3(30, 0, 0));
+        var shadows = new List<BlobShadow>();
+        foreach (float h in new[] { 0f, 1.5f, 3.5f })
+        {
+            var go = new GameObject("pet");
+            go.Transform.Position = new Vector3(h, h, 0);
+            shadows.Add(go.AddComponent<BlobShadow>());
+        }
+        Assert.Equal((0.35f, 0.5f), shadows[0].At(0));
+        var (alpha, radius) = shadows[1].At(1.5f);
+        Assert.Equal(0.175f, alpha, 4);
+        Assert.Equal(0.4f, radius, 4);
+
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        var item = Assert.Single(q.Transparent);
+        Assert.Equal(2 * 2, item.Mesh.TriangleCount); // the one 3.5 m up has faded away
+        Assert.All(item.Mesh.Vertices, v => Assert.Equal(0.02f, v.Y, 5));
+        for (int t = 0; t < item.Mesh.Indices.Length; t += 3)
+            Assert.True(MeshChecks.FaceNormal(item.Mesh, t).Y > 0, "shadows face up");
+    }
+}
