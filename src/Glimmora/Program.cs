@@ -1,1 +1,3 @@
-Console.WriteLine("Glimmora: the window host lands with the engine layer.");
+using Glimmora;
+
+return new LaunchOptions().Run(args, GameLauncher.Run);

@@ -1,0 +1,74 @@
+using Glimmora.Demo;
+using Glimmora.Engine;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Raylib;
+using Glimmora.Engine.Storage;
+using Glimmora.Game;
+
+namespace Glimmora;
+
+/// <summary>Turns the command line into a running engine: store, scenes, first scene, host.</summary>
+internal static class GameLauncher
+{
+    public static int Run(LaunchSettings s)
+    {
+        if (s.CheckImagePath != null) return ImageCheck.Run(s.CheckImagePath);
+        if (!s.Headless && !HasDisplay())
+        {
+            Console.Error.WriteLine("glimmora: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run -a, or pass --headless");
+            return LaunchOptions.UsageError;
+        }
+
+        var clock = new SystemClock();
+        var dataDir = s.DataDirectory ?? FilePrefsStore.DefaultDirectory();
+        Directory.CreateDirectory(dataDir);
+        using var runtime = new EngineRuntime(new EngineOptions
+        {
+            // Without --seed every run plays a little differently, as a game should.
+            Seed = s.Seed ?? (int)(clock.UtcNow.Ticks & 0x7FFFFFFF),
+            Clock = clock,
+            PrefsStore = FilePrefsStore.InDirectory(clock, dataDir),
+            ScreenWidth = s.Window.Width,
+            ScreenHeight = s.Window.Height,
+        });
+        DemoScenes.Register(runtime);
+        var first = GameBoot.Configure(runtime, new BootSettings
+        {
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataDirectory = dataDir,
+            Offline = s.Offline,
+            Headless = s.Headless,
+        });
+
+        var scene = s.Scene ?? first ?? DemoScenes.EngineDemo;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            Console.Error.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            return LaunchOptions.UsageError;
+        }
+        runtime.Scenes.LoadScene(scene);
+
+        var limits = new RunLimits
+        {
+            Frames = s.Frames,
+            Seconds = s.Seconds,
+            ScreenshotPath = s.ScreenshotPath,
+            // A screenshot run steps time evenly so the picture is the same on a slow machine.
+            FixedDeltaTime = s.ScreenshotPath != null ? 1f / 60f : null,
+        };
+        if (s.Headless)
+        {
+            // A headless run with no limit would spin forever; the host's default frame count applies.
+            return new HeadlessHost(runtime) { PrintReport = true }.Run(limits);
+        }
+        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen });
+        int code = window.Run(limits);
+        // The bench reads this line: whole frames as the window host timed them.
+        Console.Error.WriteLine($"window: {window.Report}");
+        return code;
+    }
+
+    private static bool HasDisplay()
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+}
