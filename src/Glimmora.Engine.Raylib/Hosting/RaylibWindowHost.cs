@@ -1,0 +1,154 @@
+using System.Runtime.InteropServices;
+using Glimmora.Engine.Audio;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Input;
+using RL = Raylib_cs.Raylib;
+
+namespace Glimmora.Engine.Raylib;
+
+/// <summary>
+/// Runs an engine in a desktop window: poll input, run a frame, draw, repeat, until a limit, the
+/// close button, <see cref="RequestStop"/> or SIGTERM. F11 toggles full screen.
+/// </summary>
+public sealed class RaylibWindowHost : IHost
+{
+    private readonly EngineRuntime _runtime;
+    private readonly WindowOptions _options;
+    private volatile bool _stopRequested;
+    private bool _fullScreen;
+
+    public RaylibWindowHost(EngineRuntime runtime, WindowOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+    }
+
+    /// <summary>Frames and their average cost in the last run.</summary>
+    public FrameReport Report { get; private set; }
+
+    /// <summary>Called after each frame is drawn, before it is shown (dev tools, captures).</summary>
+    public Action<RaylibRenderer, int>? AfterRender { get; init; }
+
+    /// <summary>True when there is a display to open a window on.</summary>
+    public static bool DisplayAvailable()
+        => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public void RequestStop() => _stopRequested = true;
+
+    public int Run(RunLimits limits)
+    {
+        if (!DisplayAvailable())
+        {
+            Log.Error("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
+            return 1;
+        }
+        RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        var flags = Raylib_cs.ConfigFlags.Msaa4xHint;
+        if (_options.Resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("the window could not be opened");
+            return 1;
+        }
+        // Escape is the game's back key, not a quit key.
+        RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        RL.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        if (_options.FullScreen) ToggleFullScreen();
+        // A scripted run (fixed steps) goes as fast as it can; a player's run keeps the frame rate.
+        int fps = limits.FixedDeltaTime != null ? 0 : _options.TargetFps;
+        RL.SetTargetFPS(fps);
+        _runtime.Screen.TargetFrameRate = fps;
+
+        var signals = RegisterSignals();
+        RaylibRenderer? renderer = null;
+        int frames = 0;
+        try
+        {
+            renderer = new RaylibRenderer { PaintUi = p => _runtime.UI.Paint(p) };
+            _runtime.Input.Backend = new RaylibInputBackend();
+            _runtime.Audio.Backend = new RaylibAudioBackend();
+            frames = Loop(renderer, limits);
+        }
+        finally
+        {
+            foreach (var s in signals) s.Dispose();
+            try { _runtime.Prefs.Flush(); }
+            catch (IOException e) { Log.Error($"saving preferences at exit: {e.Message}"); }
+            _runtime.Input.Backend = null;
+            // The audio system disposes the backend it replaces, which closes the device.
+            _runtime.Audio.Backend = new SilentAudioBackend();
+            renderer?.Dispose();
+            RL.CloseWindow();
+        }
+        return 0;
+    }
+
+    private int Loop(RaylibRenderer renderer, RunLimits limits)
+    {
+        int frames = 0;
+        double elapsed = 0;
+        double maxSeconds = limits.Seconds ?? double.PositiveInfinity;
+        var cpu0 = Environment.CpuUsage.TotalTime;
+        double wall0 = RL.GetTime();
+        double last = wall0;
+        int appliedFps = _runtime.Screen.TargetFrameRate;
+        while (true)
+        {
+            // A stop (signal, close button) still runs one last frame, so the screenshot shows the end.
+            bool stopping = _stopRequested || RL.WindowShouldClose();
+            if (RL.IsKeyPressed(Raylib_cs.KeyboardKey.F11) || _runtime.Screen.FullScreen != _fullScreen) ToggleFullScreen();
+            if (_runtime.Screen.TargetFrameRate != appliedFps) { appliedFps = _runtime.Screen.TargetFrameRate; RL.SetTargetFPS(Math.Max(0, appliedFps)); }
+            int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+            _runtime.Screen.Width = w;
+            _runtime.Screen.Height = h;
+
+            double now = RL.GetTime();
+            float dt = limits.FixedDeltaTime ?? (float)(now - last);
+            last = now;
+            try { _runtime.Frame(dt); }
+            catch (Exception e) { Log.Exception(e, $"frame {frames + 1}"); }
+            frames++;
+            elapsed += dt;
+            bool done = stopping || (limits.Frames is { } n && frames >= n) || elapsed >= maxSeconds - dt * 0.5;
+
+            RL.BeginDrawing();
+            try { renderer.Render(_runtime, w, h); }
+            catch (Exception e) { Log.Exception(e, $"drawing frame {frames}"); }
+            AfterRender?.Invoke(renderer, frames);
+            if (done && limits.ScreenshotPath is { } shot)
+            {
+                if (!RaylibScreenshot.SaveWindow(shot)) Log.Error($"could not save the screenshot {shot}");
+            }
+            RL.EndDrawing();
+            if (done) break;
+        }
+        double cpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+        double wallMs = (RL.GetTime() - wall0) * 1000.0;
+        Report = new FrameReport(frames, frames == 0 ? 0 : cpuMs / frames, frames == 0 ? 0 : wallMs / frames);
+        return frames;
+    }
+
+    private void ToggleFullScreen()
+    {
+        // Borderless full screen keeps the desktop's video mode: no flicker, no lost window.
+        RL.ToggleBorderlessWindowed();
+        _fullScreen = !_fullScreen;
+        _runtime.Screen.FullScreen = _fullScreen;
+    }
+
+    private PosixSignalRegistration[] RegisterSignals()
+    {
+        void Stop(PosixSignalContext ctx) { ctx.Cancel = true; RequestStop(); }
+        try
+        {
+            return [PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop), PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop)];
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return [];
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Engine.Raylib;
+
+/// <summary>GPU copies of engine meshes in local space, re-uploaded when a mesh's Version moves.</summary>
+internal sealed class MeshCache : IDisposable
+{
+    private sealed class Entry
+    {
+        public readonly GpuMesh Gpu = new();
+        public required WeakReference<Mesh> Owner;
+        public int Changes;
+    }
+
+    private readonly List<Entry> _all = new();
+    private readonly List<GeometryChunk> _scratch = new();
+
+    public GpuMesh Get(Mesh mesh)
+    {
+        if (mesh.BackendHandle is not Entry e)
+        {
+            e = new Entry { Owner = new WeakReference<Mesh>(mesh) };
+            mesh.BackendHandle = e;
+            _all.Add(e);
+        }
+        if (e.Gpu.SourceVersion != mesh.Version)
+        {
+            // Reuse one chunk's lists: effect meshes come through here every frame.
+            if (_scratch.Count > 1) _scratch.RemoveRange(1, _scratch.Count - 1);
+            if (_scratch.Count == 1) _scratch[0].Clear();
+            MeshMerger.Append(_scratch, mesh, Matrix4x4.Identity);
+            // A mesh that changed more than once is rewritten every frame: keep its buffers dynamic.
+            e.Gpu.Set(_scratch, dynamic: ++e.Changes > 1);
+            e.Gpu.SourceVersion = mesh.Version;
+        }
+        return e.Gpu;
+    }
+
+    public void Sweep()
+    {
+        for (int i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _)) continue;
+            _all[i].Gpu.Dispose();
+            _all.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in _all) e.Gpu.Dispose();
+        _all.Clear();
+    }
+}

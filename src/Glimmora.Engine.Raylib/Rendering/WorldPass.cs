@@ -1,0 +1,133 @@
+using System.Numerics;
+using Glimmora.Engine.Rendering;
+using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
+
+namespace Glimmora.Engine.Raylib;
+
+/// <summary>Draws the 3D world for one camera from its <see cref="RenderQueue"/>: sky, opaque geometry, then blended things and world texts.</summary>
+internal sealed unsafe class WorldPass
+{
+    // Our fronts wind clockwise on screen, which GL calls back faces, so the world pass culls GL's
+    // front faces; raylib's own 2D drawing expects the usual back-face culling.
+    private const int CullGlFront = 0;
+    private const int CullGlBack = 1;
+
+    private readonly WorldShader _shader;
+    private readonly MeshCache _meshes;
+    private readonly TextureCache _textures;
+    private readonly WorldTextCache _texts;
+
+    public WorldPass(WorldShader shader, MeshCache meshes, TextureCache textures, WorldTextCache texts)
+    {
+        _shader = shader;
+        _meshes = meshes;
+        _textures = textures;
+        _texts = texts;
+    }
+
+    public int DrawCalls { get; private set; }
+
+    public void Render(Camera cam, int width, int height, RenderSettings settings, RenderQueue queue)
+    {
+        DrawCalls = 0;
+        Clear(cam, width, height);
+        queue.Build(cam);
+        var view = new CameraView(cam, width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        var proj = view.Projection;
+        Rlgl.MultMatrixf((float*)&proj);
+        Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var glView = view.View;
+        Rlgl.MultMatrixf((float*)&glView);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullGlFront);
+        _shader.SetFrame(settings, view.Eye);
+        try
+        {
+            foreach (var item in queue.StaticOpaque) Draw(item);
+            foreach (var item in queue.Opaque) Draw(item);
+            Rlgl.DisableDepthMask();
+            foreach (var item in queue.Transparent)
+            {
+                Blend(item.Material.Shader);
+                Draw(item);
+            }
+            RL.EndBlendMode();
+            DrawCalls += _texts.Draw(queue.Texts, view);
+        }
+        finally
+        {
+            RL.EndBlendMode();
+            Rlgl.EnableDepthMask();
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.MatrixMode(Raylib_cs.MatrixMode.Projection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(Raylib_cs.MatrixMode.ModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.DisableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullGlBack);
+        }
+    }
+
+    private static void Blend(ShaderKind kind)
+        => RL.BeginBlendMode(kind == ShaderKind.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+
+    /// <summary>Draws one item, honouring double-sided materials and mirrored transforms.</summary>
+    private void Draw(RenderItem item)
+    {
+        var gpu = _meshes.Get(item.Mesh);
+        if (gpu.Parts.Count == 0) return;
+        var mat = item.Material;
+        Bind(mat);
+        bool mirrored = GlMath.Mirrors(item.World);
+        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(CullGlBack);
+        foreach (var part in gpu.Parts) { _shader.Draw(part, item.World); DrawCalls++; }
+        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
+        else if (mirrored) Rlgl.SetCullFace(CullGlFront);
+    }
+
+    private void Bind(Material mat)
+    {
+        var tex = _shader.DefaultTexture;
+        bool topDown = true;
+        if (mat.MainTexture != null) tex = _textures.Get(mat.MainTexture, out topDown);
+        _shader.SetMaterial(mat, tex, flipV: !topDown);
+    }
+
+    private static void Clear(Camera cam, int w, int h)
+    {
+        switch (cam.ClearFlags)
+        {
+            case CameraClearFlags.Skybox:
+                RL.ClearBackground(ToRl(cam.SkyBottom));
+                RL.DrawRectangleGradientV(0, 0, w, h, ToRl(cam.SkyTop), ToRl(cam.SkyBottom));
+                break;
+            case CameraClearFlags.SolidColor:
+                RL.ClearBackground(ToRl(cam.ClearColor));
+                break;
+            case CameraClearFlags.DepthOnly:
+                // glClear honours the colour mask: this clears depth and keeps the picture below.
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+            case CameraClearFlags.Nothing:
+                break;
+        }
+    }
+
+    public static Raylib_cs.Color ToRl(Color c)
+    {
+        static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+        return new Raylib_cs.Color(B(c.R), B(c.G), B(c.B), B(c.A));
+    }
+}
