@@ -1,0 +1,43 @@
+using Glimmora.Engine;
+
+namespace Glimmora.Game;
+
+/// <summary>
+/// A service that lives for the whole run: the first one made is <see cref="ins"/> and survives scene
+/// loads; any later one removes itself and the first keeps its state.
+/// </summary>
+public abstract class KeptService<T> : Component where T : KeptService<T>
+{
+    private sealed class Slot { public T? ins; }
+
+    private static Slot Run => PerEngine<Slot>.Current;
+
+    internal static T? Live => Singleton.IsLive(Run.ins) ? Run.ins : null;
+
+    /// <summary>The live service; starts the services when none is running yet.</summary>
+    public static T ins
+    {
+        get
+        {
+            if (Live == null) Services.Boot();
+            return Run.ins!;
+        }
+    }
+
+    protected override void Awake()
+    {
+        var live = Live;
+        if (live != null && !ReferenceEquals(live, this))
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Run.ins = (T)this;
+        Singleton.Keep(this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Run.ins, this)) Run.ins = null;
+    }
+}

@@ -1,0 +1,9 @@
+namespace Glimmora.Game;
+
+/// <summary>Keeps events in memory: tests read them, runs without a data folder lose them.</summary>
+public sealed class MemoryAnalyticsSink : IAnalyticsSink
+{
+    public List<string> Events { get; } = new();
+
+    public void Send(string eventName) => Events.Add(eventName);
+}
