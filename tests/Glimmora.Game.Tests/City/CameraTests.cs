@@ -1,0 +1,39 @@
+using System.Numerics;
+using Glimmora.Engine;
+
+namespace Glimmora.Game.Tests.City;
+
+public class CameraTests
+{
+    private static float Distance(CityWorld w) => -w.Camera.Transform.LocalPosition.Z;
+
+    [Theory]
+    [InlineData(-5f, 2.5f, 5.3f)]  // a wall 5 behind: pulled in until the view is clear
+    [InlineData(-0.9f, 1.1f, 1.1f)] // a wall right behind the player: never closer than 1.1
+    public void A_wall_behind_the_player_pulls_the_camera_in(float wallZ, float nearest, float farthest)
+    {
+        GameObject wall = null!;
+        using var w = new CityWorld(_ => wall = CityWorld.Box("Wall", MapLayers.Wall, new Vector3(0, 2, wallZ), new Vector3(10, 8, 0.4f)));
+        w.Host.Step(1.5f);
+        Assert.InRange(Distance(w), nearest, farthest);
+        Assert.Equal(Vector2.Zero, new Vector2(w.Camera.Transform.LocalPosition.X, w.Camera.Transform.LocalPosition.Y));
+
+        // Gone: it drifts back out, at 15 per second, to the farthest spot.
+        wall.Transform.Position = new Vector3(50, 2, 50);
+        w.Host.Frames(2);
+        float d = Distance(w);
+        Assert.InRange(d, 1.1f, 7.9f);
+        w.Host.Step(1f);
+        Assert.Equal(8f, Distance(w), 2);
+    }
+
+    [Fact]
+    public void The_camera_moves_in_at_fifteen_per_second()
+    {
+        using var w = new CityWorld(_ => CityWorld.Box("Wall", MapLayers.Wall, new Vector3(0, 2, -1.5f), new Vector3(10, 8, 0.4f)));
+        // The scene's first two frames already moved it.
+        float before = Distance(w);
+        w.Host.Frames(6);
+        Assert.Equal(before - 6 * 15f / 60f, Distance(w), 2);
+    }
+}
