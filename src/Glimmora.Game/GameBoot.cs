@@ -1,4 +1,7 @@
 using Glimmora.Engine;
+using Glimmora.Engine.UI;
+using Glimmora.Game.Content;
+using Glimmora.Game.Content.Scenes;
 
 namespace Glimmora.Game;
 
@@ -14,11 +17,50 @@ public sealed record BootSettings
 /// <summary>Registers the game's scenes with an engine.</summary>
 public static class GameBoot
 {
-    /// <summary>Registers scenes and services; returns the first scene to load, or null while the game has none.</summary>
+    /// <summary>Exit code for content we cannot start with.</summary>
+    public const int ContentError = 3;
+
+    /// <summary>
+    /// Loads the content, starts the services and registers the scenes; returns the first scene.
+    /// Broken content ends the program: one line saying what is wrong, and a non-zero exit.
+    /// </summary>
     public static string? Configure(EngineRuntime runtime, BootSettings settings)
     {
-        _ = runtime;
-        _ = settings;
+        var error = TryConfigure(runtime, settings);
+        if (error == null) return SceneNames.Loading;
+        Console.Error.WriteLine($"glimmora: {error}");
+        Environment.Exit(ContentError);
         return null;
+    }
+
+    /// <summary>As <see cref="Configure"/>, but hands the content problem back instead of exiting; null when all is well.</summary>
+    public static string? TryConfigure(EngineRuntime runtime, BootSettings settings)
+    {
+        runtime.MakeCurrent();
+        Fonts.Load(Path.Combine(settings.ContentDirectory, "fonts"));
+        GameContent content;
+        try
+        {
+            content = GameContent.Load(settings.ContentDirectory);
+        }
+        catch (ContentException e)
+        {
+            return e.Message;
+        }
+        Services.Boot(settings);
+        Register(runtime, content, settings.ContentDirectory);
+        return null;
+    }
+
+    private static void Register(EngineRuntime runtime, GameContent content, string contentDirectory)
+    {
+        var scenes = runtime.Scenes;
+        scenes.Register(SceneNames.Loading, LoadingScene.Build);
+        scenes.Register(SceneNames.City, s => PlayScene.Build(s, content, contentDirectory, gameplay: false));
+        scenes.Register(SceneNames.Gameplay, s => PlayScene.Build(s, content, contentDirectory, gameplay: true));
+        scenes.Register(SceneNames.Catwalk, CatwalkStandInScene.Build);
+        scenes.Register(SceneNames.MergeLoading, MergeLoadingScene.Build);
+        MapPreview.Register(runtime);
+        GalleryScene.Register(runtime, content);
     }
 }

@@ -1,0 +1,51 @@
+using System.Globalization;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Game;
+
+/// <summary>
+/// The show's place until the show director is in: the curtain opens on the eight contestants of the
+/// round (name, what they wore, score) and a button leads back to the city.
+/// </summary>
+public class CatwalkStandIn : Component
+{
+    public SwitchScene? switchScene;
+    /// <summary>One row per record: name, worn items and score labels.</summary>
+    public List<(Text name, Text items, Text score)> rows = new();
+
+    protected override void Start()
+    {
+        Fill();
+        MngSound.ins?.PlayMusic(2);
+        switchScene?.Init(true, true);
+    }
+
+    /// <summary>Writes the records of <see cref="MngCatwalk.useItem"/> into the rows.</summary>
+    public void Fill()
+    {
+        var records = MngCatwalk.useItem;
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var (name, items, score) = rows[i];
+            var r = i < records.Count ? records[i] : null;
+            name.text = r == null ? "" : Nickname(r, i);
+            items.text = r == null || r.itemUse.Count == 0 ? "swimsuit only" : string.Join(", ", r.itemUse.Select(Describe));
+            score.text = (r?.score ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static string Nickname(UseItem r, int slot)
+    {
+        var n = r.nickanme.Length > 0 ? r.nickanme : slot == MngCatwalk.PlayerSlot ? "You" : $"Contestant {slot + 1}";
+        return r.isVIP ? n + " (VIP)" : n;
+    }
+
+    private static string Describe(BoothVIPData d) => $"{d.type} {d.index}";
+
+    public void BackToCity()
+    {
+        MngSound.ins?.PlaySound(0);
+        Loading.LoadScene(SceneNames.City);
+    }
+}

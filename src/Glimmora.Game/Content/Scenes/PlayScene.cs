@@ -1,0 +1,64 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Models;
+
+namespace Glimmora.Game.Content.Scenes;
+
+/// <summary>
+/// Puts a play scene together: the map, the Mng root (round logic, UI manager, pool), the player and
+/// its camera, the HUD, the curtain, and in Gameplay the start panel that stands where the home hub goes.
+/// </summary>
+public static class PlayScene
+{
+    /// <summary>The run-wide objects every scene may need; ones already running are kept.</summary>
+    public static void KeptServices()
+    {
+        Services.Boot();
+        if (MngSound.ins == null) new GameObject("MngSound").AddComponent<MngSound>();
+    }
+
+    public static CityMap Build(Scene scene, GameContent content, string contentDirectory, bool gameplay)
+    {
+        // Opened straight (not through the loading screen) the scene still knows which one it is.
+        Loading.sceneToLoad = gameplay ? SceneNames.Gameplay : SceneNames.City;
+        KeptServices();
+        var map = CityMap.Build(scene, gameplay, content, contentDirectory);
+        MapPreview.SetLight(EngineRuntime.Current.RenderSettings);
+
+        var rootGo = new GameObject("Mng");
+        // The root wakes once wired, so the round logic reads its content when it is created.
+        rootGo.SetActive(false);
+        var mng = rootGo.AddComponent<Mng>();
+        mng.logic = rootGo.AddComponent<MngLogic>();
+        mng.logic.content = content;
+        mng.ui = new GameObject("UI", rootGo.Transform).AddComponent<MngUI>();
+        mng.pool = new GameObject("Pool", rootGo.Transform).AddComponent<MngPool>();
+        if (!gameplay) new GameObject("MngCity").AddComponent<MngCity>();
+
+        mng.logic.bikiniTextures.AddRange(CharacterFactory.BikiniTextures(content.Swimsuits));
+        var (player, follow) = PlayerRig.Build(content.Items, map.PlayerSpawn);
+        mng.logic.player = player;
+        mng.logic.followCamera = follow;
+        mng.logic.barrierVIP = map.BarrierVip;
+
+        var names = new List<string> { SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You" };
+        names.AddRange(content.Nicknames.Take(RoundContestants.Count));
+        var hud = HudBuilder.Build(gameplay, names);
+        mng.ui.uiPlay = hud;
+        player.joystick = hud.joystick;
+        player.rightInput = hud.rightInput;
+        if (hud.rightInput != null)
+        {
+            hud.rightInput.joystick = hud.joystick;
+            hud.rightInput.player = player;
+            hud.rightInput.followCamera = follow;
+        }
+        mng.ui.switchScene = CurtainBuilder.Build();
+        if (gameplay) ThemeStartBuilder.Build(hud);
+        rootGo.SetActive(true);
+        rootGo.AddComponent<EscapeCloses>();
+        HumanSetup.Attach(mng, map.ContestantSpawns, map.Waypoints, content.Items);
+        return map;
+    }
+}

@@ -1,0 +1,34 @@
+using Glimmora.Engine;
+using Glimmora.Engine.Input;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Game;
+
+/// <summary>Esc on the desktop is the phone's back gesture: it closes the popup on top.</summary>
+public class EscapeCloses : Component
+{
+    protected override void Update()
+    {
+        var rt = GameObject.Runtime;
+        // Esc while typing only ends the edit.
+        if (!rt.Input.GetKeyDown(Key.Escape) || rt.UI.EventSystem.Focused != null) return;
+        TopPopup()?.Close();
+    }
+
+    /// <summary>The open popup drawn last: highest canvas, then latest in the hierarchy.</summary>
+    public static Popup? TopPopup()
+    {
+        Popup? top = null;
+        int topOrder = int.MinValue;
+        foreach (var p in GameObject.FindObjectsOfType<Popup>())
+        {
+            int order = p.RectTransform.RootCanvas?.SortOrder ?? 0;
+            if (top == null || order >= topOrder)
+            {
+                top = p;
+                topOrder = order;
+            }
+        }
+        return top;
+    }
+}

@@ -1,0 +1,54 @@
+using Glimmora.Engine;
+using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Storage;
+
+namespace Glimmora.Game.Tests.Round;
+
+/// <summary>
+/// The real game in a test host: content from the test folder, the game's scenes, analytics kept in
+/// memory. Helpers drive it as a player would.
+/// </summary>
+public sealed class RoundGame : IDisposable
+{
+    public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3)
+    {
+        Host = new TestHost(seed: seed, prefs: prefs);
+        Host.Runtime.MakeCurrent();
+        Log.ToConsole = false;
+        var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
+        Assert.Null(error);
+        Glimmora.Game.Services.Boot(Analytics);
+    }
+
+    public TestHost Host { get; }
+    public MemoryAnalyticsSink Analytics { get; } = new();
+
+    public string Scene => Host.Runtime.Scenes.ActiveScene.Name;
+    public Mng Mng => Mng.ins ?? throw new InvalidOperationException($"no play scene ({Scene})");
+    public UIPlay Hud => Mng.ui.uiPlay!;
+    public MngLogic Logic => Mng.logic;
+
+    /// <summary>Opens a scene straight away and lets it start.</summary>
+    public RoundGame Open(string scene)
+    {
+        Host.Runtime.MakeCurrent();
+        Host.Runtime.Scenes.LoadScene(scene);
+        Host.Frames(2);
+        return this;
+    }
+
+    /// <summary>Gameplay with the round started from the start panel, up to its first clock tick pending.</summary>
+    public RoundGame StartRound()
+    {
+        Open(SceneNames.Gameplay);
+        Host.Tap("Home/Start/Card/BtnStart");
+        Assert.True(Host.RunUntil(() => Logic.isPlay, 2f), "the round did not start");
+        return this;
+    }
+
+    public int Count(string analyticsEvent) => Analytics.Events.Count(e => e == analyticsEvent);
+
+    public void Dispose() => Host.Dispose();
+}
