@@ -1,0 +1,95 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Game;
+
+/// <summary>
+/// The claw machine's cabinet: a pink base, a glass case with plush toys and a claw, a lit marquee.
+/// Its object is tagged "GoPick" with a solid collider; children "pointCamera" (where the camera pivot
+/// goes, the case seen from the front), "pile" (where the game's plush animals go), "hole" (the prize
+/// chute) and "decorPlush" (toys shown until the claw game fills the case; hide it then).
+/// </summary>
+internal static class ClawBuilder
+{
+    public const float Width = 1.9f, Depth = 1.7f, Height = 3.2f;
+
+    public static GameObject Build(MapBuild b)
+    {
+        var at = b.Layout.Claw;
+        var f = new MapFrame(at.At, at.Yaw);
+        var go = new GameObject(MapLayers.TagGoPick, b.Root) { Tag = MapLayers.TagGoPick, Layer = MapLayers.Prop };
+        go.Transform.Position = f.Origin;
+        go.Transform.Rotation = f.Rotation;
+        var box = go.AddComponent<Glimmora.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(Width, Height, Depth);
+        box.Center = new Vector3(0, Height / 2, 0);
+        b.Take(MapRect.Around(MapBuild.Flat(f.Origin), new Vector2(Width + 2, Depth + 2), at.Yaw));
+        b.KeepClear(MapBuild.Flat(f.Point(0, 0, -3)));
+
+        var g = b.Geometry;
+        var s = b.Shapes;
+        g.Box(f, new Vector3(0, 0.55f, 0), new Vector3(Width, 1.1f, Depth), MapPalette.Pink);
+        g.Box(f, new Vector3(0, 1.12f, 0), new Vector3(Width + 0.06f, 0.08f, Depth + 0.06f), MapPalette.White, soft: false);
+        // The prize chute at the front left and a coin slot at the front right (front is local -z).
+        g.Box(f, new Vector3(-0.5f, 0.5f, -Depth / 2 - 0.05f), new Vector3(0.6f, 0.45f, 0.12f), MapPalette.Deep(MapPalette.Pink, 0.35f), soft: false);
+        g.Box(f, new Vector3(0.55f, 0.75f, -Depth / 2 - 0.04f), new Vector3(0.3f, 0.4f, 0.1f), MapPalette.Gold);
+        g.Add(s.SmallBall, f, new Vector3(0.5f, 1.0f, -Depth / 2 - 0.15f), new Vector3(0.16f), MapPalette.Coral);
+        foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
+            g.Box(f, new Vector3(x * (Width / 2 - 0.05f), 1.85f, z * (Depth / 2 - 0.05f)), new Vector3(0.1f, 1.5f, 0.1f), MapPalette.White, soft: false);
+        g.Box(f, new Vector3(0, 1.85f, 0), new Vector3(Width - 0.1f, 1.45f, Depth - 0.1f), Color.White, soft: false, surface: MapSurface.Glass);
+        g.Box(f, new Vector3(0, 2.85f, 0), new Vector3(Width + 0.1f, 0.55f, Depth + 0.1f), MapPalette.Lavender);
+        for (int i = 0; i < 7; i++)
+            g.Add(s.SmallBall, f, new Vector3(-0.8f + i * 0.27f, 3.17f, -Depth / 2 - 0.02f), new Vector3(0.14f), MapPalette.Candy[i % 6], 0, MapSurface.Glow);
+        g.Shadow(f.Origin, 1.5f);
+        SignBuilder.Text(go.Transform, f, new Vector3(0, 2.85f, -Depth / 2 - 0.09f), "CLAW", MapPalette.Deep(MapPalette.Lavender, 0.5f), 0.42f);
+
+        Child(go.Transform, "pointCamera", new Vector3(0, 0.75f, -1.05f));
+        Child(go.Transform, "pile", new Vector3(0.15f, 1.2f, 0.15f));
+        Child(go.Transform, "hole", new Vector3(-0.5f, 1.2f, -0.45f));
+        DecorPlush(b, go.Transform);
+        return go;
+    }
+
+    private static void Child(Transform parent, string name, Vector3 local)
+    {
+        var t = new GameObject(name, parent).Transform;
+        t.LocalPosition = local;
+    }
+
+    // A heap of little plush heads with ears and a claw hanging above them, drawn in one call.
+    private static void DecorPlush(MapBuild b, Transform parent)
+    {
+        var s = b.Shapes;
+        var mesh = new MeshCombiner();
+        var toys = new[] { MapPalette.Butter, MapPalette.Pink, MapPalette.Sky, MapPalette.Mint, MapPalette.Lavender, MapPalette.Coral, MapPalette.White };
+        int n = 0;
+        for (int row = 0; row < 2; row++)
+            for (int i = 0; i < 4; i++)
+                for (int k = 0; k < 3; k++)
+                {
+                    if (row == 1 && (i + k) % 2 == 1) continue;
+                    var p = new Vector3(-0.55f + i * 0.42f + (k % 2) * 0.1f + 0.2f, 1.32f + row * 0.22f, -0.5f + k * 0.42f + 0.1f);
+                    if (p.X < -0.25f && p.Z < -0.2f) continue;
+                    var c = toys[n++ % toys.Length];
+                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation(p), c);
+                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.1f, 0.14f, 0)), c);
+                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0.1f, 0.14f, 0)), c);
+                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.06f, 0.03f, -0.14f)), MapPalette.Plum);
+                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(0.06f, 0.03f, -0.14f)), MapPalette.Plum);
+                }
+        mesh.Add(s.Cylinder, Matrix4x4.CreateScale(0.05f, 0.6f, 0.05f) * Matrix4x4.CreateTranslation(0.1f, 2.3f, 0.1f), MapPalette.White);
+        mesh.Add(s.Ball, Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(0.1f, 1.98f, 0.1f), MapPalette.Gold);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3;
+            mesh.Add(s.Cube, Matrix4x4.CreateScale(0.04f, 0.28f, 0.04f) * Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateRotationY(a) *
+                Matrix4x4.CreateTranslation(0.1f + MathF.Cos(a) * 0.12f, 1.82f, 0.1f + MathF.Sin(a) * 0.12f), MapPalette.Gold);
+        }
+        var go = new GameObject("decorPlush", parent);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh.ToMesh("claw plush");
+        r.SharedMaterial = b.Materials.For(MapSurface.Lit);
+        r.IsStatic = true;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Glimmora.Game;
+
+/// <summary>The few materials the whole town is drawn with; colours ride on the vertices.</summary>
+internal enum MapSurface
+{
+    Lit,
+    Glow,
+    Glass,
+    Water,
+    Shadow,
+}

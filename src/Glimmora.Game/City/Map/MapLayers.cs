@@ -1,0 +1,63 @@
+using Glimmora.Engine.Physics;
+
+namespace Glimmora.Game;
+
+/// <summary>
+/// The physics layers, tags and object names the city map puts on its pieces, for the player's probes,
+/// the camera, booths, chairs and the AI. Layer 12 is the booths' "in sight" render layer, not a physics one.
+/// </summary>
+public static class MapLayers
+{
+    /// <summary>Walkable ground: the player's ground probe (`layerGround`).</summary>
+    public const int Ground = 8;
+    /// <summary>Shop and house walls: the camera's `layerObs` and the booths' `layerWall` line of sight.</summary>
+    public const int Wall = 9;
+    /// <summary>Solid colliders of item booths (`layerItemBooth`); the booth feature puts them here.</summary>
+    public const int ItemBooth = 10;
+    /// <summary>Seats (`layerChair`): the map's chair colliders.</summary>
+    public const int Chair = 11;
+    /// <summary>Render layer a booth's display parts take while the player can see them.</summary>
+    public const int BoothInSight = 12;
+    /// <summary>Flower beds and puddles (`layerSlow`): triggers the player's obstacle box finds.</summary>
+    public const int Slow = 13;
+    /// <summary>Solid street furniture: trees, lamps, benches, the fountain, the claw machine.</summary>
+    public const int Prop = 14;
+    /// <summary>The VIP ropes' solid part; let contestants through with IgnoreLayerCollision against their layer.</summary>
+    public const int VipBarrier = 15;
+    /// <summary>Trigger zones: the door, the ad preload zones and the VIP barrier's triggers.</summary>
+    public const int Zone = 16;
+
+    public const string TagVip = "Vip";
+    public const string TagDoor = "Door";
+    public const string TagGoPick = "GoPick";
+    public const string NameLeft = "L";
+    public const string NameRight = "R";
+    public const string NameLoadAds = "LoadAds";
+    public const string NameLoadAds1 = "LoadAds1";
+
+    public const int GroundMask = 1 << Ground;
+    public const int WallMask = 1 << Wall;
+    public const int ItemBoothMask = 1 << ItemBooth;
+    public const int ChairMask = 1 << Chair;
+    public const int SlowMask = 1 << Slow;
+
+    /// <summary>What blocks path-finding: static solids of these layers (never the VIP ropes, which open and close).</summary>
+    public const int NavObstacleMask = 1 | WallMask | ItemBoothMask | ChairMask | (1 << Prop);
+
+    /// <summary>What an AI contestant's free-spot probe must keep clear of (`Human.layerObs`).</summary>
+    public const int FreeSpotMask = WallMask | ItemBoothMask | ChairMask | (1 << Prop);
+
+    /// <summary>Names the layers so masks can also be built by name.</summary>
+    public static void Register()
+    {
+        LayerMask.SetLayerName(Ground, "Ground");
+        LayerMask.SetLayerName(Wall, "Wall");
+        LayerMask.SetLayerName(ItemBooth, "ItemBooth");
+        LayerMask.SetLayerName(Chair, "Chair");
+        LayerMask.SetLayerName(BoothInSight, "BoothInSight");
+        LayerMask.SetLayerName(Slow, "Slow");
+        LayerMask.SetLayerName(Prop, "Prop");
+        LayerMask.SetLayerName(VipBarrier, "VipBarrier");
+        LayerMask.SetLayerName(Zone, "Zone");
+    }
+}
