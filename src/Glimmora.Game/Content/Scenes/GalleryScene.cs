@@ -25,18 +25,19 @@ public static class GalleryScene
         MannequinHeads.Install(content.Items);
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = 38f;
-        camGo.Transform.Position = new Vector3(-0.9f, 3.3f, 10.2f);
-        camGo.Transform.Rotation = Rotation.LookRotation(new Vector3(-0.9f, 0.85f, -0.2f) - camGo.Transform.Position);
+        cam.FieldOfView = 36f;
+        camGo.Transform.Position = new Vector3(-0.65f, 2.8f, 10.3f);
+        camGo.Transform.Rotation = Rotation.LookRotation(new Vector3(-0.65f, 0.85f, 0f) - camGo.Transform.Position);
 
         Room();
 
-        var podium = new Vector3(4.4f, 0, 0.3f);
+        var podium = new Vector3(3.75f, 0, 1.2f);
         Prop(MeshKit.Cylinder, Color.Hex("#FF9EC7"), podium + new Vector3(0, 0.09f, 0), new Vector3(1.0f, 0.18f, 1.0f));
         Prop(MeshKit.Torus, Color.White, podium + new Vector3(0, 0.18f, 0), new Vector3(1.0f, 0.3f, 1.0f));
         var model = CharacterFactory.Create(content.Items);
         model.Transform.Position = podium + new Vector3(0, 0.2f, 0);
-        model.Transform.Rotation = Rotation.Euler(0, -12, 0);
+        model.Transform.Rotation = Rotation.Euler(0, -18, 0);
+        model.Transform.LocalScale = new Vector3(1.25f);
         model.nickname.Text = content.Nicknames.FirstOrDefault() ?? "Glimmora";
         model.nickname.Font = UiKit.Bold;
         model.logoVIP.SetActive(true);
@@ -68,7 +69,7 @@ public static class GalleryScene
     private static void Room()
     {
         Prop(MeshKit.Cylinder, Color.Hex("#F7EBDD"), new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16), isStatic: true);
-        Prop(MeshKit.Cube, Color.Hex("#FFE9F3"), new Vector3(-1.4f, 0.01f, -0.15f), new Vector3(8.2f, 0.02f, 4.6f), isStatic: true);
+        Prop(MeshKit.Cube, Color.Hex("#FFE9F3"), new Vector3(-1.7f, 0.01f, 0.6f), new Vector3(10f, 0.02f, 2.6f), isStatic: true);
         var wall = new[] { "#C8B6FF", "#9EE6CF", "#FFE38A", "#FF9EC7", "#9ED8FF" };
         for (int i = 0; i < 7; i++)
         {

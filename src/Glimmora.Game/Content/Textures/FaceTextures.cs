@@ -1,0 +1,49 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Game.Content.Textures;
+
+/// <summary>
+/// Head textures: a face's features on white (the head multiplies it by the skin tone), laid out for
+/// the head mesh's front projection: the features stay inside the middle of the picture, the rim stays
+/// white. Every face has a closed-eye twin for blinking.
+/// </summary>
+public static class FaceTextures
+{
+    public const int Size = 256;
+    private static readonly Dictionary<string, Texture2D> Cache = new();
+    private static readonly Dictionary<Texture2D, Texture2D> BlinkOf = new();
+
+    /// <summary>The head texture of a face look.</summary>
+    public static Texture2D Face(ItemLook look) => Make(look, blink: false);
+
+    /// <summary>The same face with its eyes shut.</summary>
+    public static Texture2D Blink(ItemLook look) => Make(look, blink: true);
+
+    /// <summary>The closed-eye twin of a face texture made here, or null for any other texture.</summary>
+    public static Texture2D? BlinkFor(Texture2D? face)
+    {
+        if (face == null) return null;
+        lock (Cache) return BlinkOf.TryGetValue(face, out var b) ? b : null;
+    }
+
+    private static Texture2D Make(ItemLook look, bool blink)
+    {
+        string key = $"{look.Eyes}|{look.Mouth}|{look.Blush}|{look.Extras}|{look.Blink}|{string.Join(",", look.Colors)}|{blink}";
+        lock (Cache)
+        {
+            if (Cache.TryGetValue(key, out var t)) return t;
+            // Eyes sit a little below the middle: the projection puts the head's equator at v = 0.5.
+            t = new Texture2D(Size, Size, blink ? "blink" : "face") { Wrap = TextureWrap.Clamp };
+            PaintJobs.Start(t, p =>
+            {
+                p.Clear(Color.White);
+                FacePainter.Draw(p, look, blink, new Vector2(Size / 2f, Size / 2f + 4), 1.08f);
+            });
+            Cache[key] = t;
+            if (!blink) BlinkOf[t] = Make(look, blink: true);
+            return t;
+        }
+    }
+}

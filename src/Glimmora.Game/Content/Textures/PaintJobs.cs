@@ -1,0 +1,56 @@
+using System.Runtime.CompilerServices;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Game.Content.Textures;
+
+/// <summary>
+/// Pictures painted on worker threads while the catalogue loads: a texture is handed out at once and
+/// filled in the background (the backend uploads it again when it is done). Anything that reads a
+/// picture's pixels waits for it first.
+/// </summary>
+public static class PaintJobs
+{
+    private static readonly ConditionalWeakTable<Texture2D, Task> Jobs = new();
+    private static readonly List<Task> Open = new();
+
+    /// <summary>Paints <paramref name="texture"/> in the background and returns it.</summary>
+    public static Texture2D Start(Texture2D texture, Action<TexturePainter> paint)
+    {
+        var job = Task.Run(() =>
+        {
+            paint(new TexturePainter(texture));
+            texture.Apply();
+        });
+        lock (Open)
+        {
+            Jobs.AddOrUpdate(texture, job);
+            Open.Add(job);
+        }
+        return texture;
+    }
+
+    /// <summary>Waits until the texture's picture is finished (at once for any texture not painted here).</summary>
+    public static void Wait(TextureBase? texture)
+    {
+        if (texture is not Texture2D t) return;
+        Task? job;
+        lock (Open) Jobs.TryGetValue(t, out job);
+        job?.Wait();
+    }
+
+    /// <summary>Waits for every picture started so far.</summary>
+    public static void WaitAll()
+    {
+        while (true)
+        {
+            Task[] open;
+            lock (Open)
+            {
+                open = Open.ToArray();
+                Open.Clear();
+            }
+            if (open.Length == 0) return;
+            Task.WaitAll(open);
+        }
+    }
+}
