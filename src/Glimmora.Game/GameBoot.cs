@@ -1,6 +1,7 @@
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
 using Glimmora.Game.Content;
+using Glimmora.Game.Content.Models;
 using Glimmora.Game.Content.Scenes;
 
 namespace Glimmora.Game;
@@ -41,7 +42,8 @@ public static class GameBoot
         GameContent content;
         try
         {
-            content = GameContent.Load(settings.ContentDirectory);
+            // Models, icons and booth heads come with the catalogue.
+            content = ItemModelFactory.LoadContent(settings.ContentDirectory);
         }
         catch (ContentException e)
         {
