@@ -1,0 +1,189 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Physics;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Models;
+
+namespace Glimmora.Game;
+
+/// <summary>
+/// Builds the pool's booth template: a rounded pastel pedestal with a turning top, the sign in front
+/// (price plate and marks) and the floating buy button; and the bare mannequin head for hair, glasses
+/// and faces. Booth-local units: the item sits at the origin, the floor is <see cref="FloorY"/> below.
+/// </summary>
+public static class BoothTemplate
+{
+    public const float FloorY = -0.98f;
+    /// <summary>Where the sign hangs, and how far in front of the pedestal's axis.</summary>
+    public const float SignY = -0.5f, SignOut = 0.5f;
+    /// <summary>The button's face floats this far above the button's own point.</summary>
+    public const float ButtonLift = 0.5f;
+    public static readonly Vector2 ButtonSize = new(1.8f, 0.72f);
+    public static readonly Color Trim = Color.Hex("#FFFDF8");
+
+    private static readonly Vector2[] PedestalProfile =
+    [
+        new(0f, FloorY), new(0.47f, FloorY), new(0.48f, -0.94f), new(0.46f, -0.9f), new(0.39f, -0.85f),
+        new(0.34f, -0.7f), new(0.33f, -0.45f), new(0.36f, -0.24f), new(0.43f, -0.16f), new(0.45f, -0.12f), new(0f, -0.12f),
+    ];
+
+    /// <summary>The colour a room's pedestals take; the stand passes its room at set-up.</summary>
+    public static Color RoomColor(TypeRoom room) => room switch
+    {
+        TypeRoom.sport => Color.Hex("#9EE6CF"),
+        TypeRoom.beautiful => Color.Hex("#FF9EC7"),
+        TypeRoom.shoe => Color.Hex("#9ED8FF"),
+        TypeRoom.holiday => Color.Hex("#FFE38A"),
+        TypeRoom.vip => Color.Hex("#C8B6FF"),
+        TypeRoom.wing => Color.Hex("#D9C9FF"),
+        _ => Color.Hex("#FFB38A"),
+    };
+
+    public static ItemBooth Build()
+    {
+        var root = GameObject.CreateTemplate("ItemBooth");
+        root.Layer = MapLayers.ItemBooth;
+        var booth = root.AddComponent<ItemBooth>();
+        var box = root.AddComponent<BoxCollider>();
+        // Pedestal and item together: what the player bumps into while the button is away.
+        box.Size = new Vector3(1f, 1.9f, 1f);
+        box.Center = new Vector3(0, FloorY + 0.95f, 0);
+        booth.collider = box;
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.Radius = 0.62f;
+        shadow.Opacity = 0.3f;
+
+        var pedestal = Part("Pedestal", root.Transform, MeshKit.Cached("booth.pedestal", () => MeshBuilder.Lathe(PedestalProfile, 20)), RoomColor(TypeRoom.bottom));
+        Part("Trim", pedestal.Transform, MeshKit.Cached("booth.trim", () => MeshBuilder.Transform(MeshKit.Torus, MeshKit.TS(new Vector3(0, -0.14f, 0), new Vector3(0.45f, 0.09f, 0.45f)))), Trim);
+        Part("Foot", pedestal.Transform, MeshKit.Cached("booth.foot", () => MeshBuilder.Transform(MeshKit.Torus, MeshKit.TS(new Vector3(0, FloorY + 0.05f, 0), new Vector3(0.46f, 0.12f, 0.46f)))), Trim);
+        var turn = Part("Turntable", root.Transform, MeshKit.Cached("booth.turn", () => MeshBuilder.Cylinder(0.4f, 0.4f, 0.06f, 20)), Trim);
+        turn.Transform.LocalPosition = new Vector3(0, -0.09f, 0);
+        var holder = GameObject.CreateTemplate("Item", turn.Transform);
+        holder.Transform.LocalPosition = new Vector3(0, 0.03f, 0);
+        booth.turntable = turn.Transform;
+        booth.itemHolder = holder.Transform;
+        booth.dressDisplays = [pedestal, turn];
+
+        BuildSign(booth, root.Transform);
+        BuildButton(booth, root.Transform);
+        return booth;
+    }
+
+    /// <summary>A bare head in head-bone space (the skull's centre 0.25 above the origin), wearing the given face.</summary>
+    public static GameObject BuildHead(TextureBase? face)
+    {
+        var head = GameObject.CreateTemplate(MannequinHeadName);
+        var r = MeshKit.Part("Face", head.Transform, BodyMeshes.Head, MeshKit.Lit("mannequin", Color.Hex("#F6CDB0"), face));
+        r.GetComponent<MeshRenderer>()!.Material.Rim = 0.3f;
+        return head;
+    }
+
+    public const string MannequinHeadName = "HeadBooth";
+
+    private static void BuildSign(ItemBooth booth, Transform root)
+    {
+        var sign = GameObject.CreateTemplate("Sign", root).Transform;
+        sign.LocalPosition = new Vector3(0, SignY, -SignOut);
+        booth.sign = sign;
+
+        var plate = Plate(sign, "Price", 0.9f);
+        booth.iconGold = Icon(plate.Transform, "IconGold", BoothIcons.Coin);
+        booth.iconDiamond = Icon(plate.Transform, "IconDiamond", BoothIcons.Diamond);
+        booth.coin = Word(plate.Transform, "Coin", "0", 0.23f, 0.1f);
+
+        booth.ads = Mark(sign, "Ads", BoothIcons.Video, "FREE");
+        booth.ticket = Mark(sign, "Ticket", BoothIcons.Ticket, "x1");
+        booth.daily = Mark(sign, "Daily", BoothIcons.Daily, "DAILY");
+        booth.gift = Mark(sign, "Gift", BoothIcons.Gift, "GIFT");
+        booth.owned = Mark(sign, "Owned", BoothIcons.Owned, "OWNED");
+        foreach (var hidden in new[] { plate, booth.iconGold, booth.iconDiamond, booth.ads, booth.ticket, booth.daily, booth.gift, booth.owned })
+            hidden.SetActive(false);
+    }
+
+    private static void BuildButton(ItemBooth booth, Transform root)
+    {
+        var dressing = GameObject.CreateTemplate("Dressing", root);
+        booth.dressing = dressing.AddComponent<ButtonObject>();
+        var face = Quad(dressing.Transform, "Face", ButtonSize, BoothIcons.Buy, 30);
+        face.Transform.LocalPosition = new Vector3(0, ButtonLift, 0);
+        face.Layer = BoothSetup.ClickLayer;
+        var hit = face.AddComponent<BoxCollider>();
+        hit.Size = new Vector3(ButtonSize.X, ButtonSize.Y, 0.1f);
+        hit.IsTrigger = true;
+        booth.buttonFace = face.GetComponent<MeshRenderer>();
+        booth.buttonLabel = Word(face.Transform, "Label", "BUY", 0.42f, 0f, Color.White, 32);
+        booth.buttonLabel.OutlineColor = BoothIcons.PinkDeep;
+        booth.buttonLabel.OutlineWidth = 0.08f;
+        dressing.Transform.LocalScale = new Vector3(0, 0, 1);
+        dressing.SetActive(false);
+    }
+
+    private static GameObject Mark(Transform sign, string name, TextureBase icon, string word)
+    {
+        var plate = Plate(sign, name, 1.0f);
+        Icon(plate.Transform, "Icon", icon, -0.32f);
+        Word(plate.Transform, "Word", word, 0.19f, 0.11f);
+        return plate;
+    }
+
+    private static GameObject Plate(Transform sign, string name, float width)
+        => Quad(sign, name, new Vector2(width, width / 2.5f), BoothIcons.Plate, 20);
+
+    private static GameObject Icon(Transform plate, string name, TextureBase icon, float x = -0.26f)
+    {
+        var go = Quad(plate, name, new Vector2(0.3f, 0.3f), icon, 21);
+        go.Transform.LocalPosition = new Vector3(x, 0.005f, -0.01f);
+        return go;
+    }
+
+    private static TextMesh Word(Transform parent, string name, string value, float size, float x, Color? color = null, int order = 22)
+    {
+        var go = GameObject.CreateTemplate(name, parent);
+        go.Transform.LocalPosition = new Vector3(x, 0, -0.02f);
+        var t = go.AddComponent<TextMesh>();
+        t.Text = value;
+        t.Font = Fonts.Get("Quicksand-Bold");
+        t.CharacterSize = size;
+        t.Color = color ?? BoothIcons.Ink;
+        t.SortingOrder = order;
+        return t;
+    }
+
+    private static GameObject Quad(Transform parent, string name, Vector2 size, TextureBase texture, int order)
+    {
+        var go = GameObject.CreateTemplate(name, parent);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = MeshKit.Cached($"booth.quad{size.X:0.000}x{size.Y:0.000}", () => MeshBuilder.Quad(size));
+        r.SharedMaterial = SharedQuad(texture);
+        r.SortingOrder = order;
+        return go;
+    }
+
+    private static GameObject Part(string name, Transform parent, Mesh mesh, Color color)
+    {
+        var go = GameObject.CreateTemplate(name, parent);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = SharedLit(color);
+        return go;
+    }
+
+    // Every booth of a colour draws with one material, so the pedestals of a shop merge into few draws.
+    private static readonly Dictionary<(Color, TextureBase?), Material> Materials = new();
+
+    /// <summary>The one lit material of a pedestal colour.</summary>
+    public static Material SharedLit(Color color) => Shared(color, null, () => MeshKit.Lit("booth-" + color, color, rim: 0.2f));
+
+    /// <summary>The one see-through material of a sign or button picture.</summary>
+    public static Material SharedQuad(TextureBase texture) => Shared(Color.White, texture, () => new Material("booth-quad", ShaderKind.Transparent) { MainTexture = texture });
+
+    private static Material Shared(Color color, TextureBase? texture, Func<Material> make)
+    {
+        lock (Materials)
+        {
+            if (!Materials.TryGetValue((color, texture), out var m)) Materials[(color, texture)] = m = make();
+            return m;
+        }
+    }
+}
