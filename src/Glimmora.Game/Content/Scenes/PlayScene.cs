@@ -34,7 +34,14 @@ public static class PlayScene
         mng.logic.content = content;
         mng.ui = new GameObject("UI", rootGo.Transform).AddComponent<MngUI>();
         mng.pool = new GameObject("Pool", rootGo.Transform).AddComponent<MngPool>();
-        if (!gameplay) new GameObject("MngCity").AddComponent<MngCity>();
+        mng.pool.effParent = new GameObject("Effects", rootGo.Transform).Transform;
+        mng.pool.humanParent ??= new GameObject("Humans", rootGo.Transform).Transform;
+        mng.pool.effCoinTemplate = CityCoins.EffectTemplate();
+        if (!gameplay)
+        {
+            var city = new GameObject("MngCity").AddComponent<MngCity>();
+            CityCoins.Fill(city, map.CoinGroups, map.CoinLayouts);
+        }
 
         mng.logic.bikiniTextures.AddRange(CharacterFactory.BikiniTextures(content.Swimsuits));
         var (player, follow) = PlayerRig.Build(content.Items, map.PlayerSpawn);
@@ -58,6 +65,7 @@ public static class PlayScene
         if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();
+        BoothSetup.Attach(mng, map, content);
         HumanSetup.Attach(mng, map.ContestantSpawns, map.Waypoints, content.Items);
         return map;
     }
