@@ -1,0 +1,117 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Hosting;
+
+namespace Glimmora.Game.Tests.Dressing;
+
+/// <summary>Speech bubbles: their size for a line, their three seconds of real time; the chatbot's threads of replies.</summary>
+public class ChatTests
+{
+    [Theory]
+    [InlineData(2f, 2.3f, 1f)]
+    [InlineData(8f, 4.11f, 1.9f)]
+    [InlineData(3.81f, 4.11f, 1f)]
+    [InlineData(3.82f, 4.11f, 1.45f)]
+    [InlineData(0f, 0.3f, 1f)]
+    public void A_bubble_fits_its_line(float width, float w, float h)
+    {
+        var size = Chat.BubbleSize(width);
+        Assert.Equal(w, size.X, 4);
+        Assert.Equal(h, size.Y, 4);
+        Assert.Equal(MathF.Min(width, Chat.WrapWidth) / 2f + 0.15f, Chat.TextPosition(width).X, 4);
+    }
+
+    [Fact]
+    public void A_bubble_shows_three_seconds_of_real_time_and_a_new_line_restarts_them()
+    {
+        using var s = new OutfitScene(city: true);
+        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
+        s.Host.Frames(1);
+        chat.Init("Love your hat!");
+        Assert.True(chat.IsShown);
+        Assert.Equal("Love your hat!", chat.text!.Text);
+        Time.TimeScale = 0f;
+        s.Host.Step(2f);
+        chat.Init("Where did you get it?");
+        s.Host.Step(2.5f);
+        Assert.True(chat.IsShown);
+        s.Host.Step(0.6f);
+        Assert.False(chat.IsShown);
+        Time.TimeScale = 1f;
+        Assert.Same(chat, Chat.For(s.Player.GameObject));
+    }
+
+    [Fact]
+    public void A_long_line_wraps_and_the_bubble_turns_to_the_camera()
+    {
+        using var s = new OutfitScene(city: true);
+        Glimmora.Engine.UI.Fonts.Load(Path.Combine(OutfitScene.ContentDir, "fonts"));
+        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
+        s.Player.camera!.Rotation = Rotation.Euler(15, 40, 0);
+        s.Host.Frames(1);
+        chat.Init("This is the best catwalk town ever and I am going to win every single round today");
+        s.Host.Frames(1);
+        Assert.True(chat.size.X > 4.1f && chat.size.Y > 1f, $"size {chat.size}");
+        Assert.Contains("\n", chat.text!.Text);
+        Assert.True(MathF.Abs(Quaternion.Dot(s.Player.camera.Rotation, chat.Transform.Rotation)) > 0.9999f);
+        Assert.Equal(-chat.size.X / 2f, chat.view!.Transform.LocalPosition.X, 4);
+    }
+
+    private static ChatbotController Bot(TestHost host, string[] lines, int[][] next)
+    {
+        host.Runtime.MakeCurrent();
+        var go = new GameObject("Chatbot");
+        var bot = go.AddComponent<ChatbotController>();
+        bot.contents = lines;
+        bot.nextContents = next.Select(n => new NextContent { indexs = n }).ToArray();
+        return bot;
+    }
+
+    [Fact]
+    public void Lines_answer_the_last_line_and_a_dead_end_starts_over()
+    {
+        using var host = new TestHost(seed: 5);
+        var bot = Bot(host, ["hi", "hello!", "nice shoes", "thanks"], [[1], [2, 3], [], []]);
+        Assert.Same(bot, ChatbotController.ins);
+        bot.indexLast = 0;
+        Assert.Equal("hello!", bot.GetContent());
+        Assert.Contains(bot.GetContent(), new[] { "nice shoes", "thanks" });
+        // From a line nobody answers, every line may come next.
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 200; i++)
+        {
+            bot.indexLast = 3;
+            seen.Add(bot.GetContent());
+        }
+        Assert.Equal(4, seen.Count);
+        bot.PlayerChat();
+        Assert.Equal(-1, bot.indexLast);
+    }
+
+    [Fact]
+    public void The_shipped_lines_are_plenty_and_every_answer_is_a_line()
+    {
+        var lines = ChatbotLines.Load(OutfitScene.ContentDir);
+        Assert.True(lines.contents.Length >= 40, $"{lines.contents.Length} lines");
+        Assert.Equal(lines.contents.Length, lines.nextContents.Length);
+        Assert.All(lines.contents, l => Assert.False(string.IsNullOrWhiteSpace(l)));
+        Assert.All(lines.nextContents, n => Assert.All(n.indexs, i => Assert.InRange(i, 0, lines.contents.Length - 1)));
+        // Most lines get an answer; a thread can end now and then.
+        Assert.True(lines.nextContents.Count(n => n.indexs.Length > 0) >= lines.contents.Length * 3 / 4);
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("")]
+    [InlineData("{\"lines\": [{\"text\": \"a\", \"next\": [0, 7, -1]}]}")]
+    public void Broken_lines_keep_the_contestants_calm(string json)
+    {
+        using var host = new TestHost();
+        host.Runtime.MakeCurrent();
+        var lines = ChatbotLines.Parse(json);
+        Assert.All(lines.nextContents, n => Assert.All(n.indexs, i => Assert.InRange(i, 0, lines.contents.Length - 1)));
+        var bot = Bot(host, lines.contents, lines.nextContents.Select(n => n.indexs).ToArray());
+        var line = bot.GetContent();
+        Assert.Equal(lines.contents.Length == 0 ? "" : "a", line);
+    }
+}
