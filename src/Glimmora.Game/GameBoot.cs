@@ -64,5 +64,6 @@ public static class GameBoot
         scenes.Register(SceneNames.MergeLoading, MergeLoadingScene.Build);
         MapPreview.Register(runtime);
         GalleryScene.Register(runtime, content);
+        OutfitPreview.Register(runtime, content, contentDirectory);
     }
 }

@@ -327,8 +327,9 @@ public class UIPlay : UIBehaviour
 
     private void SayInBubble(string line)
     {
-        _ = line;
-        Log.Debug("UIPlay: chat bubble skipped, the chat is not built yet");
+        var hero = Hero;
+        if (hero == null) return;
+        Chat.For(hero.GameObject, hero.camera).Init(line);
     }
 
     private static Color[] DefaultCountdownColours() =>

@@ -38,6 +38,8 @@ public static class PlayerRig
         if (m.anim.GetComponent<PlayerEvent>() == null) m.anim.GameObject.AddComponent<PlayerEvent>();
 
         var p = go.AddComponent<Player>();
+        // Dressing rides along: it restores the city look or starts a round bare.
+        go.AddComponent<PlayerOutfit>();
         p.rb = rb;
         p.anim = m.anim;
         p.head = m.head;
