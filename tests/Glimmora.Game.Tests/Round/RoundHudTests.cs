@@ -63,10 +63,14 @@ public class RoundHudTests
     [Fact]
     public void The_round_scene_starts_with_eight_empty_records_and_the_nickname_list_as_written()
     {
-        MngCatwalk.useItem[MngCatwalk.PlayerSlot].nickanme = "left over";
+        var old = MngCatwalk.useItem;
+        old[MngCatwalk.PlayerSlot].nickanme = "left over";
         using var game = new RoundGame().Open(SceneNames.Gameplay);
         Assert.Equal(MngCatwalk.RecordCount, MngCatwalk.useItem.Count);
-        Assert.All(MngCatwalk.useItem, r => Assert.Equal("", r.nickanme));
+        // New records: the contestants sign theirs at start-up, the player's stays unnamed until the round ends.
+        Assert.All(MngCatwalk.useItem, r => Assert.DoesNotContain(r, old));
+        Assert.Equal("", MngCatwalk.useItem[MngCatwalk.PlayerSlot].nickanme);
+        Assert.All(MngCatwalk.useItem.Take(MngCatwalk.PlayerSlot), r => Assert.Contains(r.nickanme, game.Logic.nicknameHumans));
         var text = TextResources.Load(RoundGame.ContentDir, GameContent.NicknameResource);
         Assert.Equal(text.Split(','), game.Logic.nicknameHumans);
         Assert.False(game.Hud.GameObject.ActiveSelf);
