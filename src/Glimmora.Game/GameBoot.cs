@@ -65,5 +65,6 @@ public static class GameBoot
         MapPreview.Register(runtime);
         GalleryScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
+        HumanPreview.Register(runtime, content, contentDirectory);
     }
 }

@@ -65,7 +65,10 @@ public static class PlayScene
         if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();
+        ChairSetup.Attach(mng, map, content);
         BoothSetup.Attach(mng, map, content);
+        rootGo.AddComponent<NavRefresh>().map = map;
+        RankBoard.Row(hud, 0)?.Init(names[0], true);
         HumanSetup.Attach(mng, map.ContestantSpawns, map.Waypoints, content.Items);
         return map;
     }
