@@ -23,7 +23,8 @@ public static class ThemeStartBuilder
         var start = root.GameObject.AddComponent<ThemeStart>();
         start.hud = hud;
         var btn = UiKit.Rect(card.Transform, "BtnStart", new Vector2(0.5f, 0), new Vector2(0, 62), new Vector2(300, 80), new Vector2(0.5f, 0.5f));
-        UiKit.Pill(btn, "Start!", UiKit.Green, UiKit.GreenEdge, 36, start.Begin);
+        // The start button opens the theme cards; a picked card starts the round.
+        UiKit.Pill(btn, "Start!", UiKit.Green, UiKit.GreenEdge, 36, () => Topics.Open(root.GameObject));
         return start;
     }
 }

@@ -10,7 +10,7 @@ public class PlayTimeTests
         game.Host.Step(12f);
         Assert.Equal(0, game.Count(MngLogic.PlayTimeEvent));
 
-        game.Host.Tap("Home/Start/Card/BtnStart");
+        game.PickFirstTheme();
         Assert.True(game.Host.RunUntil(() => game.Logic.isPlay, 2f));
         game.Host.Step(11f);
         Assert.Equal(2, game.Count(MngLogic.PlayTimeEvent));

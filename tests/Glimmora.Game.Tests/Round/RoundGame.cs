@@ -43,9 +43,18 @@ public sealed class RoundGame : IDisposable
     public RoundGame StartRound()
     {
         Open(SceneNames.Gameplay);
-        Host.Tap("Home/Start/Card/BtnStart");
+        PickFirstTheme();
         Assert.True(Host.RunUntil(() => Logic.isPlay, 2f), "the round did not start");
         return this;
+    }
+
+    /// <summary>Presses Start, then the left-most theme card, as a player would.</summary>
+    public void PickFirstTheme()
+    {
+        Host.Tap("Home/Start/Card/BtnStart");
+        Host.Step(0.4f);
+        var topics = Mng.ui.Get<Topics>()!;
+        Host.Tap(TopicsBuilder.CardPath(topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First().index));
     }
 
     public int Count(string analyticsEvent) => Analytics.Events.Count(e => e == analyticsEvent);

@@ -55,7 +55,7 @@ public class RoundHudTests
         game.Open(SceneNames.Gameplay);
         Assert.Equal("", MngCity.task);
         Assert.Equal(speedUp, game.Hud.isNavigateSpeedup);
-        game.Host.Tap("Home/Start/Card/BtnStart");
+        game.PickFirstTheme();
         Assert.True(game.Host.RunUntil(() => game.Logic.isPlay, 2f));
         Assert.False(game.Hud.isNavigateSpeedup);
     }
