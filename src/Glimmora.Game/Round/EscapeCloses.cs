@@ -12,7 +12,14 @@ public class EscapeCloses : Component
         var rt = GameObject.Runtime;
         // Esc while typing only ends the edit.
         if (!rt.Input.GetKeyDown(Key.Escape) || rt.UI.EventSystem.Focused != null) return;
-        TopPopup()?.Close();
+        var top = TopPopup();
+        // The theme cards leave only through their back arrow, and not at all on a first play.
+        if (top is Topics topics)
+        {
+            if (topics.back.ActiveInHierarchy) topics.Back();
+            return;
+        }
+        top?.Close();
     }
 
     /// <summary>The open popup drawn last: highest canvas, then latest in the hierarchy.</summary>
