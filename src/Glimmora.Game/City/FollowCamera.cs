@@ -37,6 +37,7 @@ public class FollowCamera : Component
     protected override void Start()
     {
         isPlay = true;
+        if (camera != null) camera.FarClip = MapPreview.ViewDistance;
         if (target != null) Transform.Position = target.Position + Vector3.UnitY * offsetY;
     }
 
@@ -86,8 +87,12 @@ public class FollowCamera : Component
         isPlay = false;
         if (target == null) return;
         var p = target.Position;
-        Transform.DoMove(new Vector3(p.X - ScreenWorldWidth / 8.88889f, p.Y + offsetY, p.Z), 1f).SetEase(Ease.Linear);
-        Transform.DoRotate(new Vector3(0, 180, 0), 1f).SetEase(Ease.Linear);
+        // Face the seated player whichever way the salon's chairs look, with the player a little
+        // to the left so the picker's panel on the right leaves them in view.
+        float yaw = target.EulerAngles.Y + 180f;
+        var right = Rotation.Euler(0, yaw, 0).Rotate(Vector3.UnitX);
+        Transform.DoMove(p + right * (ScreenWorldWidth / 8.88889f) + new Vector3(0, offsetY, 0), 1f).SetEase(Ease.Linear);
+        Transform.DoRotate(new Vector3(0, yaw, 0), 1f).SetEase(Ease.Linear);
     }
 
     public void FollowPlayer()
