@@ -11,6 +11,8 @@ namespace Glimmora.Game;
 public class CatwalkStandIn : Component
 {
     public SwitchScene? switchScene;
+    /// <summary>The catalogue the final scores come from; without it the records keep the scores they carry.</summary>
+    public ItemData? itemData;
     /// <summary>One row per record: name, worn items and score labels.</summary>
     public List<(Text name, Text items, Text score)> rows = new();
 
@@ -29,6 +31,8 @@ public class CatwalkStandIn : Component
         {
             var (name, items, score) = rows[i];
             var r = i < records.Count ? records[i] : null;
+            // Nobody scores the records before the show: the round only ranks live.
+            if (r != null && itemData != null) r.score = ScoreMath.MathScore(itemData, r.itemUse, i == MngCatwalk.PlayerSlot);
             name.text = r == null ? "" : Nickname(r, i);
             items.text = r == null || r.itemUse.Count == 0 ? "swimsuit only" : string.Join(", ", r.itemUse.Select(Describe));
             score.text = (r?.score ?? 0).ToString(CultureInfo.InvariantCulture);

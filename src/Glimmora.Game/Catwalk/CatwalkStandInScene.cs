@@ -17,7 +17,9 @@ public static class CatwalkStandInScene
         p.Stripes(90, 6, 26, Color.White.WithAlpha(0.12f));
     }, name: "stage"));
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, null);
+
+    public static void Build(Scene scene, ItemData? items)
     {
         _ = scene;
         PlayScene.KeptServices();
@@ -31,6 +33,7 @@ public static class CatwalkStandInScene
         UiKit.Label(title.Transform, "Text", "Tonight on the catwalk", 48, UiKit.Pink, UiKit.Bold, outline: 2f, outlineColor: Color.White);
 
         var show = root.GameObject.AddComponent<CatwalkStandIn>();
+        show.itemData = items;
         for (int i = 0; i < MngCatwalk.RecordCount; i++) show.rows.Add(Row(board, i));
         var back = UiKit.Rect(board.Transform, "BtnCity", new Vector2(0.5f, 0), new Vector2(0, 48), new Vector2(340, 72), new Vector2(0.5f, 0.5f));
         UiKit.Pill(back, "Back to the city", UiKit.Green, UiKit.GreenEdge, 32, show.BackToCity);

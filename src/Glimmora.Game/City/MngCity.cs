@@ -9,13 +9,19 @@ namespace Glimmora.Game;
 /// </summary>
 public class MngCity : Component
 {
-    [ThreadStatic] private static MngCity? _ins;
-    [ThreadStatic] private static string? _task;
+    private sealed class RunState
+    {
+        public MngCity? ins;
+        public string task = "";
+    }
 
-    public static MngCity? ins => Singleton.IsLive(_ins) ? _ins : null;
+    // One per engine: a city of an earlier engine on the same thread is not this run's city.
+    private static RunState Run => PerEngine<RunState>.Current;
+
+    public static MngCity? ins => Singleton.IsLive(Run.ins) ? Run.ins : null;
 
     /// <summary>A task whose guide was asked for from the task list before the round scene loaded.</summary>
-    public static string task { get => _task ?? ""; set => _task = value ?? ""; }
+    public static string task { get => Run.task; set => Run.task = value ?? ""; }
 
     /// <summary>Where the second, third and fourth city visits point the player.</summary>
     public static readonly Vector3[] GuideTargets = [new(95.8f, 5.4f, -76f), new(-49.8f, 5.4f, 20.3f), new(-43.4f, 5.4f, 68.1f)];
@@ -27,11 +33,11 @@ public class MngCity : Component
     public List<CoinGroup> coins = new();
     public List<int> indexLasts = new() { -1, -1, -1 };
 
-    protected override void Awake() => _ins = this;
+    protected override void Awake() => Run.ins = this;
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_ins, this)) _ins = null;
+        if (ReferenceEquals(Run.ins, this)) Run.ins = null;
     }
 
     // Start, not Awake: the scene fills the coin lists after adding the component.

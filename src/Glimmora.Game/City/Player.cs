@@ -96,7 +96,6 @@ public class Player : Component, ICharacterEvents
         foreach (var e in GetComponentsInChildren<PlayerEvent>(true)) e.player ??= this;
 
         if (nickname != null) nickname.Text = SavedState.GetString(SaveKeys.Nickname);
-        if (MngCity.ins == null) Log.Debug("Player: the live ranking's player row is not in the game yet");
         StartVipLook();
         var dressing = GetComponent<IPlayerDressing>();
         if (dressing != null) dressing.StartDress(this);
@@ -111,7 +110,7 @@ public class Player : Component, ICharacterEvents
         }
         int pet = SavedState.GetInt(SaveKeys.PetSelect);
         if (pet >= 0) ChangePet(pet);
-        Log.Debug("Player: outfit score skipped, scoring is not in the game yet");
+        dressing?.RefreshScore();
     }
 
     private void StartVipLook()
@@ -430,7 +429,8 @@ public class Player : Component, ICharacterEvents
     public void EndStandUp()
     {
         EventStandup();
-        if (chairUse != null) Log.Debug("Player: the chair's full leave skipped, chairs are not in the game yet");
+        // The chair ignores a second leave, so this and the chair's own stand-up hook free the seat once.
+        chairUse?.LeaveFull();
     }
 
     public void ChangeIdle()

@@ -13,7 +13,8 @@ namespace Glimmora.Game;
 public static class BoothSetup
 {
     /// <summary>The layer of the buy buttons' tap boxes; the right-hand touch area must hit it.</summary>
-    public const int ClickLayer = 17;
+    // Not 17: the map draws its small details there, with a draw distance of their own.
+    public const int ClickLayer = 18;
     public const int ClickMask = 1 << ClickLayer;
     public const string PopupCanvas = "Popups";
 

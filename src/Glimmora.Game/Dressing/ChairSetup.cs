@@ -7,8 +7,7 @@ namespace Glimmora.Game;
 
 /// <summary>
 /// Makes the map's fifteen seats into chairs of a play scene: the chair behaviour and its sit button on
-/// each seat, listed in the pool in the map's order, the colour picker on the HUD's canvas, and the
-/// HUD's stand-up button standing the player up from a pouf or bench.
+/// each seat, listed in the pool in the map's order, and the colour picker on the HUD's canvas.
 /// </summary>
 public static class ChairSetup
 {
@@ -33,8 +32,6 @@ public static class ChairSetup
             mng.ui.Register(ChooseColorBuilder.Build(parent, content.Palette));
         }
         if (hud?.rightInput != null) hud.rightInput.layerCLick |= BoothSetup.ClickMask;
-        var stand = hud?.startUp?.GetComponent<Button>();
-        stand?.AddListener(StandUpPressed);
         return chairs;
     }
 
@@ -48,12 +45,5 @@ public static class ChairSetup
         chair.pointSit ??= anchor.PointSit;
         chair.dressing ??= ChairButton.Build(chair);
         return chair;
-    }
-
-    // The HUD's own handler checks the seated pose and clicks; this is the part that stands the player up.
-    private static void StandUpPressed()
-    {
-        var hero = Mng.ins?.logic?.player;
-        if (hero != null && hero.IsIdleSit()) hero.chairUse?.Leave();
     }
 }

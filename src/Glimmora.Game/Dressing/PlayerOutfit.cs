@@ -129,7 +129,7 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
     private static UIPlay? Hud => Mng.ins?.ui?.uiPlay;
 
     /// <summary>In a round, the player's fresh score goes to ranking row 0.</summary>
-    private void RefreshScore()
+    public void RefreshScore()
     {
         if (!InGameplay) return;
         int s = ScoreMath.MathScore(Items ?? Mng.ins?.logic?.itemData, Record.itemUse, isPlayer: true);

@@ -319,11 +319,7 @@ public class UIPlay : UIBehaviour
 
     private bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
 
-    private static void LeaveChair(Player hero)
-    {
-        _ = hero;
-        Log.Debug("UIPlay: Chair.Leave skipped, the salon chairs are not built yet");
-    }
+    private static void LeaveChair(Player hero) => hero.chairUse?.Leave();
 
     private void SayInBubble(string line)
     {

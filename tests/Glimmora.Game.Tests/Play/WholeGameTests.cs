@@ -1,0 +1,155 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Game.Tests.Round;
+
+namespace Glimmora.Game.Tests.Play;
+
+/// <summary>
+/// One whole session as a player plays it: the first load, the city, the door, a themed round with a
+/// purchase, the curtain, the show and back to the city in what was bought.
+/// </summary>
+public class WholeGameTests
+{
+    private const int Gold = 5000;
+
+    [Fact]
+    public void A_session_from_the_first_load_through_a_round_and_the_show_ends_back_in_the_city_wearing_the_buy()
+    {
+        var errors = new List<string>();
+        int thread = Environment.CurrentManagedThreadId;
+        void OnLog(LogLevel level, string line)
+        {
+            if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) errors.Add(line);
+        }
+        Log.AddListener(OnLog);
+        try
+        {
+            using var game = new RoundGame();
+            game.Host.Prefs.SetInt(SaveKeys.Gold, Gold);
+            var seen = new List<string>();
+            game.Host.Runtime.Scenes.SceneLoaded += s => seen.Add(s.Name);
+
+            // The very first load is stretched, then the city opens.
+            game.Open(SceneNames.Loading);
+            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 9f), "the first load never opened the city");
+            Assert.NotNull(MngCity.ins);
+            game.Host.Step(1f);
+
+            WalkThroughTheDoor(game);
+            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.Gameplay, 4f), "the door did not lead to the round");
+            Assert.Null(MngCity.ins);
+
+            game.Host.Step(0.5f);
+            game.PickFirstTheme();
+            Assert.True(game.Host.RunUntil(() => game.Logic.isPlay, 3f), "the theme card did not start the round");
+
+            var (booth, type, index) = BuyNearestGoldItem(game);
+            Assert.Equal(Gold - booth.price, SavedState.GetInt(game.Host.Prefs, SaveKeys.Gold));
+            Assert.Equal(index, SavedState.GetInt(game.Host.Prefs, SaveKeys.OutfitKey(type)!));
+            int itemScore = ScoreMath.GetScore(game.Logic.itemData, type, index);
+
+            // The clock runs out while the contestants shop; the curtain then brings the show.
+            Assert.True(game.Host.RunUntil(() => !game.Logic.isPlay, 185f), "the round never ended");
+            var records = MngCatwalk.useItem;
+            Assert.Contains(records[MngCatwalk.PlayerSlot].itemUse, d => d.type == type && d.index == index);
+            Assert.True(records.Take(MngCatwalk.PlayerSlot).Count(r => r.itemUse.Count > 1) >= 3,
+                "the contestants hardly shopped: " + string.Join(",", records.Select(r => r.itemUse.Count)));
+            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.Catwalk, 8f), "the curtain did not load the show");
+            game.Host.Step(2f);
+            string row = $"{CatwalkStandInScene.CanvasName}/Show/Board/Row{MngCatwalk.PlayerSlot}";
+            Assert.Contains(type.ToString(), game.Host.FindUI(row + "/Items/Text").GetComponent<Engine.UI.Text>()!.text);
+            // The show scores what each contestant wore: the bought item counts for the player.
+            int score = records[MngCatwalk.PlayerSlot].score;
+            Assert.True(score > 0 && score >= itemScore, $"the player's outfit scored {score}, the bought item alone {itemScore}");
+            Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.FindUI(row + "/Score/Text").GetComponent<Engine.UI.Text>()!.text);
+
+            game.Host.Tap($"{CatwalkStandInScene.CanvasName}/Show/Board/BtnCity");
+            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 4f), "the show's button did not lead back to the city");
+            game.Host.Step(0.5f);
+
+            var outfit = PlayerOutfit.Of(game.Logic.player)!.outfit!;
+            Assert.Contains(outfit.Worn(), d => d.type == type && d.index == index);
+            Assert.Equal(
+                [SceneNames.Loading, SceneNames.City, SceneNames.Loading, SceneNames.Gameplay, SceneNames.Catwalk, SceneNames.Loading, SceneNames.City],
+                seen);
+        }
+        finally
+        {
+            Log.RemoveListener(OnLog);
+        }
+        Assert.Empty(errors);
+    }
+
+    [Fact]
+    public void A_city_running_in_another_engine_on_the_same_thread_is_not_this_engines_city()
+    {
+        using var city = new RoundGame().Open(SceneNames.City);
+        using var round = new RoundGame().Open(SceneNames.Gameplay);
+        Assert.Null(MngCity.ins);
+        Assert.True(PlayerOutfit.InGameplay);
+        city.Host.Runtime.MakeCurrent();
+        Assert.NotNull(MngCity.ins);
+    }
+
+    [Theory]
+    [InlineData("City")]
+    [InlineData("Gameplay")]
+    public void Only_world_buttons_sit_on_the_layer_the_touch_area_taps(string scene)
+    {
+        using var game = new RoundGame().Open(scene);
+        var strays = GameObject.FindObjectsOfType<MeshRenderer>(true).Select(r => r.GameObject)
+            .Where(go => go.Layer == BoothSetup.ClickLayer && go.GetComponentInParent<ButtonObject>() == null)
+            .Select(go => go.Name).Distinct().Take(5).ToList();
+        Assert.Empty(strays);
+    }
+
+    private static void WalkThroughTheDoor(RoundGame game)
+    {
+        var door = GameObject.FindWithTag(MapLayers.TagDoor)!;
+        var player = game.Logic.player!;
+        var at = door.Transform.Position with { Y = 0.05f } + new Vector3(0, 0, 5f);
+        player.Transform.Position = at;
+        player.rb!.Position = at;
+        player.Transform.Rotation = Rotation.Euler(0, 180, 0);
+        game.Logic.followCamera!.Transform.Rotation = Rotation.Euler(20, 180, 0);
+        game.Host.Frames(2);
+        game.Host.HoldJoystick(0f, 1f, 2f);
+    }
+
+    // Stands the player in front of the closest stand that sells for gold and taps its button on screen.
+    private static (ItemBooth booth, TypeItem type, int index) BuyNearestGoldItem(RoundGame game)
+    {
+        var player = game.Logic.player!;
+        var from = player.Transform.Position;
+        var booth = GameObject.FindObjectsOfType<ItemBooth>()
+            .Where(b => b.iconGold.ActiveInHierarchy && b.price > 0 && b.price <= Gold && !b.isItemVip)
+            .OrderBy(b => Vector3.Distance(b.Transform.Position, from))
+            .First();
+        var (type, index) = (booth.type, booth.index);
+
+        // World taps belong to the right half of the screen (the left half is the joystick's), so the
+        // player stands a little to the left of the stand: its button shows right of the centre.
+        var camera = Camera.Main!;
+        var at = booth.Transform.Position with { Y = from.Y };
+        var back = Vector3.Normalize(new Vector3(camera.Transform.Position.X - at.X, 0, camera.Transform.Position.Z - at.Z));
+        var side = new Vector3(back.Z, 0, -back.X);
+        Vector3 pixel = default;
+        foreach (float sign in new[] { 1f, -1f })
+        {
+            var spot = at + back * 2.5f + side * (1.6f * sign);
+            player.Transform.Position = spot;
+            player.rb!.Position = spot;
+            game.Host.Frames(1);
+            player.ControlEvent();
+            game.Host.Step(ItemBooth.ShowTime + 0.2f);
+            pixel = camera.WorldToScreenPoint(booth.buttonFace!.Transform.Position);
+            if (pixel.X > 700 && pixel.X < 1240) break;
+        }
+        Assert.True(booth.IsPromptShowing, $"the {type} {index} stand offered no button");
+        Assert.InRange(pixel.X, 700, 1240);
+        game.Host.TapScreen(new Vector2(pixel.X, pixel.Y));
+        game.Host.Frames(2);
+        return (booth, type, index);
+    }
+}
