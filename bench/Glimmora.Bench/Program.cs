@@ -1,36 +1,28 @@
-using System.Diagnostics;
-using System.Globalization;
-using Glimmora.Demo;
+using Glimmora.Bench;
 using Glimmora.Engine;
-using Glimmora.Engine.Storage;
+using Glimmora.Game;
 
-// CPU cost of one frame of the scaled demo scene, headless: every system but drawing.
-int frames = ReadInt(args, "--frames", 600);
-int warmup = ReadInt(args, "--warmup", 120);
-string scene = args.SkipWhile(a => a != "--scene").Skip(1).FirstOrDefault() ?? DemoScenes.EngineDemoBench;
-
+// Frame costs: headless CPU (every system but drawing) and whole frames in a real window.
+//   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
+//   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
+var o = BenchOptions.Parse(args);
 Log.ToConsole = false;
-using var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore() });
-DemoScenes.Register(runtime);
-runtime.Scenes.LoadScene(scene);
-const float dt = 1f / 60f;
-for (int i = 0; i < warmup; i++) runtime.Frame(dt);
 
-var ms = new double[frames];
-var cpu0 = Environment.CpuUsage.TotalTime;
-for (int i = 0; i < frames; i++)
+if (!o.Play)
 {
-    long t0 = Stopwatch.GetTimestamp();
-    runtime.Frame(dt);
-    ms[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    var t = o.Window ? WindowRun.Run(o) : HeadlessRun.Run(o);
+    Console.WriteLine(t.Summary($"{o.Scene} {(o.Window ? "window" : "headless")}"));
+    return 0;
 }
-double cpuPerFrame = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds / frames;
-Array.Sort(ms);
-Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"{scene} headless, {frames} frames after {warmup} warm-up: mean {ms.Average():0.000} ms, median {ms[frames / 2]:0.000} ms, p95 {ms[(int)(frames * 0.95)]:0.000} ms, max {ms[^1]:0.000} ms, process CPU {cpuPerFrame:0.000} ms/frame"));
 
-static int ReadInt(string[] args, string name, int fallback)
+var scenes = new[] { SceneNames.City, SceneNames.Gameplay, BenchScenes.Empty };
+foreach (var s in scenes)
+    Console.WriteLine(HeadlessRun.Run(o with { Scene = s }).Summary($"{s} headless"));
+if (!Glimmora.Engine.Raylib.RaylibWindowHost.DisplayAvailable())
 {
-    int i = Array.IndexOf(args, name);
-    return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
+    Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\" for the window figures");
+    return 0;
 }
+foreach (var s in scenes)
+    Console.WriteLine(WindowRun.Run(o with { Scene = s }).Summary($"{s} window"));
+return 0;

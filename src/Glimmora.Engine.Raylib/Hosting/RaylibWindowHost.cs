@@ -44,7 +44,7 @@ public sealed class RaylibWindowHost : IHost
             return 1;
         }
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
-        var flags = Raylib_cs.ConfigFlags.Msaa4xHint;
+        var flags = (_options.Multisample ?? HasGpu()) ? Raylib_cs.ConfigFlags.Msaa4xHint : 0;
         if (_options.Resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(flags);
         RL.InitWindow(Math.Max(1, _options.Width), Math.Max(1, _options.Height), _options.Title);
@@ -129,6 +129,24 @@ public sealed class RaylibWindowHost : IHost
         double wallMs = (RL.GetTime() - wall0) * 1000.0;
         Report = new FrameReport(frames, frames == 0 ? 0 : cpuMs / frames, frames == 0 ? 0 : wallMs / frames);
         return frames;
+    }
+
+    /// <summary>
+    /// Whether GL will most likely run on a GPU: Mesa falls back to software rendering when the
+    /// machine has no render node (a container, a CI box) or is told to.
+    /// </summary>
+    public static bool HasGpu()
+    {
+        if (Environment.GetEnvironmentVariable("LIBGL_ALWAYS_SOFTWARE") is { Length: > 0 } soft && soft != "0") return false;
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            return Directory.Exists("/dev/dri") && Directory.EnumerateFiles("/dev/dri", "renderD*").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
     }
 
     private void ToggleFullScreen()

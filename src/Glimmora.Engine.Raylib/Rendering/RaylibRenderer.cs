@@ -11,7 +11,7 @@ public sealed class RaylibRenderer : IDisposable
 {
     private const int SweepEveryFrames = 600;
 
-    private readonly WorldShader _shader;
+    private readonly WorldShader _shader, _plainShader;
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly FontCache _fonts = new();
@@ -25,10 +25,11 @@ public sealed class RaylibRenderer : IDisposable
     public RaylibRenderer()
     {
         _shader = new WorldShader();
-        if (!_shader.IsValid) Log.Error("world shader failed to compile; meshes will not draw");
+        _plainShader = new WorldShader(plain: true);
+        if (!_shader.IsValid || !_plainShader.IsValid) Log.Error("world shader failed to compile; meshes will not draw");
         Painter = new RaylibPainter(_textures, _fonts);
         _texts = new WorldTextCache(Painter);
-        _pass = new WorldPass(_shader, _meshes, _textures, _texts);
+        _pass = new WorldPass(_shader, _plainShader, _meshes, _textures, _texts);
     }
 
     public RaylibPainter Painter { get; }
@@ -99,5 +100,6 @@ public sealed class RaylibRenderer : IDisposable
         _textures.Dispose();
         _fonts.Dispose();
         _shader.Dispose();
+        _plainShader.Dispose();
     }
 }

@@ -40,8 +40,10 @@ internal static class ShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>The fragment shader of everything that is not plain.</summary>
+    public const string Fragment = "#version 330\n" + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragWorld;
         in vec3 fragNormal;
         in vec2 fragUv;
@@ -98,6 +100,81 @@ internal static class ShaderSource
                 color = mix(color, fogColor, t);
             }
             finalColor = vec4(color, albedo.a);
+        }
+        """;
+
+    /// <summary>
+    /// The plain variant, for the town's opaque untextured batches: the same light, worked out per
+    /// vertex. Software GL sets up every varying of every triangle, so five floats instead of twelve
+    /// and a one-line fragment shader nearly halve what the town costs to draw. Low-poly pastel
+    /// shapes look the same either way; the fog stays per pixel, as the ground tiles are large.
+    /// </summary>
+    public const string PlainVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec4 _BGColor;
+        uniform float lighting;
+        uniform float rim;
+        uniform float emission;
+        uniform vec3 keyDir;
+        uniform vec3 keyColor;
+        uniform vec3 fillDir;
+        uniform vec3 fillColor;
+        uniform vec3 ambientColor;
+        uniform vec3 rimColor;
+        uniform vec3 viewPos;
+        out vec3 fragColor;
+        out vec3 fragToEye;
+
+        vec3 shoulder(vec3 c)
+        {
+            vec3 over = max(c - 0.8, 0.0);
+            return min(c, 0.8) + 0.2 * (1.0 - exp(-over / 0.2));
+        }
+
+        void main()
+        {
+            vec3 world = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec3 albedo = (vertexColor * _BGColor * colDiffuse).rgb;
+            fragToEye = viewPos - world;
+            fragColor = albedo;
+            if (lighting > 0.5)
+            {
+                vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+                float k = dot(n, -keyDir) * 0.5 + 0.5;
+                float f = dot(n, -fillDir) * 0.5 + 0.5;
+                vec3 light = ambientColor + keyColor * (k * k) + fillColor * f;
+                light = mix(light, vec3(1.0), emission);
+                float edge = 1.0 - max(dot(n, normalize(fragToEye)), 0.0);
+                fragColor = shoulder(albedo * light + rimColor * (edge * edge * edge * rim));
+            }
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string PlainFragment = """
+        #version 330
+        in vec3 fragColor;
+        in vec3 fragToEye;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec3 color = fragColor;
+            if (fogRange.y > fogRange.x)
+            {
+                float t = clamp((length(fragToEye) - fogRange.x) / (fogRange.y - fogRange.x), 0.0, 1.0);
+                color = mix(color, fogColor, t);
+            }
+            finalColor = vec4(color, 1.0);
         }
         """;
 }

@@ -5,7 +5,11 @@ using Rlgl = Raylib_cs.Rlgl;
 
 namespace Glimmora.Engine.Raylib;
 
-/// <summary>Draws the 3D world for one camera from its <see cref="RenderQueue"/>: sky, opaque geometry, then blended things and world texts.</summary>
+/// <summary>
+/// Draws the 3D world for one camera from its <see cref="RenderQueue"/>: sky, opaque geometry near to
+/// far, then blended things and world texts. The town's untextured batches go through the plain
+/// (per-vertex) shader; moving things, characters above all, keep per-pixel light.
+/// </summary>
 internal sealed unsafe class WorldPass
 {
     // Our fronts wind clockwise on screen, which GL calls back faces, so the world pass culls GL's
@@ -13,14 +17,15 @@ internal sealed unsafe class WorldPass
     private const int CullGlFront = 0;
     private const int CullGlBack = 1;
 
-    private readonly WorldShader _shader;
+    private readonly WorldShader _shader, _plain;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly WorldTextCache _texts;
 
-    public WorldPass(WorldShader shader, MeshCache meshes, TextureCache textures, WorldTextCache texts)
+    public WorldPass(WorldShader shader, WorldShader plain, MeshCache meshes, TextureCache textures, WorldTextCache texts)
     {
         _shader = shader;
+        _plain = plain;
         _meshes = meshes;
         _textures = textures;
         _texts = texts;
@@ -48,15 +53,16 @@ internal sealed unsafe class WorldPass
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
         _shader.SetFrame(settings, view.Eye);
+        _plain.SetFrame(settings, view.Eye);
         try
         {
-            foreach (var item in queue.StaticOpaque) Draw(item);
-            foreach (var item in queue.Opaque) Draw(item);
+            foreach (var item in queue.StaticOpaque) Draw(item, WorldShader.SuitsPlain(item.Material) ? _plain : _shader);
+            foreach (var item in queue.Opaque) Draw(item, _shader);
             Rlgl.DisableDepthMask();
             foreach (var item in queue.Transparent)
             {
                 Blend(item.Material.Shader);
-                Draw(item);
+                Draw(item, _shader);
             }
             RL.EndBlendMode();
             DrawCalls += _texts.Draw(queue.Texts, view);
@@ -80,26 +86,26 @@ internal sealed unsafe class WorldPass
         => RL.BeginBlendMode(kind == ShaderKind.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
     /// <summary>Draws one item, honouring double-sided materials and mirrored transforms.</summary>
-    private void Draw(RenderItem item)
+    private void Draw(RenderItem item, WorldShader shader)
     {
         var gpu = _meshes.Get(item.Mesh);
         if (gpu.Parts.Count == 0) return;
         var mat = item.Material;
-        Bind(mat);
+        Bind(shader, mat);
         bool mirrored = GlMath.Mirrors(item.World);
         if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(CullGlBack);
-        foreach (var part in gpu.Parts) { _shader.Draw(part, item.World); DrawCalls++; }
+        foreach (var part in gpu.Parts) { shader.Draw(part, item.World); DrawCalls++; }
         if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
         else if (mirrored) Rlgl.SetCullFace(CullGlFront);
     }
 
-    private void Bind(Material mat)
+    private void Bind(WorldShader shader, Material mat)
     {
-        var tex = _shader.DefaultTexture;
+        var tex = shader.DefaultTexture;
         bool topDown = true;
         if (mat.MainTexture != null) tex = _textures.Get(mat.MainTexture, out topDown);
-        _shader.SetMaterial(mat, tex, flipV: !topDown);
+        shader.SetMaterial(mat, tex, flipV: !topDown);
     }
 
     private static void Clear(Camera cam, int w, int h)

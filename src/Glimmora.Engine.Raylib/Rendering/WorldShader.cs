@@ -20,10 +20,15 @@ internal sealed unsafe class WorldShader : IDisposable
     private readonly int _depthBias, _bgColor, _lighting, _rim, _emission, _alphaCut, _uvTransform, _flipV;
     private readonly int _keyDir, _keyColor, _fillDir, _fillColor, _ambient, _rimColor, _viewPos, _fogColor, _fogRange;
     private Vector2 _fog;
+    // What the uniforms hold now: draws in a row with one material set them once.
+    private Material? _bound;
+    private uint _boundTexture;
+    private bool _boundFlip;
 
-    public WorldShader()
+    /// <param name="plain">The per-vertex variant for opaque untextured batches (see <see cref="ShaderSource.PlainVertex"/>).</param>
+    public WorldShader(bool plain = false)
     {
-        _shader = RL.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
+        _shader = plain ? RL.LoadShaderFromMemory(ShaderSource.PlainVertex, ShaderSource.PlainFragment) : RL.LoadShaderFromMemory(ShaderSource.Vertex, ShaderSource.Fragment);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
         _depthBias = Loc("depthBias");
@@ -39,6 +44,9 @@ internal sealed unsafe class WorldShader : IDisposable
     }
 
     public bool IsValid => _shader.Id != 0;
+
+    /// <summary>Materials the plain variant can draw: opaque, untextured.</summary>
+    public static bool SuitsPlain(Material m) => m.MainTexture == null && (m.Shader is ShaderKind.Lit or ShaderKind.Unlit) && m.Color.A >= 0.5f;
     public RTexture DefaultTexture { get; }
 
     private int Loc(string name) => RL.GetShaderLocation(_shader, name);
@@ -56,11 +64,17 @@ internal sealed unsafe class WorldShader : IDisposable
         Vec3(_fogColor, Rgb(s.FogColor));
         _fog = s.FogEnd > s.FogStart ? new Vector2(s.FogStart, s.FogEnd) : Vector2.Zero;
         Vec2(_fogRange, _fog);
+        // A material may have changed since the last frame.
+        _bound = null;
     }
 
     /// <summary>Uniforms and texture of one material; <paramref name="flipV"/> is true for render targets (stored bottom-up).</summary>
     public void SetMaterial(Material m, RTexture texture, bool flipV)
     {
+        if (ReferenceEquals(m, _bound) && texture.Id == _boundTexture && flipV == _boundFlip) return;
+        _bound = m;
+        _boundTexture = texture.Id;
+        _boundFlip = flipV;
         bool lit = m.Shader == ShaderKind.Lit;
         Vec4(_bgColor, m.Color);
         Float(_lighting, lit ? 1f : 0f);

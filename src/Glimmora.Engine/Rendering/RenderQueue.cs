@@ -6,13 +6,18 @@ namespace Glimmora.Engine.Rendering;
 /// <summary>
 /// What one camera draws this frame, gathered from the engine's <see cref="RenderRegistry"/>: merged
 /// static batches and single renderers that pass the layer mask and the frustum, opaque ones in any
-/// order, blended ones (with effects) sorted by sorting order, then far to near; and world texts.
-/// Effects that share a material are merged into one mesh (all blob shadows draw at once).
+/// near to far (so software GL shades little that is hidden), blended ones (with effects) sorted by
+/// sorting order, then far to near; and world texts. Layers can stop short of the far clip (see
+/// <see cref="LayerCullDistances"/>). Effects that share a material are merged into one mesh (all blob
+/// shadows draw at once).
 /// </summary>
 public sealed class RenderQueue
 {
     private static readonly Lazy<Material> Fallback = new(() => new Material("default"));
+    private static readonly ConditionalWeakTable<EngineRuntime, float[]> CullDistances = new();
+    private static readonly Comparison<RenderItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly RenderRegistry _registry;
+    private readonly float[] _cullDistances;
     private readonly List<RenderItem> _staticOpaque = new(), _opaque = new(), _blended = new();
     private readonly List<TextMesh> _texts = new();
     private readonly ConditionalWeakTable<IDynamicGeometry, Mesh> _effectMeshes = new();
@@ -24,8 +29,16 @@ public sealed class RenderQueue
     public RenderQueue(EngineRuntime rt)
     {
         _registry = RenderRegistry.Of(rt);
+        _cullDistances = LayerCullDistances(rt);
         Batcher = new StaticBatcher(rt);
     }
+
+    /// <summary>
+    /// An engine's draw distance per layer, in metres from the camera to the nearest point of a
+    /// renderer or batch; 0 (the default) draws as far as the camera sees. Scenes set it for layers
+    /// of small things that are not worth their triangles far away.
+    /// </summary>
+    public static float[] LayerCullDistances(EngineRuntime rt) => CullDistances.GetValue(rt, static _ => new float[32]);
 
     /// <summary>Drawn for renderers without a material: plain white, lit.</summary>
     public static Material DefaultMaterial => Fallback.Value;
@@ -33,10 +46,10 @@ public sealed class RenderQueue
     public StaticBatcher Batcher { get; }
     public Frustum Frustum { get; private set; }
 
-    /// <summary>Opaque static batches in view.</summary>
+    /// <summary>Opaque static batches in view, nearest first.</summary>
     public IReadOnlyList<RenderItem> StaticOpaque => _staticOpaque;
 
-    /// <summary>Opaque moving renderers (and opaque effects) in view.</summary>
+    /// <summary>Opaque moving renderers (and opaque effects) in view, nearest first.</summary>
     public IReadOnlyList<RenderItem> Opaque => _opaque;
 
     /// <summary>Transparent and additive things in view, in drawing order.</summary>
@@ -61,9 +74,8 @@ public sealed class RenderQueue
         foreach (var b in Batcher.Batches)
         {
             if (!OnLayer(mask, b.Layer)) continue;
-            if (!frustum.Intersects(b.Min, b.Max)) { Culled++; continue; }
-            var item = new RenderItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Min, b.Max, Distance(eye, b.Min, b.Max), b.SortingOrder);
-            (item.IsBlended ? _blended : _staticOpaque).Add(item);
+            if (!frustum.Intersects(b.Min, b.Max) || TooFar(b.Layer, eye, b.Min, b.Max)) { Culled++; continue; }
+            Add(new RenderItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
         }
 
         var renderers = _registry.Renderers;
@@ -74,9 +86,8 @@ public sealed class RenderQueue
             if (mesh == null || mesh.Indices.Length == 0 || StaticBatcher.IsBatched(r)) continue;
             if (!OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
-            if (!frustum.Intersects(mn, mx)) { Culled++; continue; }
-            var item = new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorld, mn, mx, Distance(eye, mn, mx), r.SortingOrder, r);
-            (item.IsBlended ? _blended : _opaque).Add(item);
+            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
+            Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorld, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
         }
 
         GatherEffects(camera, frustum, mask, eye);
@@ -89,6 +100,22 @@ public sealed class RenderQueue
         }
 
         _blended.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Distance.CompareTo(a.Distance));
+        _staticOpaque.Sort(NearFirst);
+        _opaque.Sort(NearFirst);
+    }
+
+    // Blended things sort by their centres, as painters do; opaque ones by their nearest point, so the
+    // big ground cell under the camera goes first with whatever stands on it.
+    private void Add(RenderItem item, List<RenderItem> opaque, Vector3 eye)
+    {
+        if (item.IsBlended) _blended.Add(item with { Distance = Distance(eye, item.Min, item.Max) });
+        else opaque.Add(item with { Distance = Nearest(eye, item.Min, item.Max) });
+    }
+
+    private bool TooFar(int layer, Vector3 eye, Vector3 min, Vector3 max)
+    {
+        float limit = (uint)layer < 32u ? _cullDistances[layer] : 0;
+        return limit > 0 && Nearest(eye, min, max) > limit;
     }
 
     private void GatherEffects(Camera camera, Frustum frustum, int mask, Vector3 eye)
@@ -110,8 +137,7 @@ public sealed class RenderQueue
         {
             var meshes = _effectsByMaterial[mat];
             var mesh = meshes.Count == 1 ? meshes[0] : Merge(mat, meshes);
-            var item = new RenderItem(mesh, mat, Matrix4x4.Identity, mesh.BoundsMin, mesh.BoundsMax, Distance(eye, mesh.BoundsMin, mesh.BoundsMax), 0);
-            (item.IsBlended ? _blended : _opaque).Add(item);
+            Add(new RenderItem(mesh, mat, Matrix4x4.Identity, mesh.BoundsMin, mesh.BoundsMax, 0, 0), _opaque, eye);
         }
         // Materials no longer used by any effect let go of their merged mesh.
         if (_effectsByMaterial.Count > 64)
@@ -141,4 +167,6 @@ public sealed class RenderQueue
     private static bool OnLayer(int mask, int layer) => (mask & (1 << layer)) != 0;
 
     private static float Distance(Vector3 eye, Vector3 min, Vector3 max) => Vector3.Distance(eye, (min + max) * 0.5f);
+
+    private static float Nearest(Vector3 eye, Vector3 min, Vector3 max) => Vector3.Distance(eye, Vector3.Clamp(eye, min, max));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Navigation;
+using Glimmora.Engine.Rendering;
 using Glimmora.Game.Content;
 
 namespace Glimmora.Game;
@@ -88,7 +89,7 @@ public sealed class CityMap
     public NavGrid NavGrid { get; private set; } = null!;
     /// <summary>Triangles of the static town geometry.</summary>
     public int StaticTriangles { get; private set; }
-    /// <summary>Merged static meshes the town is drawn with (one per material and 40 m cell).</summary>
+    /// <summary>Merged static meshes the town is drawn with (one per material and ground cell).</summary>
     public int StaticBatches { get; private set; }
 
     /// <summary>Builds the map from the content folder beside the program.</summary>
@@ -117,6 +118,7 @@ public sealed class CityMap
         _ = scene;
         MapLayers.Register();
         var root = new GameObject(gameplay ? "Map Gameplay" : "Map City");
+        RenderQueue.LayerCullDistances(root.Runtime)[MapLayers.Detail] = MapGeometry.DetailDistance;
         var b = new MapBuild(layout, gameplay, root.Transform);
         foreach (var p in layout.Waypoints.Concat(layout.Targets.Values).Concat(layout.CoinLayouts.SelectMany(l => l)).Append(layout.TutorialPlayer)
                      .Append(layout.CitySpawn.At).Append(layout.GameplaySpawn.At).Concat(layout.ContestantSpawns.Select(s => s.At)))

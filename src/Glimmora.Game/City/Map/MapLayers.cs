@@ -26,6 +26,8 @@ public static class MapLayers
     public const int VipBarrier = 15;
     /// <summary>Trigger zones: the door, the ad preload zones and the VIP barrier's triggers.</summary>
     public const int Zone = 16;
+    /// <summary>Render layer of the town's small static details (flowers, beads, shelf goods), drawn only near the camera.</summary>
+    public const int Detail = 17;
 
     public const string TagVip = "Vip";
     public const string TagDoor = "Door";
@@ -59,5 +61,6 @@ public static class MapLayers
         LayerMask.SetLayerName(Prop, "Prop");
         LayerMask.SetLayerName(VipBarrier, "VipBarrier");
         LayerMask.SetLayerName(Zone, "Zone");
+        LayerMask.SetLayerName(Detail, "Detail");
     }
 }

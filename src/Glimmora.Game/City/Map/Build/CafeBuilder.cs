@@ -14,17 +14,17 @@ internal static class CafeBuilder
         var g = b.Geometry;
         var s = b.Shapes;
         g.Add(s.Disc, f, new Vector3(0, 0.04f, 0), new Vector3(4.6f, 0.05f, 4.6f), MapPalette.Light(MapPalette.Butter, 0.4f));
-        g.Add(s.Cylinder, f, new Vector3(0, 0.4f, 0), new Vector3(0.12f, 0.8f, 0.12f), MapPalette.White);
-        g.Add(s.Disc, f, new Vector3(0, 0.8f, 0), new Vector3(1.1f, 0.07f, 1.1f), MapPalette.White);
-        g.Add(s.SmallBall, f, new Vector3(0.15f, 0.92f, 0.1f), new Vector3(0.18f), MapPalette.Pink);
-        g.Add(s.Cylinder, f, new Vector3(0, 1.5f, 0), new Vector3(0.06f, 2.9f, 0.06f), MapPalette.White);
+        g.Add(s.Pole, f, new Vector3(0, 0.4f, 0), new Vector3(0.12f, 0.8f, 0.12f), MapPalette.White);
+        g.Add(s.SmallDisc, f, new Vector3(0, 0.8f, 0), new Vector3(1.1f, 0.07f, 1.1f), MapPalette.White);
+        g.Add(s.Bud, f, new Vector3(0.15f, 0.92f, 0.1f), new Vector3(0.18f), MapPalette.Pink);
+        g.Add(s.Pole, f, new Vector3(0, 1.5f, 0), new Vector3(0.06f, 2.9f, 0.06f), MapPalette.White);
         for (int i = 0; i < 8; i++)
         {
             var q = Rotation.Euler(0, i * 45, 0) * Rotation.Euler(16, 0, 0);
             g.Add(s.Cube, f, new Vector3(0, 2.75f, 0) + Vector3.Transform(new Vector3(0, 0, 0.75f), Rotation.Euler(0, i * 45, 0)),
                 new Vector3(1.15f, 0.05f, 1.55f), q, i % 2 == 0 ? MapPalette.Coral : MapPalette.White);
         }
-        g.Add(s.SmallBall, f, new Vector3(0, 3.0f, 0), new Vector3(0.2f), MapPalette.Gold);
+        g.Add(s.Bud, f, new Vector3(0, 3.0f, 0), new Vector3(0.2f), MapPalette.Gold);
         g.Shadow(f.Origin, 1.9f);
         MapColliders.Box(cafe, "Table", f, new Vector3(0, 0.45f, 0), new Vector3(1.0f, 0.9f, 1.0f), MapLayers.Prop);
         b.Take(new MapRect(table.X - 2.4f, table.Y - 2.4f, table.X + 2.4f, table.Y + 2.4f));

@@ -34,13 +34,13 @@ internal static class ClawBuilder
         // The prize chute at the front left and a coin slot at the front right (front is local -z).
         g.Box(f, new Vector3(-0.5f, 0.5f, -Depth / 2 - 0.05f), new Vector3(0.6f, 0.45f, 0.12f), MapPalette.Deep(MapPalette.Pink, 0.35f), soft: false);
         g.Box(f, new Vector3(0.55f, 0.75f, -Depth / 2 - 0.04f), new Vector3(0.3f, 0.4f, 0.1f), MapPalette.Gold);
-        g.Add(s.SmallBall, f, new Vector3(0.5f, 1.0f, -Depth / 2 - 0.15f), new Vector3(0.16f), MapPalette.Coral);
+        g.Add(s.Bud, f, new Vector3(0.5f, 1.0f, -Depth / 2 - 0.15f), new Vector3(0.16f), MapPalette.Coral);
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             g.Box(f, new Vector3(x * (Width / 2 - 0.05f), 1.85f, z * (Depth / 2 - 0.05f)), new Vector3(0.1f, 1.5f, 0.1f), MapPalette.White, soft: false);
         g.Box(f, new Vector3(0, 1.85f, 0), new Vector3(Width - 0.1f, 1.45f, Depth - 0.1f), Color.White, soft: false, surface: MapSurface.Glass);
         g.Box(f, new Vector3(0, 2.85f, 0), new Vector3(Width + 0.1f, 0.55f, Depth + 0.1f), MapPalette.Lavender);
         for (int i = 0; i < 7; i++)
-            g.Add(s.SmallBall, f, new Vector3(-0.8f + i * 0.27f, 3.17f, -Depth / 2 - 0.02f), new Vector3(0.14f), MapPalette.Candy[i % 6], 0, MapSurface.Glow);
+            g.Add(s.Bud, f, new Vector3(-0.8f + i * 0.27f, 3.17f, -Depth / 2 - 0.02f), new Vector3(0.14f), MapPalette.Candy[i % 6], 0, MapSurface.Glow);
         g.Shadow(f.Origin, 1.5f);
         SignBuilder.Text(go.Transform, f, new Vector3(0, 2.85f, -Depth / 2 - 0.09f), "CLAW", MapPalette.Deep(MapPalette.Lavender, 0.5f), 0.42f);
 
@@ -73,13 +73,13 @@ internal static class ClawBuilder
                     if (p.X < -0.25f && p.Z < -0.2f) continue;
                     var c = toys[n++ % toys.Length];
                     mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation(p), c);
-                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.1f, 0.14f, 0)), c);
-                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0.1f, 0.14f, 0)), c);
-                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.06f, 0.03f, -0.14f)), MapPalette.Plum);
-                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(0.06f, 0.03f, -0.14f)), MapPalette.Plum);
+                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.1f, 0.14f, 0)), c);
+                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0.1f, 0.14f, 0)), c);
+                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.06f, 0.03f, -0.14f)), MapPalette.Plum);
+                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(0.06f, 0.03f, -0.14f)), MapPalette.Plum);
                 }
-        mesh.Add(s.Cylinder, Matrix4x4.CreateScale(0.05f, 0.6f, 0.05f) * Matrix4x4.CreateTranslation(0.1f, 2.3f, 0.1f), MapPalette.White);
-        mesh.Add(s.Ball, Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(0.1f, 1.98f, 0.1f), MapPalette.Gold);
+        mesh.Add(s.Pole, Matrix4x4.CreateScale(0.05f, 0.6f, 0.05f) * Matrix4x4.CreateTranslation(0.1f, 2.3f, 0.1f), MapPalette.White);
+        mesh.Add(s.Globe, Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(0.1f, 1.98f, 0.1f), MapPalette.Gold);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3;

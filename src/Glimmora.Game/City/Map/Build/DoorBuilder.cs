@@ -34,13 +34,13 @@ internal static class DoorBuilder
             g.Box(f, p, new Vector3(1.6f, h, 1.6f), MapPalette.White);
             for (int k = 0; k < 4; k++)
                 g.Box(f, p + new Vector3(0, -h / 2 + 1 + k * 1.6f, 0), new Vector3(1.7f, 0.5f, 1.7f), MapPalette.Pink);
-            g.Add(s.Ball, f, p + new Vector3(0, h / 2 + 0.5f, 0), new Vector3(1.0f), MapPalette.Gold, 0, MapSurface.Glow);
+            g.Add(s.Globe, f, p + new Vector3(0, h / 2 + 0.5f, 0), new Vector3(1.0f), MapPalette.Gold, 0, MapSurface.Glow);
             MapColliders.Box(root, "Pillar", f, p, new Vector3(1.6f, h, 1.6f), MapLayers.Wall);
             PropKit.Planter(b, f.Point(side * (half + 3), 0, -1.5f), 1.4f, MapPalette.Pink);
         }
         g.Box(f, new Vector3(0, h + 0.2f, 0), new Vector3(half * 2 + 3.2f, 1.2f, 1.8f), MapPalette.Lavender);
         for (int i = 0; i < 11; i++)
-            g.Add(s.SmallBall, f, new Vector3(-half - 1 + i * (half * 2 + 2) / 10, h - 0.5f, -0.95f), new Vector3(0.32f), MapPalette.Butter, 0, MapSurface.Glow);
+            g.Add(s.Bud, f, new Vector3(-half - 1 + i * (half * 2 + 2) / 10, h - 0.5f, -0.95f), new Vector3(0.32f), MapPalette.Butter, 0, MapSurface.Glow);
         g.Add(s.Heart, f, new Vector3(0, h + 2.2f, 0), new Vector3(2.4f, 2.4f, 0.5f), MapPalette.Coral);
         SignBuilder.Board(b, root, f, new Vector3(0, h + 0.25f, -1.0f), l.DoorTitle, MapPalette.Pink, 1.1f);
 
@@ -51,7 +51,7 @@ internal static class DoorBuilder
             g.Add(s.Cylinder, f, new Vector3(x, (h - 0.7f) / 2, 0.4f), new Vector3(0.62f, h - 0.7f, 0.3f), i % 2 == 0 ? MapPalette.Coral : MapPalette.Pink);
         }
         for (int i = 0; i < 8; i++)
-            g.Add(s.SmallBall, f, new Vector3(-3.3f + i * 0.95f, 1.5f + (i % 3) * 1.4f, 0.15f), new Vector3(0.22f), MapPalette.White, 0, MapSurface.Glow);
+            g.Add(s.Bud, f, new Vector3(-3.3f + i * 0.95f, 1.5f + (i % 3) * 1.4f, 0.15f), new Vector3(0.22f), MapPalette.White, 0, MapSurface.Glow);
 
         // The red carpet up to the gate, with lamps on both sides.
         const float length = 28f;

@@ -114,7 +114,7 @@ internal static class GroundBuilder
                 var piece = alongX ? new Vector3(length / n + 0.2f, h, d) : new Vector3(d, h, length / n + 0.2f);
                 g.Box(w, p, piece, i % 2 == 0 ? MapPalette.Leaf : MapPalette.GrassDark, soft: false);
                 if (i % 2 == 1) g.Add(b.Shapes.SmallBall, w, p + new Vector3(0, h / 2 - 0.1f, 0), new Vector3(1.8f, 0.9f, 1.8f), MapPalette.Leaf);
-                if (i % 4 == 1) g.Add(b.Shapes.SmallBall, w, p + new Vector3(0, h / 2 + 0.35f, 0), new Vector3(0.45f), MapPalette.Blossom);
+                if (i % 4 == 1) g.Add(b.Shapes.Bud, w, p + new Vector3(0, h / 2 + 0.35f, 0), new Vector3(0.45f), MapPalette.Blossom);
             }
         }
     }

@@ -30,20 +30,20 @@ internal static class LandmarkBuilder
         {
             float a = i * MathF.Tau / 8;
             var p = new Vector3(MathF.Cos(a) * (r - 0.8f), 0, MathF.Sin(a) * (r - 0.8f));
-            g.Add(s.Cylinder, f, p + new Vector3(0, 2.2f, 0), new Vector3(0.1f, 3.6f, 0.1f), MapPalette.Gold);
+            g.Add(s.Pole, f, p + new Vector3(0, 2.2f, 0), new Vector3(0.1f, 3.6f, 0.1f), MapPalette.Gold);
             var c = MapPalette.Candy[i % 6];
             float lift = 1.1f + (i % 2) * 0.4f;
             g.Box(f, p + new Vector3(0, lift, 0), new Vector3(0.45f, 0.45f, 1.0f), c, yaw: -a * 180 / MathF.PI);
-            g.Add(s.Ball, f, p + new Vector3(0, lift + 0.45f, 0) + Vector3.Transform(new Vector3(0, 0, 0.45f), Rotation.Euler(0, -a * 180 / MathF.PI, 0)), new Vector3(0.42f), c);
+            g.Add(s.Globe, f, p + new Vector3(0, lift + 0.45f, 0) + Vector3.Transform(new Vector3(0, 0, 0.45f), Rotation.Euler(0, -a * 180 / MathF.PI, 0)), new Vector3(0.42f), c);
         }
         g.Add(s.Cone, f, new Vector3(0, 4.6f, 0), new Vector3(r * 2 + 0.8f, 2.2f, r * 2 + 0.8f), MapPalette.Coral);
         g.Add(s.Ring, f, new Vector3(0, 4.0f, 0), new Vector3(r * 2 + 0.8f, 2f, r * 2 + 0.8f), MapPalette.White);
         for (int i = 0; i < 16; i++)
         {
             float a = i * MathF.Tau / 16;
-            g.Add(s.SmallBall, f, new Vector3(MathF.Cos(a) * (r + 0.4f), 4.0f, MathF.Sin(a) * (r + 0.4f)), new Vector3(0.3f), MapPalette.Butter, 0, MapSurface.Glow);
+            g.Add(s.Bud, f, new Vector3(MathF.Cos(a) * (r + 0.4f), 4.0f, MathF.Sin(a) * (r + 0.4f)), new Vector3(0.3f), MapPalette.Butter, 0, MapSurface.Glow);
         }
-        g.Add(s.Ball, f, new Vector3(0, 5.8f, 0), new Vector3(0.6f), MapPalette.Gold);
+        g.Add(s.Globe, f, new Vector3(0, 5.8f, 0), new Vector3(0.6f), MapPalette.Gold);
         g.Shadow(at, r + 0.6f);
         var root = new GameObject("Carousel", b.Root).Transform;
         MapColliders.Box(root, "Carousel", f, new Vector3(0, 2.5f, 0), new Vector3(r * 1.8f, 5, r * 1.8f), MapLayers.Prop);
@@ -63,7 +63,7 @@ internal static class LandmarkBuilder
         g.Add(s.Cone, f, new Vector3(0, 5.0f, 0), new Vector3(1.6f, -2.4f, 1.6f), MapPalette.Bark);
         g.Add(s.Ball, f, new Vector3(0, 5.1f, 0), new Vector3(1.7f), MapPalette.Light(MapPalette.Pink, 0.3f));
         g.Add(s.Ball, f, new Vector3(0, 6.0f, 0), new Vector3(1.35f), MapPalette.Light(MapPalette.Mint, 0.2f));
-        g.Add(s.SmallBall, f, new Vector3(0, 6.8f, 0), new Vector3(0.4f), MapPalette.Coral);
+        g.Add(s.Bud, f, new Vector3(0, 6.8f, 0), new Vector3(0.4f), MapPalette.Coral);
         g.Shadow(at, 2.2f);
         var root = new GameObject("Ice cream kiosk", b.Root).Transform;
         SignBuilder.Text(root, f, new Vector3(0, 1.8f, -1.33f), "Ice cream", MapPalette.Deep(MapPalette.Mint, 0.5f), 0.5f);
@@ -80,7 +80,7 @@ internal static class LandmarkBuilder
         g.Add(s.Heart, f, new Vector3(0, 3.1f, 0), new Vector3(4.6f, 4.6f, 0.8f), MapPalette.Pink);
         g.Add(s.Heart, f, new Vector3(0, 3.15f, -0.3f), new Vector3(3.2f, 3.2f, 0.5f), MapPalette.Light(MapPalette.Pink, 0.45f));
         for (int i = 0; i < 9; i++)
-            g.Add(s.SmallBall, f, new Vector3(-2.2f + i * 0.55f, 0.7f, -1.0f), new Vector3(0.35f), MapPalette.Candy[i % 6]);
+            g.Add(s.Bud, f, new Vector3(-2.2f + i * 0.55f, 0.7f, -1.0f), new Vector3(0.35f), MapPalette.Candy[i % 6]);
         g.Shadow(at, 2.8f);
         var root = new GameObject("Heart", b.Root).Transform;
         SignBuilder.Text(root, f, new Vector3(0, 0.3f, -1.15f), "Say cheese!", MapPalette.Deep(MapPalette.Pink, 0.5f), 0.36f);

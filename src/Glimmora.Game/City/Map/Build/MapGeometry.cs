@@ -7,11 +7,18 @@ namespace Glimmora.Game;
 /// <summary>
 /// Collects the town's static parts, tinted by vertex colour, into one mesh per material and ground
 /// cell, so the renderer draws a handful of batches and can still cull what is behind the camera.
+/// Parts under <see cref="DetailSize"/> go to finer detail cells on their own layer, which stop
+/// drawing past <see cref="DetailDistance"/>: at that range a flower is a few pixels, and there are thousands.
 /// </summary>
 internal sealed class MapGeometry
 {
     public const float CellSize = 40f;
-    private readonly Dictionary<(MapSurface, int, int), MeshCombiner> _cells = new();
+    public const float DetailCellSize = 20f;
+    /// <summary>Lit parts whose largest side is shorter than this are details.</summary>
+    public const float DetailSize = 0.7f;
+    public const float DetailDistance = 55f;
+
+    private readonly Dictionary<(MapSurface, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
 
     public MapGeometry(MapShapes shapes) { Shapes = shapes; }
 
@@ -20,10 +27,12 @@ internal sealed class MapGeometry
 
     public void Add(Mesh mesh, Matrix4x4 world, Color color, MapSurface surface = MapSurface.Lit)
     {
+        if (surface == MapSurface.Lit && Extent(mesh, world) < DetailSize) surface = MapSurface.Detail;
+        float cell = surface == MapSurface.Detail ? DetailCellSize : CellSize;
         var c = Vector3.Transform(Vector3.Zero, world);
-        var key = (surface, (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
-        if (!_cells.TryGetValue(key, out var combiner)) _cells[key] = combiner = new MeshCombiner();
-        combiner.Add(mesh, world, color);
+        var key = (surface, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
+        if (!_cells.TryGetValue(key, out var parts)) _cells[key] = parts = new();
+        parts.Add((mesh, world, color));
         Triangles += mesh.TriangleCount;
     }
 
@@ -45,9 +54,14 @@ internal sealed class MapGeometry
     public int Emit(Transform parent, MapMaterials materials)
     {
         int n = 0;
-        foreach (var ((surface, x, z), combiner) in _cells.OrderBy(kv => kv.Key))
+        foreach (var ((surface, x, z), parts) in _cells.OrderBy(kv => kv.Key))
         {
+            var combiner = new MeshCombiner();
+            // Last built first: the ground goes in before what stands on it, so drawn this way round
+            // the props and upper layers win the depth test and the ground under them is never shaded.
+            for (int i = parts.Count - 1; i >= 0; i--) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
             var go = new GameObject($"static {surface} {x},{z}", parent);
+            if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
             var r = go.AddComponent<MeshRenderer>();
             r.Mesh = combiner.ToMesh($"town {surface} {x},{z}");
             r.SharedMaterial = materials.For(surface);
@@ -56,5 +70,16 @@ internal sealed class MapGeometry
         }
         _cells.Clear();
         return n;
+    }
+
+    // The largest side of the part's world bounds.
+    private static float Extent(Mesh mesh, Matrix4x4 world)
+    {
+        var half = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var size = new Vector3(
+            MathF.Abs(world.M11) * half.X + MathF.Abs(world.M21) * half.Y + MathF.Abs(world.M31) * half.Z,
+            MathF.Abs(world.M12) * half.X + MathF.Abs(world.M22) * half.Y + MathF.Abs(world.M32) * half.Z,
+            MathF.Abs(world.M13) * half.X + MathF.Abs(world.M23) * half.Y + MathF.Abs(world.M33) * half.Z) * 2f;
+        return MathF.Max(size.X, MathF.Max(size.Y, size.Z));
     }
 }

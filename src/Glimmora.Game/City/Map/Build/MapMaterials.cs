@@ -6,18 +6,26 @@ namespace Glimmora.Game;
 /// <summary>One material per surface kind, shared by every batch of the town.</summary>
 internal sealed class MapMaterials
 {
-    private readonly Dictionary<MapSurface, Material> _byKind = new()
+    private readonly Dictionary<MapSurface, Material> _byKind;
+
+    public MapMaterials()
     {
-        [MapSurface.Lit] = new Material("town"),
-        [MapSurface.Glow] = new Material("town glow") { Emission = 0.55f },
-        [MapSurface.Glass] = new Material("town glass", ShaderKind.Transparent) { Color = new Color(0.85f, 0.95f, 1f, 0.28f) },
-        [MapSurface.Water] = new Material("town water", ShaderKind.Transparent) { Color = new Color(0.62f, 0.86f, 1f, 0.72f) },
-        [MapSurface.Shadow] = new Material("town shadow", ShaderKind.Transparent)
+        var lit = new Material("town");
+        _byKind = new()
         {
-            Color = new Color(0.36f, 0.24f, 0.36f, 0.3f),
-            MainTexture = TextureBuilder.DefaultSoftDisc,
-        },
-    };
+            [MapSurface.Lit] = lit,
+            // Details differ from the rest only by their render layer.
+            [MapSurface.Detail] = lit,
+            [MapSurface.Glow] = new Material("town glow") { Emission = 0.55f },
+            [MapSurface.Glass] = new Material("town glass", ShaderKind.Transparent) { Color = new Color(0.85f, 0.95f, 1f, 0.28f) },
+            [MapSurface.Water] = new Material("town water", ShaderKind.Transparent) { Color = new Color(0.62f, 0.86f, 1f, 0.72f) },
+            [MapSurface.Shadow] = new Material("town shadow", ShaderKind.Transparent)
+            {
+                Color = new Color(0.36f, 0.24f, 0.36f, 0.3f),
+                MainTexture = TextureBuilder.DefaultSoftDisc,
+            },
+        };
+    }
 
     public Material For(MapSurface surface) => _byKind[surface];
 }

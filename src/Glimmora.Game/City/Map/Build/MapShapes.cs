@@ -3,17 +3,29 @@ using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game;
 
-/// <summary>Unit meshes the town is assembled from; low-poly so hundreds of props stay cheap.</summary>
+/// <summary>
+/// Unit meshes the town is assembled from. Software GL pays for every vertex, so each is as coarse as
+/// its size on screen allows: the town has thousands of flowers and beads, a few dozen tree crowns.
+/// </summary>
 internal sealed class MapShapes
 {
     public readonly Mesh Cube = MeshBuilder.Box(Vector3.One);
-    public readonly Mesh SoftCube = MeshBuilder.RoundedBox(Vector3.One, 0.1f, 1);
-    public readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 10, 7);
+    /// <summary>A box with bevelled edges: reads as soft for 44 triangles where a rounded box takes 108.</summary>
+    public readonly Mesh SoftCube = ChamferBox.Build(0.1f);
+    public readonly Mesh Ball = MeshBuilder.Sphere(0.5f, 10, 6);
+    /// <summary>Lamp globes and knobs, under a metre across.</summary>
+    public readonly Mesh Globe = MeshBuilder.Sphere(0.5f, 8, 5);
     public readonly Mesh SmallBall = MeshBuilder.Sphere(0.5f, 6, 4);
-    public readonly Mesh Cylinder = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 10);
-    public readonly Mesh Disc = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 28);
-    public readonly Mesh Cone = MeshBuilder.Cone(0.5f, 1f, 12);
-    public readonly Mesh Ring = MeshBuilder.Torus(0.5f, 0.06f, 16, 4);
+    /// <summary>Flowers, beads and buttons: a few centimetres on screen, so a faceted blob will do.</summary>
+    public readonly Mesh Bud = MeshBuilder.Sphere(0.5f, 5, 3);
+    public readonly Mesh Cylinder = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 8);
+    /// <summary>Thin poles and ropes: their ends are hidden in the ground or under a cap.</summary>
+    public readonly Mesh Pole = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 6, caps: false);
+    public readonly Mesh Disc = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 24);
+    /// <summary>Small round feet and bases.</summary>
+    public readonly Mesh SmallDisc = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 10);
+    public readonly Mesh Cone = MeshBuilder.Cone(0.5f, 1f, 10);
+    public readonly Mesh Ring = MeshBuilder.Torus(0.5f, 0.06f, 12, 3);
     public readonly Mesh Plane = MeshBuilder.Plane(Vector2.One);
     /// <summary>A roof prism: a triangle (base 1, height 1) extruded 1 along z, base at y = 0.</summary>
     public readonly Mesh Prism = MeshBuilder.Extrude([new(-0.5f, 0), new(0.5f, 0), new(0, 1)], 1f);

@@ -8,4 +8,6 @@ internal enum MapSurface
     Glass,
     Water,
     Shadow,
+    /// <summary>Lit like the rest, but small enough to leave out past <see cref="MapGeometry.DetailDistance"/>.</summary>
+    Detail,
 }

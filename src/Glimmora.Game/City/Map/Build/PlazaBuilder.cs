@@ -25,7 +25,7 @@ internal static class PlazaBuilder
         for (int i = 0; i < 12; i++)
         {
             float a = i * MathF.Tau / 12;
-            g.Add(s.SmallBall, f, new Vector3(MathF.Cos(a) * 3.25f, 0.78f, MathF.Sin(a) * 3.25f), new Vector3(0.28f), MapPalette.Candy[i % 6]);
+            g.Add(s.Bud, f, new Vector3(MathF.Cos(a) * 3.25f, 0.78f, MathF.Sin(a) * 3.25f), new Vector3(0.28f), MapPalette.Candy[i % 6]);
         }
         g.Shadow(f.Origin, 3.6f);
         // Two squares at 45 degrees make an octagon close enough to the round basin.

@@ -26,7 +26,7 @@ internal static class PropKit
             for (int i = 0; i < 3; i++)
             {
                 float a = i * 2.1f;
-                g.Add(s.SmallBall, f, new Vector3(MathF.Cos(a) * 1.15f, (2.4f + (i % 2) * 0.7f) * scale, MathF.Sin(a) * 1.15f), new Vector3(0.3f), MapPalette.White);
+                g.Add(s.Bud, f, new Vector3(MathF.Cos(a) * 1.15f, (2.4f + (i % 2) * 0.7f) * scale, MathF.Sin(a) * 1.15f), new Vector3(0.3f), MapPalette.White);
             }
         g.Shadow(f.Origin, 1.5f * scale);
         MapColliders.Box(b.Colliders, "Tree", f, new Vector3(0, 1.5f, 0), new Vector3(0.6f, 3f, 0.6f) * scale, MapLayers.Prop);
@@ -39,10 +39,10 @@ internal static class PropKit
         var s = b.Shapes;
         var f = new MapFrame(new Vector3(at.X, 0, at.Y), yaw);
         g.Add(s.Cylinder, f, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.3f, 0.42f), MapPalette.White);
-        g.Add(s.Cylinder, f, new Vector3(0, 1.7f, 0), new Vector3(0.16f, 3.1f, 0.16f), MapPalette.Light(MapPalette.Lavender, 0.2f));
-        g.Add(s.Ball, f, new Vector3(0, 3.45f, 0), new Vector3(0.56f), MapPalette.Butter, 0, MapSurface.Glow);
+        g.Add(s.Pole, f, new Vector3(0, 1.7f, 0), new Vector3(0.16f, 3.1f, 0.16f), MapPalette.Light(MapPalette.Lavender, 0.2f));
+        g.Add(s.Globe, f, new Vector3(0, 3.45f, 0), new Vector3(0.56f), MapPalette.Butter, 0, MapSurface.Glow);
         g.Add(s.Cone, f, new Vector3(0, 3.72f, 0), new Vector3(0.62f, 0.32f, 0.62f), MapPalette.Pink);
-        g.Add(s.SmallBall, f, new Vector3(0, 3.9f, 0), new Vector3(0.14f), MapPalette.White);
+        g.Add(s.Bud, f, new Vector3(0, 3.9f, 0), new Vector3(0.14f), MapPalette.White);
         g.Shadow(f.Origin, 0.45f);
         MapColliders.Box(b.Colliders, "Lamp", f, new Vector3(0, 1.5f, 0), new Vector3(0.35f, 3f, 0.35f), MapLayers.Prop);
         b.Take(new MapRect(at.X - 0.6f, at.Y - 0.6f, at.X + 0.6f, at.Y + 0.6f));
@@ -69,7 +69,7 @@ internal static class PropKit
         {
             g.Box(f, new Vector3(x, 0.2f, -0.2f), new Vector3(0.1f, 0.4f, 0.1f), MapPalette.White, soft: false);
             g.Box(f, new Vector3(x, 0.45f, 0.22f), new Vector3(0.1f, 0.9f, 0.1f), MapPalette.White, soft: false);
-            g.Add(s.SmallBall, f, new Vector3(x, 0.55f, -0.3f), new Vector3(0.12f), MapPalette.White);
+            g.Add(s.Bud, f, new Vector3(x, 0.55f, -0.3f), new Vector3(0.12f), MapPalette.White);
         }
     }
 
@@ -81,11 +81,11 @@ internal static class PropKit
         var f = new MapFrame(at, at.X * 13 + at.Z * 7);
         g.Add(s.Cylinder, f, new Vector3(0, 0.3f * scale, 0), new Vector3(0.8f, 0.6f, 0.8f) * scale, pot);
         g.Add(s.Ring, f, new Vector3(0, 0.6f * scale, 0), new Vector3(0.8f, 0.8f, 0.8f) * scale, MapPalette.White);
-        g.Add(s.Ball, f, new Vector3(0, 0.95f * scale, 0), new Vector3(0.95f, 0.85f, 0.95f) * scale, MapPalette.Leaf);
+        g.Add(s.Globe, f, new Vector3(0, 0.95f * scale, 0), new Vector3(0.95f, 0.85f, 0.95f) * scale, MapPalette.Leaf);
         for (int i = 0; i < 3; i++)
         {
             float a = i * 2.1f;
-            g.Add(s.SmallBall, f, new Vector3(MathF.Cos(a) * 0.3f, 1.25f, MathF.Sin(a) * 0.3f) * scale, new Vector3(0.2f) * scale, MapPalette.Candy[i * 2 % 6]);
+            g.Add(s.Bud, f, new Vector3(MathF.Cos(a) * 0.3f, 1.25f, MathF.Sin(a) * 0.3f) * scale, new Vector3(0.2f) * scale, MapPalette.Candy[i * 2 % 6]);
         }
         g.Shadow(at, 0.5f * scale, at.Y + 0.035f);
         if (solid) MapColliders.Box(b.Colliders, "Planter", f, new Vector3(0, 0.6f, 0) * scale, new Vector3(0.8f, 1.2f, 0.8f) * scale, MapLayers.Prop);
@@ -100,7 +100,7 @@ internal static class PropKit
         for (int i = 0; i < n; i++)
         {
             float x = -length / 2 + (i + 0.5f) * length / n;
-            g.Add(s.SmallBall, f, local + new Vector3(x, 0.25f, 0), new Vector3(0.28f), i % 2 == 0 ? MapPalette.Leaf : MapPalette.Candy[i % 6]);
+            g.Add(s.Bud, f, local + new Vector3(x, 0.25f, 0), new Vector3(0.28f), i % 2 == 0 ? MapPalette.Leaf : MapPalette.Candy[i % 6]);
         }
     }
 
@@ -110,9 +110,9 @@ internal static class PropKit
         var s = b.Shapes;
         var f = new MapFrame(new Vector3(at.X, 0, at.Y), at.X * 31);
         g.Add(s.Ball, f, new Vector3(0, 0.45f, 0) * scale, new Vector3(1.4f, 1.0f, 1.2f) * scale, MapPalette.Leaf);
-        g.Add(s.Ball, f, new Vector3(0.45f, 0.4f, 0.2f) * scale, new Vector3(0.9f) * scale, MapPalette.LeafLight);
+        g.Add(s.Globe, f, new Vector3(0.45f, 0.4f, 0.2f) * scale, new Vector3(0.9f) * scale, MapPalette.LeafLight);
         for (int i = 0; i < 4; i++)
-            g.Add(s.SmallBall, f, new Vector3(MathF.Cos(i * 1.7f) * 0.5f, 0.85f, MathF.Sin(i * 1.7f) * 0.45f) * scale, new Vector3(0.22f) * scale, flowers);
+            g.Add(s.Bud, f, new Vector3(MathF.Cos(i * 1.7f) * 0.5f, 0.85f, MathF.Sin(i * 1.7f) * 0.45f) * scale, new Vector3(0.22f) * scale, flowers);
         g.Shadow(f.Origin, 0.8f * scale);
         MapColliders.Box(b.Colliders, "Bush", f, new Vector3(0, 0.5f, 0) * scale, new Vector3(1.3f, 1f, 1.1f) * scale, MapLayers.Prop);
         b.Take(new MapRect(at.X - scale, at.Y - scale, at.X + scale, at.Y + scale));

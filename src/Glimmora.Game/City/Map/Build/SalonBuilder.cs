@@ -23,7 +23,7 @@ internal static class SalonBuilder
             for (int k = 0; k < 3; k++)
                 g.Add(b.Shapes.Cylinder, f, new Vector3(-0.45f + k * 0.25f, 1.02f, -0.05f), new Vector3(0.13f, 0.26f, 0.13f), MapPalette.Candy[(k + i) % 6]);
             if (type == TypeChair.hairDying)
-                g.Add(b.Shapes.Ball, f, new Vector3(0.45f, 1.1f, -0.05f), new Vector3(0.3f), MapPalette.Lavender);
+                g.Add(b.Shapes.Globe, f, new Vector3(0.45f, 1.1f, -0.05f), new Vector3(0.3f), MapPalette.Lavender);
             MapColliders.Box(root, "Vanity", f, new Vector3(0, 1.0f, 0.05f), new Vector3(1.5f, 2.0f, 0.6f), MapLayers.Prop);
         }
         return root;

@@ -63,7 +63,7 @@ internal static class SeatBuilder
     {
         var s = g.Shapes;
         g.Add(s.Cylinder, f, new Vector3(0, 0.22f, 0), new Vector3(0.7f, 0.44f, 0.7f), MapPalette.Butter);
-        g.Add(s.Ball, f, new Vector3(0, 0.46f, 0), new Vector3(0.78f, 0.22f, 0.78f), MapPalette.Light(MapPalette.Pink, 0.3f));
+        g.Add(s.Globe, f, new Vector3(0, 0.46f, 0), new Vector3(0.78f, 0.22f, 0.78f), MapPalette.Light(MapPalette.Pink, 0.3f));
         g.Add(s.Ring, f, new Vector3(0, 0.22f, 0), new Vector3(0.72f, 0.9f, 0.72f), MapPalette.White);
     }
 
@@ -71,11 +71,11 @@ internal static class SeatBuilder
     private static void SalonChair(MapGeometry g, MapFrame f, Color colour)
     {
         var s = g.Shapes;
-        g.Add(s.Disc, f, new Vector3(0, 0.04f, 0), new Vector3(0.85f, 0.08f, 0.85f), MapPalette.White);
+        g.Add(s.SmallDisc, f, new Vector3(0, 0.04f, 0), new Vector3(0.85f, 0.08f, 0.85f), MapPalette.White);
         g.Add(s.Cylinder, f, new Vector3(0, 0.25f, 0), new Vector3(0.16f, 0.4f, 0.16f), MapPalette.Gold);
         g.Box(f, new Vector3(0, 0.5f, 0.02f), new Vector3(0.8f, 0.2f, 0.75f), colour);
         g.Box(f, new Vector3(0, 0.98f, -0.34f), new Vector3(0.78f, 0.85f, 0.16f), colour);
-        g.Add(s.Ball, f, new Vector3(0, 1.45f, -0.36f), new Vector3(0.5f, 0.28f, 0.16f), MapPalette.White);
+        g.Add(s.Globe, f, new Vector3(0, 1.45f, -0.36f), new Vector3(0.5f, 0.28f, 0.16f), MapPalette.White);
         foreach (float x in new[] { -0.42f, 0.42f })
         {
             g.Box(f, new Vector3(x, 0.72f, 0.05f), new Vector3(0.12f, 0.1f, 0.65f), MapPalette.White);

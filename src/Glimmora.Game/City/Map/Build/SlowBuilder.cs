@@ -27,7 +27,7 @@ internal static class SlowBuilder
                 {
                     var p = new Vector3(-size.X / 2 + (i + 0.5f) * size.X / nx, 0.42f, -size.Y / 2 + (k + 0.5f) * size.Y / nz);
                     bool bloom = (i + k) % 2 == 0;
-                    g.Add(s.SmallBall, f, p, new Vector3(bloom ? 0.38f : 0.5f), bloom ? MapPalette.Candy[(i * 3 + k) % 6] : MapPalette.Leaf);
+                    g.Add(s.Bud, f, p, new Vector3(bloom ? 0.38f : 0.5f), bloom ? MapPalette.Candy[(i * 3 + k) % 6] : MapPalette.Leaf);
                 }
         }
         MapColliders.Box(parent, place.Kind, f, new Vector3(0, 0.6f, 0), new Vector3(size.X, 1.2f, size.Y), MapLayers.Slow, trigger: true);

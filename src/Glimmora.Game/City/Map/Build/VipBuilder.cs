@@ -87,9 +87,9 @@ internal static class VipBuilder
             for (int i = 0; i < posts; i++)
             {
                 var p = Vector3.Lerp(from, to, i / (float)(posts - 1));
-                mesh.Add(s.Disc, Matrix4x4.CreateScale(0.5f, 0.06f, 0.5f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.03f, 0)), MapPalette.Gold);
-                mesh.Add(s.Cylinder, Matrix4x4.CreateScale(0.1f, 1.05f, 0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.55f, 0)), MapPalette.Gold);
-                mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.2f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.12f, 0)), MapPalette.Gold);
+                mesh.Add(s.SmallDisc, Matrix4x4.CreateScale(0.5f, 0.06f, 0.5f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.03f, 0)), MapPalette.Gold);
+                mesh.Add(s.Pole, Matrix4x4.CreateScale(0.1f, 1.05f, 0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.55f, 0)), MapPalette.Gold);
+                mesh.Add(s.Bud, Matrix4x4.CreateScale(0.2f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.12f, 0)), MapPalette.Gold);
                 if (i == 0) continue;
                 var q = Vector3.Lerp(from, to, (i - 1) / (float)(posts - 1));
                 // A rope sags a little between its posts: two tilted halves.
@@ -101,7 +101,7 @@ internal static class VipBuilder
                 {
                     var centre = m1 + dir * (sgn * half / 2) + new Vector3(0, 0.92f, 0);
                     var rot = Quaternion.CreateFromYawPitchRoll(yaw, sgn * 0.14f, 0);
-                    mesh.Add(s.Cylinder, Matrix4x4.CreateScale(0.07f, half, 0.07f) * Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)) *
+                    mesh.Add(s.Pole, Matrix4x4.CreateScale(0.07f, half, 0.07f) * Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)) *
                         Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(centre), MapPalette.Coral);
                 }
             }

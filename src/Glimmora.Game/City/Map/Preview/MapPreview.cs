@@ -12,6 +12,9 @@ public static class MapPreview
 {
     public const string SceneName = "MapPreview";
 
+    /// <summary>How far the town's cameras see. The fog is full a little before it, so the cut never shows.</summary>
+    public const float ViewDistance = 140f;
+
     public static readonly MapViewpoint[] Viewpoints =
     [
         new("plaza", new(0, 3.4f, -21), new(0, 1.6f, 4)),
@@ -41,7 +44,7 @@ public static class MapPreview
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
         var cam = go.AddComponent<Camera>();
         cam.FieldOfView = 60;
-        cam.FarClip = 170;
+        cam.FarClip = ViewDistance;
         var preview = go.AddComponent<MapPreviewCamera>();
         preview.Viewpoints = Viewpoints;
         preview.Show(viewpoint);
@@ -61,6 +64,6 @@ public static class MapPreview
         r.Ambient = 0.42f;
         r.FogColor = Color.Hex("#FFE9F3");
         r.FogStart = 45f;
-        r.FogEnd = 140f;
+        r.FogEnd = ViewDistance - 8f;
     }
 }

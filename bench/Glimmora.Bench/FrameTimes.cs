@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Glimmora.Bench;
+
+/// <summary>Per-frame milliseconds and the process CPU they took, summed up in one line.</summary>
+internal sealed class FrameTimes
+{
+    private readonly List<double> _ms = new();
+
+    public void Add(double ms) => _ms.Add(ms);
+
+    public double CpuMs { get; set; }
+
+    public int Count => _ms.Count;
+
+    public double Mean => _ms.Count == 0 ? 0 : _ms.Average();
+
+    public string Summary(string label)
+    {
+        if (_ms.Count == 0) return $"{label}: no frames";
+        var s = _ms.Order().ToArray();
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{label}: {s.Length} frames, mean {Mean:0.00} ms, median {s[s.Length / 2]:0.00}, p95 {s[(int)(s.Length * 0.95)]:0.00}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.00} ms/frame");
+    }
+}

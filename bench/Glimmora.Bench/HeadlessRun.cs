@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using Glimmora.Engine;
+
+namespace Glimmora.Bench;
+
+/// <summary>CPU cost of a frame without a window: every system but drawing.</summary>
+internal static class HeadlessRun
+{
+    public static FrameTimes Run(BenchOptions o)
+    {
+        using var runtime = BenchScenes.Create();
+        runtime.Scenes.LoadScene(o.Scene);
+        const float dt = 1f / 60f;
+        int frame = 0;
+        for (int i = 0; i < o.Warmup; i++) { runtime.Frame(dt); BenchScenes.Script(o, ++frame); }
+        var times = new FrameTimes();
+        var cpu0 = Environment.CpuUsage.TotalTime;
+        for (int i = 0; i < o.Frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            runtime.Frame(dt);
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            BenchScenes.Script(o, ++frame);
+        }
+        times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+        return times;
+    }
+}

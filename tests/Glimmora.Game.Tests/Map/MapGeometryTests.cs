@@ -1,0 +1,63 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+
+namespace Glimmora.Game.Tests.Map;
+
+public class MapGeometryTests : IClassFixture<MapFixture>
+{
+    private readonly MapFixture _town;
+
+    public MapGeometryTests(MapFixture town) { _town = town; }
+
+    [Fact]
+    public void The_soft_box_is_closed_and_faces_out()
+    {
+        var m = new MapShapes().SoftCube;
+        var edges = new Dictionary<(int, int), int>();
+        for (int t = 0; t < m.Indices.Length; t += 3)
+        {
+            var (a, b, c) = (m.Vertices[m.Indices[t]], m.Vertices[m.Indices[t + 1]], m.Vertices[m.Indices[t + 2]]);
+            var normal = Vector3.Cross(b - a, c - a);
+            Assert.True(normal.Length() > 1e-6f, $"triangle {t / 3} is degenerate");
+            Assert.True(Vector3.Dot(normal, a + b + c) > 0, $"triangle {t / 3} faces in");
+            for (int k = 0; k < 3; k++)
+            {
+                int i = m.Indices[t + k], j = m.Indices[t + (k + 1) % 3];
+                var key = (Math.Min(i, j), Math.Max(i, j));
+                edges[key] = edges.GetValueOrDefault(key) + 1;
+            }
+        }
+        Assert.All(edges.Values, n => Assert.Equal(2, n));
+        Assert.All(m.Vertices, v => Assert.InRange(MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z))), 0.4999f, 0.5001f));
+    }
+
+    [Theory]
+    // size of the part, its surface, does it go to the near-only detail layer?
+    [InlineData(0.3f, "Lit", true)]
+    [InlineData(2.5f, "Lit", false)]
+    [InlineData(0.3f, "Glow", false)]   // lights stay lit far away
+    [InlineData(0.3f, "Shadow", false)]
+    public void Small_lit_parts_become_details(float size, string surfaceName, bool detail)
+    {
+        var surface = Enum.Parse<MapSurface>(surfaceName);
+        using var rt = new EngineRuntime();
+        var shapes = new MapShapes();
+        var g = new MapGeometry(shapes);
+        g.Add(shapes.Ball, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(3, 1, 3), Color.White, surface);
+        var parent = new GameObject("static").Transform;
+        Assert.Equal(1, g.Emit(parent, new MapMaterials()));
+        Assert.Equal(detail ? MapLayers.Detail : 0, parent.GetChild(0).GameObject.Layer);
+    }
+
+    [Fact]
+    public void The_town_keeps_to_its_triangle_budget_and_sets_its_detail_distance()
+    {
+        // Software GL pays for every triangle each frame; the plaza view must stay near 30 ms.
+        Assert.InRange(_town.Map.StaticTriangles, 50_000, 150_000);
+        Assert.Equal(MapGeometry.DetailDistance, RenderQueue.LayerCullDistances(_town.Runtime)[MapLayers.Detail]);
+        var details = _town.Map.Root.GetComponentsInChildren<MeshRenderer>().Where(r => r.GameObject.Layer == MapLayers.Detail).ToList();
+        Assert.NotEmpty(details);
+        Assert.All(details, r => Assert.True(r.IsStatic));
+    }
+}
