@@ -126,19 +126,13 @@ public partial class Human
 
     public void Blink()
     {
-        var mat = headRenderer?.Material;
-        if (mat != null && emojiBlink.Length > 0)
-        {
-            emojiLast = mat.MainTexture;
-            mat.MainTexture = emojiBlink[GameRandom.Range(0, emojiBlink.Length - 1)];
-        }
+        emojiLast = FaceBlink.Close(headRenderer, emojiBlink, emojiLast);
         Invoke(EndBlink, 0.25f);
     }
 
     public void EndBlink()
     {
-        var mat = headRenderer?.Material;
-        if (mat != null && emojiBlink.Length > 0) mat.MainTexture = emojiLast;
+        FaceBlink.Open(headRenderer, emojiBlink, emojiLast);
         Invoke(Blink, GameRandom.Range(3, 5));
     }
 
