@@ -28,9 +28,17 @@ internal static class BenchScenes
         return runtime;
     }
 
+    private static bool _fellReported;
+
     /// <summary>Per-frame nudges so a scene shows what a player sees: the round started, the player placed.</summary>
     public static void Script(BenchOptions o, int frame)
     {
+        // Frames with the player fallen out of the town draw nothing but the sky: say so, they are no real figure.
+        if (!_fellReported && frame % 30 == 0 && GameObject.FindObjectOfType<Player>() is { } fallen && fallen.Transform.Position.Y < -10)
+        {
+            _fellReported = true;
+            Console.WriteLine($"  warning: the player fell out of the town at frame {frame}; later frames show only the sky");
+        }
         // The start panel waits for its button; a player taps it within the first second.
         if (frame == 30 && o.Scene == SceneNames.Gameplay) GameObject.FindObjectOfType<ThemeStart>()?.Begin();
         if (frame == 2 && o.At is { } at && GameObject.FindObjectOfType<Player>() is { } p)
