@@ -78,7 +78,6 @@ public class Player : Component, ICharacterEvents
     /// <summary>Ground speeds at which the run and walk cycles plant their feet.</summary>
     public float runAnimSpeed = 7f, walkAnimSpeed = 2.1f;
 
-    private float _stride;
     private bool _tookOff;
     private float _jumpAt;
     private Tween? _vipMove;
@@ -86,12 +85,20 @@ public class Player : Component, ICharacterEvents
 
     public static bool IsPlaying => Mng.ins?.logic?.isPlay ?? false;
 
+    private PlayerMotor? _motor;
+    private PhysicsWorld? _physics;
+
+    /// <summary>Walking, falling and the put-back safety net.</summary>
+    public PlayerMotor motor => _motor ??= new PlayerMotor(this);
+
     protected override void Start()
     {
         joystick ??= Mng.ins?.ui?.uiPlay?.joystick;
         rightInput ??= Mng.ins?.ui?.uiPlay?.rightInput;
         followCamera ??= Mng.ins?.logic?.followCamera;
         rb ??= GetComponent<Rigidbody>();
+        _physics = EngineRuntime.Current.Physics;
+        _physics.FixedStepping += motor.FixedStep;
         if (rightInput != null) rightInput.player ??= this;
         foreach (var e in GetComponentsInChildren<PlayerEvent>(true)) e.player ??= this;
 
@@ -129,6 +136,7 @@ public class Player : Component, ICharacterEvents
     {
         // A VIP pass lasts for one visit of a play scene.
         if (SavedState.GetInt(SaveKeys.VIP) == 1) SavedState.SetInt(SaveKeys.VIP, 0);
+        if (_physics != null) _physics.FixedStepping -= motor.FixedStep;
         if (joystick != null)
         {
             joystick.callbackDown -= Run;
@@ -142,52 +150,28 @@ public class Player : Component, ICharacterEvents
         if (!IsPlaying) return;
         float dt = Time.DeltaTime;
         bool held = joystick != null && joystick.isTap;
-        Move(held, dt);
+        motor.Move(held, dt);
         if (rightInput != null && rightInput.isTap) Orbit(dt);
         if (held || (rightInput != null && !rightInput.isZero)) ControlEvent();
         FaceLabel();
         bool ground = IsGrounded();
+        motor.NoteFooting(ground);
         if (isBootesDuobleJump && !isDoubleJump && ground) isDoubleJump = true;
         Land(ground, held);
         FollowShadow(dt);
         CheckObs();
-        FallFaster(ground, dt);
-        PaceFeet();
+        motor.PutBackIfLost();
+        motor.PaceFeet();
     }
 
     // ---- movement ----
 
-    private void Move(bool held, float dt)
-    {
-        if (rb == null) return;
-        if (!held)
-        {
-            // Standing still: nothing slides it or pushes it, it can only fall.
-            _stride = 0;
-            rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
-            var v = rb.Velocity;
-            if (v.X != 0 || v.Z != 0) rb.Velocity = new Vector3(0, v.Y, 0);
-            return;
-        }
-        if (tweenerShow != null) { tweenerShow.Kill(); tweenerShow = null; }
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        // A finger resting on the stick's centre has no direction yet: keep facing.
-        float yaw = joystick!.speed < 0.01f ? Yaw : Angles.Toward(Yaw, Angles.Wrap(PivotYaw - joystick.angle), MathF.Min(1f, TurnRate * dt));
-        rb.Rotation = Rotation.Euler(0, yaw, 0);
-        float m = isJumping ? AirFactor : joystick.speed;
-        // Ease into the stride instead of snapping to full speed.
-        _stride = Mathf.MoveTowards(_stride, m, acceleration * dt);
-        float r = yaw * Mathf.Deg2Rad;
-        var vel = new Vector3(MathF.Sin(r), 0, MathF.Cos(r)) * (speed * _stride);
-        rb.Velocity = new Vector3(vel.X, rb.Velocity.Y, vel.Z);
-    }
-
     /// <summary>The character's facing in degrees, 0 along +Z.</summary>
     public float Yaw => Angles.Yaw(Transform.Rotation);
 
-    private Transform? Pivot => camera?.Parent ?? followCamera?.Transform;
+    internal Transform? Pivot => camera?.Parent ?? followCamera?.Transform;
 
-    private float PivotYaw => Pivot == null ? 0f : Angles.Yaw(Pivot.LocalRotation);
+    internal float PivotYaw => Pivot == null ? 0f : Angles.Yaw(Pivot.LocalRotation);
 
     private void Orbit(float dt)
     {
@@ -241,11 +225,7 @@ public class Player : Component, ICharacterEvents
 
     // ---- jumping ----
 
-    public bool IsGrounded()
-    {
-        var at = checkGround?.Position ?? Transform.Position;
-        return PhysicsQuery.OverlapSphere(at, GroundProbeRadius, layerGround, false).Length > 0;
-    }
+    public bool IsGrounded() => motor.IsGrounded();
 
     public void Jump()
     {
@@ -292,26 +272,6 @@ public class Player : Component, ICharacterEvents
         _landing?.Kill();
         model.LocalScale = new Vector3(1.07f, 0.9f, 1.07f);
         _landing = model.DoScale(Vector3.One, 0.22f).SetEase(Ease.OutBack);
-    }
-
-    private void FallFaster(bool ground, float dt)
-    {
-        if (rb == null || ground) return;
-        if (extraGravity > 0) rb.Velocity += new Vector3(0, -extraGravity * dt, 0);
-        SoftenTouchdown();
-    }
-
-    // A fast fall would sink into the floor for a few frames before the contact pushes it out:
-    // arrive on the surface within the next physics step instead.
-    private void SoftenTouchdown()
-    {
-        var v = rb!.Velocity;
-        if (v.Y >= 0) return;
-        const float lift = 0.1f, step = PhysicsWorld.FixedDeltaTime;
-        var from = Transform.Position + Vector3.UnitY * lift;
-        if (!PhysicsQuery.Raycast(from, -Vector3.UnitY, out var hit, lift - v.Y * step * 2f, layerGround)) return;
-        float maxFall = MathF.Max(hit.Distance - lift, 0f) / step;
-        if (-v.Y > maxFall) rb.Velocity = v with { Y = -maxFall };
     }
 
     public void DoubleJump() => isBootesDuobleJump = true;
@@ -388,21 +348,6 @@ public class Player : Component, ICharacterEvents
             var chair = pool.chairs.Find(ch => ch.IsAlive && ch.GameObject == c.GameObject);
             if (chair is IProximityPrompt p && !p.IsPromptShowing) p.ShowPrompt();
         }
-    }
-
-    // Runs and walks plant their feet: the cycle's pace follows the real ground speed.
-    private void PaceFeet()
-    {
-        if (anim == null || rb == null) return;
-        string state = anim.GetCurrentStateName();
-        var v = rb.Velocity;
-        float ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        anim.Speed = state switch
-        {
-            A.Running => Mathf.Clamp(ground / runAnimSpeed, 0.55f, 1.8f),
-            A.Walking => Mathf.Clamp(ground / walkAnimSpeed, 0.5f, 1.8f),
-            _ => 1f,
-        };
     }
 
     // ---- sitting, idling, blinking, pets ----
