@@ -18,7 +18,12 @@ public sealed class VirtualJoystick : Graphic, IPointerDownHandler, IPointerUpHa
     private Vector2 _center;
     private Vector2 _knob;
 
-    public VirtualJoystick() { Color = new Color(1f, 1f, 1f, 0.35f); }
+    public VirtualJoystick()
+    {
+        Color = new Color(1f, 1f, 1f, 0.35f);
+        // Its zone is half the screen: a world button drawn there still gets its press.
+        YieldsToWorld = true;
+    }
 
     /// <summary>True from press until release (the game may clear it early).</summary>
     public bool isTap;

@@ -329,25 +329,44 @@ public class Player : Component, ICharacterEvents
         }
     }
 
-    /// <summary>Offers the booths and chairs within reach.</summary>
+    /// <summary>
+    /// Offers one booth or chair within reach: the one the player faces, else the nearest. Any other
+    /// offer folds away, so the prompts never pile up over each other.
+    /// </summary>
     public void ControlEvent()
     {
         var pool = Mng.ins?.pool;
         if (pool == null) return;
         colliderItems = PhysicsQuery.OverlapSphere(Transform.Position, BoothReach, layerItemBooth);
-        foreach (var c in colliderItems)
-        {
-            if (c.IsTrigger) continue;
-            var booth = pool.itemBooths.Find(b => b.IsAlive && b.GameObject == c.GameObject);
-            if (booth is IProximityPrompt p && !p.IsPromptShowing) p.ShowPrompt();
-        }
         colliderChairs = PhysicsQuery.OverlapSphere(Transform.Position, ChairReach, layerChair);
+        IProximityPrompt? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in colliderItems)
+            Consider(pool.itemBooths.Find(b => b.IsAlive && b.GameObject == c.GameObject), c, ref best, ref bestScore);
         foreach (var c in colliderChairs)
-        {
-            if (c.IsTrigger) continue;
-            var chair = pool.chairs.Find(ch => ch.IsAlive && ch.GameObject == c.GameObject);
-            if (chair is IProximityPrompt p && !p.IsPromptShowing) p.ShowPrompt();
-        }
+            Consider(pool.chairs.Find(ch => ch.IsAlive && ch.GameObject == c.GameObject), c, ref best, ref bestScore);
+        foreach (var b in pool.itemBooths)
+            if (b.IsAlive && b != best && b.IsPromptShowing) b.HidePrompt();
+        foreach (var ch in pool.chairs)
+            if (ch.IsAlive && ch != best && ch.IsPromptShowing) ch.HidePrompt();
+        if (best != null && !best.IsPromptShowing) best.ShowPrompt();
+    }
+
+    /// <summary>How much the facing counts against the distance, in metres per unit of cosine.</summary>
+    public const float FacingWeight = 1f;
+
+    private void Consider(IProximityPrompt? prompt, Collider c, ref IProximityPrompt? best, ref float bestScore)
+    {
+        if (prompt is not Component comp || !prompt.CanPrompt) return;
+        // A hidden offer is solid; a showing one is a trigger. Anything else on the layer is not an offer.
+        if (c.IsTrigger && !prompt.IsPromptShowing) return;
+        var to = comp.Transform.Position - Transform.Position;
+        to.Y = 0;
+        float d = to.Length();
+        float r = Yaw * Mathf.Deg2Rad;
+        float facing = d < 1e-3f ? 1f : Vector3.Dot(new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), to / d);
+        float score = d - FacingWeight * facing;
+        if (score < bestScore) { bestScore = score; best = prompt; }
     }
 
     // ---- sitting, idling, blinking, pets ----
