@@ -20,7 +20,8 @@ public class Player : Component, ICharacterEvents
     public const float TurnRate = 5f;
     public const float AirFactor = 1.5f;
     public const float SlowStep = 0.6f, SlowFloor = 2f;
-    public const float PitchMin = -18f, PitchMax = 90f;
+    /// <summary>Pitch limits of the orbit: low enough to look up at the shops, high enough to look down on the player, never under the floor.</summary>
+    public const float PitchMin = -10f, PitchMax = 60f;
     public const float SlowStick = 0.3f;
     public const float GroundProbeRadius = 0.1f;
     public const float BoothReach = 4.5f, ChairReach = 4f;
