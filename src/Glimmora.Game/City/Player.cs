@@ -81,7 +81,6 @@ public class Player : Component, ICharacterEvents
 
     private bool _tookOff;
     private float _jumpAt;
-    private Tween? _vipMove;
     private Tween? _landing;
 
     public static bool IsPlaying => Mng.ins?.logic?.isPlay ?? false;
@@ -91,6 +90,15 @@ public class Player : Component, ICharacterEvents
 
     /// <summary>Walking, falling and the put-back safety net.</summary>
     public PlayerMotor motor => _motor ??= new PlayerMotor(this);
+
+    private PlayerOrbit? _orbit;
+    private PlayerZones? _zones;
+
+    /// <summary>The camera orbit from the right-hand drag and the gamepad's right stick.</summary>
+    public PlayerOrbit orbit => _orbit ??= new PlayerOrbit(this);
+
+    /// <summary>The city's trigger zones and the claw machine.</summary>
+    public PlayerZones zones => _zones ??= new PlayerZones(this);
 
     protected override void Start()
     {
@@ -152,7 +160,8 @@ public class Player : Component, ICharacterEvents
         float dt = Time.DeltaTime;
         bool held = joystick != null && joystick.isTap;
         motor.Move(held, dt);
-        if (rightInput != null && rightInput.isTap) Orbit(dt);
+        if (rightInput != null && rightInput.isTap) orbit.Drag(dt);
+        else orbit.Pad(GameObject.Runtime.Input.Gamepad, dt);
         if (held || (rightInput != null && !rightInput.isZero)) ControlEvent();
         FaceLabel();
         bool ground = IsGrounded();
@@ -173,25 +182,6 @@ public class Player : Component, ICharacterEvents
     internal Transform? Pivot => camera?.Parent ?? followCamera?.Transform;
 
     internal float PivotYaw => Pivot == null ? 0f : Angles.Yaw(Pivot.LocalRotation);
-
-    private void Orbit(float dt)
-    {
-        var ri = rightInput!;
-        var pivot = Pivot;
-        if (pivot == null) return;
-        angleXCamera = Mathf.Clamp(ri.angleTap.X + (ri.begin.Y - ri.input.Y) * speedRotate.Y, PitchMin, PitchMax);
-        float yawTarget = ri.angleTap.Y - (ri.begin.X - ri.input.X) * speedRotate.X;
-        float f = MathF.Min(1f, 5f * dt);
-        float pitch = Angles.Toward(Angles.Pitch(pivot.LocalRotation), angleXCamera, f);
-        float yaw = Angles.Toward(Angles.Yaw(pivot.LocalRotation), yawTarget, f);
-        pivot.LocalRotation = Rotation.Euler(pitch, yaw, 0);
-        if (angleXCamera == PitchMin || angleXCamera == PitchMax)
-        {
-            // At a limit: rebase, so dragging back answers from the first pixel.
-            ri.begin = ri.begin with { Y = ri.input.Y };
-            ri.angleTap = ri.angleTap with { X = angleXCamera };
-        }
-    }
 
     /// <summary>The stick's drag: a gentle push walks, a firm one runs at once.</summary>
     public void DragStep()
@@ -440,86 +430,13 @@ public class Player : Component, ICharacterEvents
 
     // ---- the city's zones ----
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var go = other.GameObject;
-        if (go.CompareTag(MapLayers.TagVip)) EnterVip(go);
-        else if (go.CompareTag(MapLayers.TagDoor)) EnterDoor();
-        else if (go.CompareTag(Coin.Tag)) TakeCoin(other.GetComponentInParent<Coin>());
-        else if (go.Name == MapLayers.NameLoadAds || go.Name == MapLayers.NameLoadAds1) AdController.ins.LoadInterstitialAdMax(0);
-    }
-
-    private void EnterVip(GameObject barrier)
-    {
-        if (SavedState.GetInt(SaveKeys.VIP) != 0) return;
-        var p = Transform.Position;
-        var b = barrier.Transform.Position;
-        bool side = barrier.Name == MapLayers.NameLeft || barrier.Name == MapLayers.NameRight;
-        var back = side ? p with { X = b.X } : p with { Z = b.Z };
-        if (joystick != null) joystick.isTap = false;
-        _vipMove?.Kill();
-        _vipMove = Transform.DoMove(back, 0.25f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            BannerMng.ins.Hide();
-            Log.Debug("Player: the VIP offer popup skipped, it is not in the game yet");
-        });
-    }
-
-    private void EnterDoor()
-    {
-        MediationController.ins.ShowInterstitial();
-        Loading.LoadScene(SceneNames.Gameplay);
-    }
+    protected override void OnTriggerEnter(Collider other) => zones.Enter(other);
 
     /// <summary>Takes a coin: one gold, a sparkle, a chime, and a new layout for its group once it was the last.</summary>
-    public void TakeCoin(Coin? coin)
-    {
-        if (coin == null || !coin.GameObject.ActiveSelf) return;
-        coin.GameObject.SetActive(false);
-        SavedState.SetInt(SaveKeys.Gold, SavedState.GetInt(SaveKeys.Gold) + 1);
-        Log.Debug("Player: the home hub's gold pop skipped, the home hub is not in the game yet");
-        var pool = Mng.ins?.pool;
-        if (pool?.effCoinTemplate != null)
-        {
-            var eff = pool.GetEffCoin();
-            eff.Transform.Position = coin.Transform.Position;
-            eff.Init();
-        }
-        MngSound.ins?.PlaySound(Content.Audio.SoundEffects.Coin);
-        var city = MngCity.ins;
-        if (city == null) return;
-        int g = city.GroupOf(coin);
-        if (g < 0)
-        {
-            Log.Warning($"Player: {coin} belongs to no coin group");
-            return;
-        }
-        if (!city.coins[g].AnyActive()) city.RandomCoin(g);
-    }
+    public void TakeCoin(Coin? coin) => zones.TakeCoin(coin);
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (!collision.GameObject.CompareTag(MapLayers.TagGoPick)) return;
-        if (joystick != null)
-        {
-            joystick.Reset();
-            Stop();
-        }
-        var mng = Mng.ins;
-        mng?.ui?.uiPlay?.GameObject.SetActive(false);
-        var machine = mng?.pool?.goPicks.Find(g => g.IsAlive && g.GameObject == collision.GameObject);
-        if (mng?.logic != null && machine != null) mng.logic.goPick = machine;
-        AnalyticsController.ins.LogEvent("open_ClawMachine_event_para");
-        var point = collision.GameObject.Transform.FindDeep(GoPickCameraPoint) ?? collision.GameObject.Transform;
-        followCamera?.FollowGoPick(point, () =>
-        {
-            Log.Debug("Player: the claw machine panel skipped, it is not in the game yet");
-            anim?.GameObject.SetActive(false);
-            nickname?.GameObject.SetActive(false);
-        });
-        mng?.pool?.animalParent?.GameObject.SetActive(true);
-    }
+    protected override void OnCollisionEnter(Collision collision) => zones.Touch(collision);
 
     /// <summary>The child of a claw machine where the camera goes to watch it.</summary>
-    public const string GoPickCameraPoint = "CameraPoint";
+    public const string GoPickCameraPoint = "pointCamera";
 }
