@@ -65,10 +65,11 @@ public sealed class ItemUseMng : Component
         MovePos();
         SaveData(type, index);
         int s = MathScore(Record.itemUse);
-        if (s - a > ScoreMath.PerfectAbove) hud?.Perfect();
-        else if (s - a > 0) hud?.Good();
         if (!PlayerOutfit.InCity)
         {
+            // Praise and ranks are the round's; the city only lists what is worn.
+            if (s - a > ScoreMath.PerfectAbove) hud?.Perfect();
+            else if (s - a > 0) hud?.Good();
             var rank = RankBoard.Row(hud, 0);
             if (rank != null) rank.ChangeScore(s);
             else Log.Debug("ItemUseMng: the player's ranking row is not in this scene");

@@ -61,7 +61,7 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
         if (!fresh && type == TypeItem.shoe)
         {
             // The same shoes again still count as a pick for the panel.
-            if (InGameplay) ItemUseMng.Of(Hud)?.Dressing(type, index);
+            if (InGameplay || InCity) ItemUseMng.Of(Hud)?.Dressing(type, index);
             return;
         }
         if (type == TypeItem.emoji)
@@ -75,7 +75,8 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
             SavedState.SetInt(LongSkirtTask, SavedState.GetInt(LongSkirtTask) + 1);
         PlayEffTrail();
         EffDress();
-        if (InGameplay) ItemUseMng.Of(Hud)?.Dressing(type, index);
+        // The city lists what is worn too, so a piece can come off there (and the city look is saved).
+        if (InGameplay || InCity) ItemUseMng.Of(Hud)?.Dressing(type, index);
     }
 
     /// <summary>Takes the type off the model, out of the record and out of the saved outfit.</summary>
