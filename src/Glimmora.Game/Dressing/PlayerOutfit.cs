@@ -132,7 +132,8 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
     /// <summary>In a round, the player's fresh score goes to ranking row 0.</summary>
     public void RefreshScore()
     {
-        if (!InGameplay) return;
+        // Before the round runs every row stays at 0: the contestants have not scored yet either.
+        if (!InGameplay || !(Mng.ins?.logic?.isPlay ?? false)) return;
         int s = ScoreMath.MathScore(Items ?? Mng.ins?.logic?.itemData, Record.itemUse, isPlayer: true);
         var row = RankBoard.Row(Hud, 0);
         if (row != null) row.ChangeScore(s);
