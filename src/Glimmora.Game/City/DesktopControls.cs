@@ -27,15 +27,21 @@ public class DesktopControls : Component
         bool justTyped = _wasTyping;
         _wasTyping = typing;
         if (typing || justTyped || hud == null) return;
+        bool jump = input.GetKeyDown(Key.Space) || input.GetPadButtonDown(GamepadButtons.A);
+        bool press = input.GetKeyDown(Key.E) || input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(GamepadButtons.X);
+        bool stand = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButtons.B);
+        bool tab = input.GetKeyDown(Key.Tab);
+        // Looking for an open popup walks the scene: only when one of the keys went down.
+        if (!jump && !press && !stand && !tab) return;
         bool controls = hud.play != null && hud.play.ActiveInHierarchy;
         bool popup = EscapeCloses.TopPopup() != null;
-        if (controls && !popup && (input.GetKeyDown(Key.Space) || input.GetPadButtonDown(GamepadButtons.A))) hud.Jump();
-        if (!popup && (input.GetKeyDown(Key.E) || input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(GamepadButtons.X)))
+        if (controls && !popup && jump) hud.Jump();
+        if (!popup && press)
         {
             if (!PressOffer() && input.GetKeyDown(Key.Enter) && hud.chat != null && hud.chat.IsActiveAndEnabled) hud.chat.ActivateInputField();
         }
-        if (!popup && input.GetKeyDown(Key.Tab) && hud.btnEquipment != null && hud.btnEquipment.IsActiveAndEnabled) hud.Equipment();
-        if (!popup && (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(GamepadButtons.B)) && hud.startUp != null && hud.startUp.ActiveInHierarchy)
+        if (!popup && tab && hud.btnEquipment != null && hud.btnEquipment.IsActiveAndEnabled) hud.Equipment();
+        if (!popup && stand && hud.startUp != null && hud.startUp.ActiveInHierarchy)
             hud.StandUp();
     }
 
