@@ -182,11 +182,11 @@ public static class MergeLoadingScene
         var back = UiKit.Rect(canvas.Transform, "Back", new Vector2(0, 1), new Vector2(110, -54), new Vector2(180, 72));
         UiKit.Pill(back, "City", UiKit.Lavender, UiKit.LavenderEdge, 30, hud.BackToCity);
 
-        hud.pausePanel = Panel(canvas.Transform, "PausePanel", "Paused", out var pauseBody);
-        Button(pauseBody, "Resume", new Vector2(0, 40), UiKit.Green, UiKit.GreenEdge, hud.Resume);
-        Button(pauseBody, "City", new Vector2(0, -70), UiKit.Lavender, UiKit.LavenderEdge, hud.BackToCity, "Back to the city");
+        hud.pausePanel = Panel(canvas.Transform, "PausePanel", "Paused", new Vector2(520, 340), out var pauseBody);
+        Button(pauseBody, "Resume", new Vector2(0, 10), UiKit.Green, UiKit.GreenEdge, hud.Resume);
+        Button(pauseBody, "City", new Vector2(0, -100), UiKit.Lavender, UiKit.LavenderEdge, hud.BackToCity, "Back to the city");
 
-        hud.endPanel = Panel(canvas.Transform, "EndPanel", "", out var endBody);
+        hud.endPanel = Panel(canvas.Transform, "EndPanel", "", new Vector2(560, 480), out var endBody);
         hud.endTitle = endBody.Parent!.Find("Ribbon")!.Find("Label")!.GameObject.GetComponent<Text>()!;
         hud.endScore = UiKit.Label(UiKit.Rect(endBody, "Score", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(400, 80)).Transform, "Value", "0", 64, UiKit.PinkEdge, UiKit.Bold);
         hud.endBest = UiKit.Label(UiKit.Rect(endBody, "Best", new Vector2(0.5f, 0.5f), new Vector2(0, 50), new Vector2(400, 40)).Transform, "Value", "", 28, UiKit.Ink, UiKit.Bold);
@@ -195,7 +195,7 @@ public static class MergeLoadingScene
         Button(endBody, "City", new Vector2(0, -165), UiKit.Lavender, UiKit.LavenderEdge, hud.BackToCity, "Back to the city");
     }
 
-    private static Popup Panel(Transform parent, string name, string title, out Transform body)
+    private static Popup Panel(Transform parent, string name, string title, Vector2 size, out Transform body)
     {
         var rt = UiKit.Fill(parent, name);
         rt.GameObject.SetActive(false);
@@ -205,7 +205,7 @@ public static class MergeLoadingScene
         popup.bg = [dim];
         popup.color = [new Color(0, 0, 0, 0.55f)];
         popup.isFull = true;
-        var panel = UiKit.Rect(rt.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560, 480));
+        var panel = UiKit.Rect(rt.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         UiKit.Panel(panel, UiKit.Cream, UiKit.PinkEdge, 32f);
         popup.popup = panel.Transform;
         var ribbon = UiKit.Rect(panel.Transform, "Ribbon", new Vector2(0.5f, 1f), new Vector2(0, 4), new Vector2(320, 74));
