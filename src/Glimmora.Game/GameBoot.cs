@@ -67,5 +67,6 @@ public static class GameBoot
         GalleryScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
         HumanPreview.Register(runtime, content, contentDirectory);
+        MetaPreview.Register(runtime, content, contentDirectory);
     }
 }

@@ -78,7 +78,8 @@ public abstract class ScreenReward : Popup
         shown = model;
         if (model != null)
         {
-            model.Transform.LocalRotation = Quaternion.Identity;
+            // Pieces are modelled facing +z; the camera looks from -z.
+            model.Transform.LocalRotation = Rotation.Euler(0, 180f, 0);
             model.SetActive(true);
         }
         if (name != null) describe.text = name;

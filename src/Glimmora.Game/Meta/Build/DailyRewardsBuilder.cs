@@ -18,7 +18,7 @@ internal static class DailyRewardsBuilder
     public const string Name = "DailyRewards";
     public static readonly Vector2 Size = new(1100, 620), CellSize = new(170, 205);
     public static readonly Vector3 StageOrigin = new(60f, -3500f, 0f);
-    private const float CellGap = 26f, FirstCellX = -150f, TopRowY = 95f, BottomRowY = -135f;
+    private const float CellGap = 26f, FirstCellX = -150f, TopRowY = 108f, BottomRowY = -118f;
 
     /// <summary>"…/DailyRewards/Panel/Cells/Cell{n}": day n's button, for taps.</summary>
     public static string CellPath(string canvas, int n) => $"{canvas}/{Name}/Panel/Cells/Cell{n}";
@@ -38,7 +38,7 @@ internal static class DailyRewardsBuilder
         for (int n = 0; n < list.Length; n++) list[n] = Cell(calendar, cells, n, content);
         calendar.eleDailyRewards = list;
 
-        calendar.timeNext = MetaFrame.Pill(panel.Transform, "TimeNext", new Vector2(0.5f, 0f), new Vector2(140, 42), new Vector2(360, 50), Color.White, UiKit.LavenderEdge);
+        calendar.timeNext = MetaFrame.Pill(panel.Transform, "TimeNext", new Vector2(0.5f, 0f), new Vector2(140, 14), new Vector2(360, 50), Color.White, UiKit.LavenderEdge);
         return calendar;
     }
 
@@ -80,7 +80,7 @@ internal static class DailyRewardsBuilder
         float side = big ? 120 : 92;
         var icon = UiKit.Icon(rt.Transform, "Icon", picture, MetaFrame.Centre, new Vector2(0, big ? -4 : 4), new Vector2(side, side));
         ele.icon = icon.Transform;
-        var amount = UiKit.Rect(rt.Transform, "Amount", new Vector2(0.5f, 0f), new Vector2(0, 32), new Vector2(size.X - 16, 34));
+        var amount = UiKit.Rect(rt.Transform, "Amount", new Vector2(0.5f, 0f), new Vector2(0, 44), new Vector2(size.X - 16, 34));
         string label = reward == null ? "" : reward.IsItem ? content.Items.GetInfo(reward.type, reward.index)?.displayName ?? "" : "x" + reward.amount.ToString(CultureInfo.InvariantCulture);
         var amountText = UiKit.Label(amount.Transform, "Text", label, reward?.IsItem == true ? 20 : 28, UiKit.Ink, UiKit.Bold);
         amountText.BestFit = true;
@@ -104,7 +104,7 @@ internal static class DailyRewardsBuilder
         ele.splash = splash.GameObject;
         splash.GameObject.SetActive(false);
 
-        var lockRt = UiKit.Icon(rt.Transform, "Lock", MetaIcons.Lock, new Vector2(1f, 1f), new Vector2(-22, -24), new Vector2(46, 46));
+        var lockRt = UiKit.Icon(rt.Transform, "Lock", MetaIcons.Lock, new Vector2(1f, 1f), new Vector2(-8, -8), new Vector2(40, 40));
         ele.iconLock = lockRt.GameObject;
         lockRt.GameObject.SetActive(false);
 
@@ -116,7 +116,7 @@ internal static class DailyRewardsBuilder
     // A small pill along the cell's bottom edge: watch a video, or pay one ticket.
     private static GameObject Badge(RectTransform cell, string name, Sprite sprite, Color fill, Color edge, Vector2 size)
     {
-        var rt = UiKit.Rect(cell.Transform, name, new Vector2(0.5f, 0f), new Vector2(0, 2), new Vector2(Math.Min(130, size.X - 30), 44));
+        var rt = UiKit.Rect(cell.Transform, name, new Vector2(0.5f, 0f), new Vector2(0, -14), new Vector2(Math.Min(130, size.X - 30), 44));
         MetaFrame.Flat(UiKit.Panel(rt, fill, edge, 22f, shadow: false, outline: 3f));
         UiKit.Icon(rt.Transform, "Icon", sprite, new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(36, 36));
         var label = UiKit.Rect(rt.Transform, "Label", new Vector2(0.5f, 0.5f), new Vector2(18, 0), new Vector2(80, 40));
@@ -148,7 +148,7 @@ internal static class DailyRewardsBuilder
     {
         var (stage, turntable, target) = ShowcaseStage.Build("Camera3DUI Calendar", StageOrigin, 260, 440, lookHeight: 0.75f);
         calendar.camera3DUI = stage;
-        var view = UiKit.Rect(panel.Transform, "Player", new Vector2(0f, 0.5f), new Vector2(160, -20), new Vector2(260, 440));
+        var view = UiKit.Rect(panel.Transform, "Player", new Vector2(0f, 0.5f), new Vector2(40, -20), new Vector2(260, 440));
         MetaFrame.Flat(UiKit.Panel(view, Color.Hex("#EAF6FF"), UiKit.LavenderEdge, 28f, shadow: false, outline: 3f));
         var picture = UiKit.Fill(view.Transform, "Picture").GameObject.AddComponent<RawImage>();
         picture.Texture = target;

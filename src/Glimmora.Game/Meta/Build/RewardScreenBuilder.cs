@@ -73,7 +73,7 @@ internal static class RewardScreenBuilder
         screen.describe.BestFitMinSize = 24;
         screen.describe.BestFitMaxSize = 40;
         var hint = UiKit.Rect(panel.Transform, "Hint", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(500, 40));
-        UiKit.Label(hint.Transform, "Text", "Tap to continue", 28, Color.White, UiKit.Bold, outline: 2f, outlineColor: edge);
+        UiKit.Label(hint.Transform, "Text", "Tap to continue", 30, UiKit.Ink, UiKit.Bold, outline: 3f, outlineColor: Color.White);
         // The whole screen is the button.
         var tap = UiKit.Fill(panel.Transform, "Tap").GameObject;
         tap.AddComponent<Image>().Color = Color.Clear;

@@ -15,7 +15,7 @@ internal static class TasksBuilder
 {
     public const string Name = "Tasks";
     public static readonly Vector2 Size = new(860, 640), RowSize = new(780, 68);
-    public const float ViewHeight = 400f, BarWidth = 600f;
+    public const float ViewHeight = 340f, BarWidth = 600f;
 
     /// <summary>"…/Tasks/Panel/Scroll/Content/Row{i}": row i, for taps ("/BtnReward", "/BtnNavigate").</summary>
     public static string RowPath(string canvas, int i) => $"{canvas}/{Name}/Panel/Scroll/Content/Row{i}";
@@ -30,7 +30,7 @@ internal static class TasksBuilder
         tasks.spGiftBoxOpen = MetaIcons.ChestOpen;
         Chests(tasks, panel);
 
-        var view = UiKit.Rect(panel.Transform, "Scroll", new Vector2(0.5f, 1f), new Vector2(0, -380), new Vector2(RowSize.X + 20, ViewHeight));
+        var view = UiKit.Rect(panel.Transform, "Scroll", new Vector2(0.5f, 1f), new Vector2(0, -230), new Vector2(RowSize.X + 20, ViewHeight));
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         view.GameObject.AddComponent<RectMask>();
         var scroll = view.GameObject.AddComponent<ScrollRect>();
@@ -45,14 +45,14 @@ internal static class TasksBuilder
         tasks.content = content;
         tasks.eleTaskTemplate = Row(content, tasks);
 
-        tasks.timeRefresh = MetaFrame.Pill(panel.Transform, "TimeRefresh", new Vector2(0.5f, 0f), new Vector2(0, 42), new Vector2(340, 50), Color.White, UiKit.MintEdge);
+        tasks.timeRefresh = MetaFrame.Pill(panel.Transform, "TimeRefresh", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(340, 50), Color.White, UiKit.MintEdge);
         BannerPlacement.Add(tasks.GameObject, panel, Tasks.PanelWithBanner, Tasks.PanelNoBanner);
         return tasks;
     }
 
     private static void Chests(Tasks tasks, RectTransform panel)
     {
-        var holder = UiKit.Rect(panel.Transform, "Chests", new Vector2(0.5f, 1f), new Vector2(0, -120), new Vector2(BarWidth + 120, 130));
+        var holder = UiKit.Rect(panel.Transform, "Chests", new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(BarWidth + 120, 130));
         var track = UiKit.Rect(holder.Transform, "Track", MetaFrame.Centre, new Vector2(0, -24), new Vector2(BarWidth, 26));
         MetaFrame.Flat(UiKit.Panel(track, Color.White, UiKit.MintEdge, 13f, shadow: false, outline: 3f));
         var fill = UiKit.Fill(track.Transform, "Fill", 4f).GameObject.AddComponent<Image>();
@@ -129,6 +129,7 @@ internal static class TasksBuilder
         row.btnNavigate = go.GameObject;
         var done = Button(rt, "BtnComplete", "DONE", Color.Hex("#C9C2D6"), Color.Hex("#9A90AD"));
         done.GameObject.GetComponent<Button>()!.Interactable = false;
+        done.Transform.Find("Label")!.GameObject.GetComponent<Text>()!.RectTransform.OffsetMin = new Vector2(40, 0);
         UiKit.Icon(done.Transform, "Check", MetaIcons.Check, new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(30, 30));
         row.btnComplete = done.GameObject;
 
