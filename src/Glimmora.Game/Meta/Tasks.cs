@@ -131,7 +131,8 @@ public class Tasks : Popup
         content.AnchoredPosition = new Vector2(0, 2);
         int done = SavedState.GetInt(SaveKeys.TaskComplete);
         fillProgess.FillAmount = Math.Min(1f, done / (float)ChestSteps);
-        for (int k = 0; k < Math.Min(done, giftBoxs.Length); k++) OpenChest(k);
+        // A chest shows open once it has been won (at 1, 3 and 7 claims), not merely reached in number.
+        for (int k = 0; k < ChestAt.Length; k++) if (done >= ChestAt[k]) OpenChest(k);
     }
 
     private void StartCountdown()
