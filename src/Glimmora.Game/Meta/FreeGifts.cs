@@ -86,7 +86,8 @@ public class FreeGifts : Popup
         SavedState.SetInt(SaveKeys.LevelFreeGifts, level);
         SavedState.Unlock(gift.type, gift.index);
         HomeLink.CheckFreeGifts();
-        // The next opening offers the next gift.
+        // Claimed: a second tap while the popup shrinks finds nothing on offer; the next opening offers the next gift.
+        itemData = null;
         _started = false;
         var ui = Mng.ins?.ui;
         if (IsAlive && GameObject.ActiveSelf) Close(HomeLink.GoldToHome);
