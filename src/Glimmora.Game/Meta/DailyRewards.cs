@@ -21,9 +21,10 @@ public class DailyRewards : Popup
 
     public Sprite? spBgSelect, spBgNormal;
     public Text? timeNext;
+    public DayCountdown? countdown;
     public GameObject? camera3DUI, playerUI;
     public EleDailyReward[] eleDailyRewards = [];
-    public int timeNextValue;
+    public int timeNextValue => countdown?.value ?? 0;
     /// <summary>What each day pays, in day order (content).</summary>
     public IReadOnlyList<CalendarReward> rewards = [];
 
@@ -52,28 +53,9 @@ public class DailyRewards : Popup
             int d = SaveTime.InstallDayIndex();
             foreach (var cell in eleDailyRewards) cell.Init(d);
         }
-        StartCountdown();
+        countdown?.Restart();
         BackNavigation.Opened();
         AdController.ins.LoadRewardedAdMax(0);
-    }
-
-    private void StartCountdown()
-    {
-        timeNextValue = SaveTime.SecondsToNextDay();
-        ShowTime();
-        if (!IsInvoking(CountDown)) InvokeRepeating(CountDown, 1f, 1f);
-    }
-
-    public void CountDown()
-    {
-        timeNextValue--;
-        ShowTime();
-        if (timeNextValue <= 0) CancelInvoke(CountDown);
-    }
-
-    private void ShowTime()
-    {
-        if (timeNext != null) timeNext.text = NextDayPrefix + Tasks.Clock(Math.Max(0, timeNextValue));
     }
 
     public EleDailyReward? Cell(int n) => n >= 0 && n < eleDailyRewards.Length ? eleDailyRewards[n] : null;

@@ -22,20 +22,27 @@ public static class ShowcaseStage
         var root = new GameObject(name);
         root.SetActive(false);
         root.Transform.Position = origin;
-        var camGo = new GameObject("Camera", root.Transform);
-        camGo.Transform.LocalPosition = new Vector3(0, lookHeight + 0.35f, -Distance);
-        camGo.Transform.LocalRotation = Rotation.LookRotation(new Vector3(0, lookHeight - (lookHeight + 0.35f), Distance));
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = FieldOfView;
-        cam.NearClip = 0.5f;
-        cam.FarClip = Distance + 6f;
-        cam.TargetTexture = target;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.ClearColor = Color.Clear;
-        cam.CullingMask = 1 << Layer;
+        var cam = FilmingCamera(root.Transform, target, Layer, FieldOfView, 0.5f, Distance + 6f);
+        // A little from above, looking at the middle of the piece.
+        cam.Transform.LocalPosition = new Vector3(0, lookHeight + 0.35f, -Distance);
+        cam.Transform.LocalRotation = Rotation.LookRotation(new Vector3(0, -0.35f, Distance));
         var turntable = new GameObject("Turntable", root.Transform).Transform;
         turntable.LocalPosition = Vector3.Zero;
         return (root, turntable, target);
+    }
+
+    /// <summary>A camera under <paramref name="parent"/> that films only <paramref name="layer"/> into <paramref name="target"/> over a clear background.</summary>
+    public static Camera FilmingCamera(Transform parent, RenderTexture target, int layer, float fieldOfView, float near, float far)
+    {
+        var cam = new GameObject("Camera", parent).AddComponent<Camera>();
+        cam.FieldOfView = fieldOfView;
+        cam.NearClip = near;
+        cam.FarClip = far;
+        cam.TargetTexture = target;
+        cam.ClearFlags = CameraClearFlags.SolidColor;
+        cam.ClearColor = Color.Clear;
+        cam.CullingMask = 1 << layer;
+        return cam;
     }
 
     /// <summary>A catalogue piece on its own pivot under <paramref name="turntable"/>, sized to fill the picture; hidden.</summary>
@@ -107,10 +114,10 @@ public static class ShowcaseStage
         pivot.SetActive(false);
     }
 
-    /// <summary>Puts <paramref name="t"/> and everything under it on the showcase layer.</summary>
-    public static void SetLayer(Transform t)
+    /// <summary>Puts <paramref name="t"/> and everything under it on a render layer (the showcase's unless given).</summary>
+    public static void SetLayer(Transform t, int layer = Layer)
     {
-        t.GameObject.Layer = Layer;
-        foreach (var child in t.Children) SetLayer(child);
+        t.GameObject.Layer = layer;
+        foreach (var child in t.Children) SetLayer(child, layer);
     }
 }

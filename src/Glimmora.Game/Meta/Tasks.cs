@@ -39,6 +39,7 @@ public class Tasks : Popup
 
     public Sprite? spIconGold, spIconDiamond;
     public Text? timeRefresh;
+    public DayCountdown? countdown;
     public EleTask eleTaskTemplate = null!;
     public RectTransform content = null!;
     public Image fillProgess = null!;
@@ -47,7 +48,7 @@ public class Tasks : Popup
     public Image[] giftBoxs = [];
     public TaskDatas data1 = new(), data2 = new();
     public List<EleTask> eleTasks = new();
-    public int timeRefreshValue;
+    public int timeRefreshValue => countdown?.value ?? 0;
 
     private bool _built;
 
@@ -107,8 +108,7 @@ public class Tasks : Popup
         BackNavigation.Opened();
         base.OnEnable();
         if (!_built) Build();
-        // The countdown waits while the list is shut: reopened, it reads the clock again.
-        StartCountdown();
+        countdown?.Restart();
     }
 
     private void Build()
@@ -133,25 +133,6 @@ public class Tasks : Popup
         fillProgess.FillAmount = Math.Min(1f, done / (float)ChestSteps);
         // A chest shows open once it has been won (at 1, 3 and 7 claims), not merely reached in number.
         for (int k = 0; k < ChestAt.Length; k++) if (done >= ChestAt[k]) OpenChest(k);
-    }
-
-    private void StartCountdown()
-    {
-        timeRefreshValue = SaveTime.SecondsToNextDay();
-        ShowTime();
-        if (!IsInvoking(CountDown)) InvokeRepeating(CountDown, 1f, 1f);
-    }
-
-    public void CountDown()
-    {
-        timeRefreshValue--;
-        ShowTime();
-        if (timeRefreshValue <= 0) CancelInvoke(CountDown);
-    }
-
-    private void ShowTime()
-    {
-        if (timeRefresh != null) timeRefresh.text = RefreshPrefix + Clock(Math.Max(0, timeRefreshValue));
     }
 
     /// <summary>HH:MM:SS, each part at least two digits.</summary>

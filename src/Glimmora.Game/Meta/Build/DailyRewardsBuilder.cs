@@ -39,6 +39,7 @@ internal static class DailyRewardsBuilder
         calendar.eleDailyRewards = list;
 
         calendar.timeNext = MetaFrame.Pill(panel.Transform, "TimeNext", new Vector2(0.5f, 0f), new Vector2(140, 14), new Vector2(360, 50), Color.White, UiKit.LavenderEdge);
+        calendar.countdown = MetaFrame.Countdown(calendar.timeNext, DailyRewards.NextDayPrefix);
         return calendar;
     }
 

@@ -49,6 +49,15 @@ internal static class MetaFrame
         return UiKit.Label(rt.Transform, "Text", "", fontSize, edge, UiKit.Bold);
     }
 
+    /// <summary>Makes <paramref name="label"/> count down to the next install day.</summary>
+    public static DayCountdown Countdown(Text label, string prefix)
+    {
+        var c = label.GameObject.AddComponent<DayCountdown>();
+        c.label = label;
+        c.prefix = prefix;
+        return c;
+    }
+
     /// <summary>Decoration only: taps pass through.</summary>
     public static Image Flat(Image image)
     {

@@ -46,6 +46,7 @@ internal static class TasksBuilder
         tasks.eleTaskTemplate = Row(content, tasks);
 
         tasks.timeRefresh = MetaFrame.Pill(panel.Transform, "TimeRefresh", new Vector2(0.5f, 0f), new Vector2(0, 16), new Vector2(340, 50), Color.White, UiKit.MintEdge);
+        tasks.countdown = MetaFrame.Countdown(tasks.timeRefresh, Tasks.RefreshPrefix);
         BannerPlacement.Add(tasks.GameObject, panel, Tasks.PanelWithBanner, Tasks.PanelNoBanner);
         return tasks;
     }
@@ -54,15 +55,8 @@ internal static class TasksBuilder
     {
         var holder = UiKit.Rect(panel.Transform, "Chests", new Vector2(0.5f, 1f), new Vector2(0, -85), new Vector2(BarWidth + 120, 130));
         var track = UiKit.Rect(holder.Transform, "Track", MetaFrame.Centre, new Vector2(0, -24), new Vector2(BarWidth, 26));
-        MetaFrame.Flat(UiKit.Panel(track, Color.White, UiKit.MintEdge, 13f, shadow: false, outline: 3f));
-        var fill = UiKit.Fill(track.Transform, "Fill", 4f).GameObject.AddComponent<Image>();
-        fill.Color = UiKit.Green;
-        fill.CornerRadius = 9f;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
-        tasks.fillProgess = fill;
+        tasks.fillProgess = Bar(track, UiKit.Green, 3f);
+        tasks.fillProgess.FillAmount = 0f;
 
         var boxes = new Image[Tasks.ChestAt.Length];
         var values = new GameObject[Tasks.ChestAt.Length];
@@ -106,14 +100,7 @@ internal static class TasksBuilder
         row.name.BestFitMaxSize = 26;
 
         var bar = UiKit.Rect(rt.Transform, "Bar", new Vector2(0f, 0.5f), new Vector2(20, -18), new Vector2(300, 20), new Vector2(0f, 0.5f));
-        MetaFrame.Flat(UiKit.Panel(bar, Color.White, UiKit.MintEdge, 10f, shadow: false, outline: 2f));
-        var fill = UiKit.Fill(bar.Transform, "Fill", 3f).GameObject.AddComponent<Image>();
-        fill.Color = UiKit.Mint;
-        fill.CornerRadius = 7f;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        row.fillProgess = fill;
+        row.fillProgess = Bar(bar, UiKit.Mint, 2f);
         var progress = UiKit.Rect(rt.Transform, "Progress", new Vector2(0f, 0.5f), new Vector2(330, -18), new Vector2(90, 26), new Vector2(0f, 0.5f));
         row.textProgess = UiKit.Label(progress.Transform, "Text", "", 20, UiKit.Ink, UiKit.Bold, TextAnchor.MiddleLeft);
 
@@ -137,6 +124,19 @@ internal static class TasksBuilder
         MetaFrame.Flat(line.GameObject.AddComponent<Image>()).Color = UiKit.Mint.WithAlpha(0.7f);
         row.line = line.GameObject;
         return row;
+    }
+
+    // A white rounded track with a filling bar of the colour inside it.
+    private static Image Bar(RectTransform track, Color colour, float outline)
+    {
+        float r = track.SizeDelta.Y / 2f;
+        MetaFrame.Flat(UiKit.Panel(track, Color.White, UiKit.MintEdge, r, shadow: false, outline: outline));
+        var fill = MetaFrame.Flat(UiKit.Fill(track.Transform, "Fill", outline + 1f).GameObject.AddComponent<Image>());
+        fill.Color = colour;
+        fill.CornerRadius = r - outline - 1f;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        return fill;
     }
 
     // Listeners are not copied with the row: each copy wires its own (EleTask.Wire).
