@@ -76,6 +76,15 @@ public class DailyRewardsTests
         Assert.Equal(1, s.Int(SaveKeys.ReciveRewardByAd));
         Assert.False(day2.isAds);
 
+        // Shut and opened again, the taken days pay nothing more.
+        s.Calendar.Exit();
+        s.Settle();
+        s.Calendar.Open();
+        s.Settle();
+        s.TapCell(0);
+        s.TapCell(1);
+        Assert.Equal((gold + 150, diamonds + 3), (s.Int(SaveKeys.Gold), s.Int(SaveKeys.Diamond)));
+
         // Tomorrow the current cell is day 3.
         s.Host.Clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(2, DailyRewards.CurrentCell());
