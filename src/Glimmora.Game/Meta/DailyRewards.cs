@@ -46,6 +46,12 @@ public class DailyRewards : Popup
     {
         camera3DUI?.SetActive(true);
         playerUI?.SetActive(true);
+        // Pieces put on are shown on the model, new ones on their own layer like the rest of it.
+        if (playerUI?.GetComponent<CalendarModel>() is { } model)
+        {
+            model.Dress();
+            ShowcaseStage.SetLayer(playerUI.Transform);
+        }
         base.OnEnable();
         if (!_setUp)
         {

@@ -38,6 +38,10 @@ public static class MetaPreview
             case "CalendarPreview":
                 prefs.SetString(SaveKeys.TimeTask, (now - 2 * SaveTime.SecondsPerDay - 5000).ToString(System.Globalization.CultureInfo.InvariantCulture));
                 prefs.SetInt(SaveKeys.CalendarCell(0), 1);
+                // Dressed, so the calendar shows the player in the city outfit.
+                prefs.SetInt(SaveKeys.LongSkirtUse, 0);
+                prefs.SetInt(SaveKeys.HairUse, 3);
+                prefs.SetInt(SaveKeys.ShoeUse, 2);
                 break;
             case "TasksPreview":
             case "ChestPreview":

@@ -161,21 +161,13 @@ internal static class DailyRewardsBuilder
         model.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
         model.Transform.LocalScale = new Vector3(0.95f);
         if (model.shadow.GameObject.GetComponent<BlobShadow>() is { } blob) blob.GroundY = StageOrigin.Y - 0.18f;
-        Dress(model, items);
+        var outfit = new Outfit(OutfitBody.Of(model), items, isPlayer: true);
+        if (items.hairDefaut != null) outfit.StartHair(items.hairDefaut.index);
+        outfit.SetFace(items.emojiDefaut?.texture);
+        model.GameObject.AddComponent<CalendarModel>().outfit = outfit;
         ShowcaseStage.SetLayer(model.Transform);
         calendar.playerUI = model.GameObject;
         model.GameObject.SetActive(false);
     }
 
-    private static void Dress(CharacterModel model, ItemData items)
-    {
-        var outfit = new Outfit(OutfitBody.Of(model), items, isPlayer: true);
-        if (items.hairDefaut != null) outfit.StartHair(items.hairDefaut.index);
-        outfit.SetFace(items.emojiDefaut?.texture);
-        foreach (var type in PlayerOutfit.RestoreOrder)
-        {
-            int i = SavedState.GetInt(SaveKeys.OutfitKey(type)!);
-            if (i >= 0 && i < items.Count(type)) outfit.PutOn(type, i);
-        }
-    }
 }
