@@ -107,6 +107,8 @@ public class Tasks : Popup
     {
         BackNavigation.Opened();
         base.OnEnable();
+        // Yesterday's claims must not show as done on today's rows, even if nothing ran the check since.
+        CheckTasks();
         if (!_built) Build();
         countdown?.Restart();
     }
