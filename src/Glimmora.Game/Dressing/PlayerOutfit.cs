@@ -11,9 +11,6 @@ namespace Glimmora.Game;
 /// </summary>
 public sealed partial class PlayerOutfit : Component, IPlayerDressing
 {
-    /// <summary>Task 0 of list 1 counts how often the player put on the first dress.</summary>
-    public const string LongSkirtTask = "Task1_1";
-
     public Player? player;
     public Outfit? outfit;
     /// <summary>The face put on last; the colour picker reads it.</summary>
@@ -72,7 +69,7 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
         if (type == TypeItem.hair && player != null) player.hairLast = outfit.hairLast;
         SaveKey(type, index);
         if (type == TypeItem.longSkirt && index == 0)
-            SavedState.SetInt(LongSkirtTask, SavedState.GetInt(LongSkirtTask) + 1);
+            Tasks.AddProgress(1, 0);
         PlayEffTrail();
         EffDress();
         // The city lists what is worn too, so a piece can come off there (and the city look is saved).

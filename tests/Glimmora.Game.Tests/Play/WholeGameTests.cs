@@ -57,6 +57,9 @@ public class WholeGameTests
                 "the contestants hardly shopped: " + string.Join(",", records.Select(r => r.itemUse.Count)));
             Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.Catwalk, 8f), "the curtain did not load the show");
             game.Host.Step(2f);
+            // The end screen counts a show seen; a top-3 place counts for the speed task too.
+            Assert.Equal(1, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[0][1]));
+            Assert.Equal(CatwalkStandIn.PlayerPlace() <= 3 ? 1 : 0, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[1][2]));
             string row = $"{CatwalkStandInScene.CanvasName}/Show/Board/Row{MngCatwalk.PlayerSlot}";
             Assert.Contains(type.ToString(), game.Host.FindUI(row + "/Items/Text").GetComponent<Engine.UI.Text>()!.text);
             // The show scores what each contestant wore: the bought item counts for the player.

@@ -63,6 +63,7 @@ public static class PlayScene
             hud.rightInput.followCamera = follow;
         }
         mng.ui.switchScene = CurtainBuilder.Build();
+        MetaPanels.Build(mng, content);
         if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();
