@@ -469,7 +469,7 @@ public class Player : Component, ICharacterEvents
             pet = pool.GetPet(index);
             pets.Add(pet);
         }
-        if (petFollow != null && !pet.GameObject.ActiveSelf) pet.Transform.Position = petFollow.Position;
+        if (!pet.GameObject.ActiveSelf) pet.posFollow = petFollow;
         pet.GameObject.SetActive(true);
     }
 
@@ -534,26 +534,46 @@ public class Player : Component, ICharacterEvents
     protected override void OnCollisionEnter(Collision collision)
     {
         if (!collision.GameObject.CompareTag(MapLayers.TagGoPick)) return;
+        var mng = Mng.ins;
+        var machine = collision.GameObject.GetComponentInParent<GoPick>();
+        var panel = mng?.ui?.Get<GoPickUI>();
+        // Already at a machine, or one this scene can't play: walk on.
+        if (mng?.logic == null || machine == null || panel == null || mng.logic.goPick != null) return;
         if (joystick != null)
         {
             joystick.Reset();
             Stop();
         }
-        var mng = Mng.ins;
-        mng?.ui?.uiPlay?.GameObject.SetActive(false);
-        var machine = mng?.pool?.goPicks.Find(g => g.IsAlive && g.GameObject == collision.GameObject);
-        if (mng?.logic != null && machine != null) mng.logic.goPick = machine;
+        mng.ui.uiPlay?.GameObject.SetActive(false);
+        mng.logic.goPick = machine;
+        machine.ShowPile(true);
         AnalyticsController.ins.LogEvent("open_ClawMachine_event_para");
-        var point = collision.GameObject.Transform.FindDeep(GoPickCameraPoint) ?? collision.GameObject.Transform;
-        followCamera?.FollowGoPick(point, () =>
+        var point = machine.pointCamera ?? collision.GameObject.Transform.FindDeep(GoPickCameraPoint) ?? machine.Transform;
+        if (followCamera == null) { OpenGoPick(panel); return; }
+        followCamera.FollowGoPick(point, () => OpenGoPick(panel));
+    }
+
+    private void OpenGoPick(GoPickUI panel)
+    {
+        anim?.GameObject.SetActive(false);
+        nickname?.GameObject.SetActive(false);
+        panel.followCamera = followCamera;
+        panel.GameObject.SetActive(true);
+    }
+
+    /// <summary>Back from a claw machine: the camera returns, then the player and the HUD show again.</summary>
+    public void LeaveGoPick()
+    {
+        void Back()
         {
-            Log.Debug("Player: the claw machine panel skipped, it is not in the game yet");
-            anim?.GameObject.SetActive(false);
-            nickname?.GameObject.SetActive(false);
-        });
-        mng?.pool?.animalParent?.GameObject.SetActive(true);
+            anim?.GameObject.SetActive(true);
+            nickname?.GameObject.SetActive(true);
+            Mng.ins?.ui?.uiPlay?.GameObject.SetActive(true);
+        }
+        if (followCamera == null) Back();
+        else followCamera.GoPickFollowPlayer(Transform, Back);
     }
 
     /// <summary>The child of a claw machine where the camera goes to watch it.</summary>
-    public const string GoPickCameraPoint = "CameraPoint";
+    public const string GoPickCameraPoint = "pointCamera";
 }

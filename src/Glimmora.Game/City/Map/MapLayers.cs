@@ -29,6 +29,10 @@ public static class MapLayers
     /// <summary>Render layer of the town's small static details (flowers, beads, shelf goods), drawn only near the camera.</summary>
     public const int Detail = 17;
 
+    /// <summary>The claw machine's plush animals (`animalLayer`).</summary>
+    public const int Plush = 18;
+    public const int PlushMask = 1 << Plush;
+
     public const string TagVip = "Vip";
     public const string TagDoor = "Door";
     public const string TagGoPick = "GoPick";
