@@ -17,6 +17,8 @@ public sealed class RoundGame : IDisposable
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
         Log.ToConsole = false;
+        // The test machine's network is no business of the game's tests.
+        Connectivity.Probe = () => true;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
