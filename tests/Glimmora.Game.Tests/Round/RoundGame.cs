@@ -12,10 +12,12 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3)
+    /// <param name="newPlayer">Leave the first-play tutorial to run; otherwise the player has done it.</param>
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool newPlayer = false)
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
+        if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         Log.ToConsole = false;
         // The test machine's network is no business of the game's tests.
         Connectivity.Probe = () => true;
