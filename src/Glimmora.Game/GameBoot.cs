@@ -13,6 +13,8 @@ public sealed record BootSettings
     public string DataDirectory { get; init; } = "";
     public bool Offline { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The reminders, read with the rest of the content.</summary>
+    public NotificationsFile? Notifications { get; init; }
 }
 
 /// <summary>Registers the game's scenes with an engine.</summary>
@@ -44,6 +46,7 @@ public static class GameBoot
         {
             // Models, icons and booth heads come with the catalogue.
             content = ItemModelFactory.LoadContent(settings.ContentDirectory);
+            settings = settings with { Notifications = NotificationsFile.Load(settings.ContentDirectory) };
         }
         catch (ContentException e)
         {

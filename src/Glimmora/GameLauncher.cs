@@ -62,6 +62,8 @@ internal static class GameLauncher
             return new HeadlessHost(runtime) { PrintReport = true }.Run(limits);
         }
         var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen });
+        // A player's run is paced by the game; a scripted one (fixed steps) runs as fast as it can.
+        if (limits.FixedDeltaTime == null) Glimmora.Game.FrameRateManager.ins.Begin();
         int code = window.Run(limits);
         // The bench reads this line: whole frames as the window host timed them.
         Console.Error.WriteLine($"window: {window.Report}");

@@ -106,6 +106,7 @@ public sealed class RaylibWindowHost : IHost
             if (_runtime.Screen.TargetFrameRate != appliedFps) { appliedFps = _runtime.Screen.TargetFrameRate; RL.SetTargetFPS(Math.Max(0, appliedFps)); }
             int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
             _runtime.Screen.Width = w;
+            _runtime.Screen.Focused = RL.IsWindowFocused();
             _runtime.Screen.Height = h;
 
             double now = RL.GetTime();

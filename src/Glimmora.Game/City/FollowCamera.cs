@@ -46,8 +46,14 @@ public class FollowCamera : Component
     {
         if (!isPlay || target == null) return;
         Transform.Position = target.Position + Vector3.UnitY * offsetY;
-        KeepViewClear(Time.DeltaTime);
+        // At a claw machine the arm holds its close framing; the cabinet is not an obstacle to dodge.
+        if (!atGoPick) KeepViewClear(Time.DeltaTime);
     }
+
+    /// <summary>The camera's arm while watching a claw machine: close in front, looking a little down.</summary>
+    public static readonly Vector3 GoPickArm = new(0, 0.5f, -3.4f);
+    public const float GoPickPitch = 11f;
+    public bool atGoPick;
 
     /// <summary>Room the camera keeps from walls, floors and ceilings, so the near plane never cuts into them.</summary>
     public const float CameraRadius = 0.3f;
@@ -147,6 +153,12 @@ public class FollowCamera : Component
         }
         angleFollowLastGoPick = Transform.EulerAngles;
         TweenFieldOfView(FieldOfView, GoPickFieldOfView, 1f);
+        atGoPick = true;
+        if (camera != null)
+        {
+            camera.Transform.DoLocalMove(GoPickArm, 1f).SetEase(Ease.InOutSine);
+            camera.Transform.DoLocalRotate(new Vector3(GoPickPitch, 0, 0), 1f).SetEase(Ease.InOutSine);
+        }
         Transform.DoMove(cameraPoint.Position + Vector3.UnitY * offsetY, 1f).SetEase(Ease.Linear);
         Transform.DoRotate(new Vector3(0, 180, 0), 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
@@ -159,6 +171,7 @@ public class FollowCamera : Component
     public void GoPickFollowPlayer(Transform player, Action? onArrived = null)
     {
         isPlay = false;
+        atGoPick = false;
         target = player;
         Transform.DoMove(player.Position + Vector3.UnitY * offsetY, 1f).SetEase(Ease.Linear);
         Transform.DoRotate(angleFollowLastGoPick, 1f).SetEase(Ease.Linear);

@@ -424,7 +424,7 @@ public class Player : Component, ICharacterEvents
             pet = pool.GetPet(index);
             pets.Add(pet);
         }
-        if (petFollow != null && !pet.GameObject.ActiveSelf) pet.Transform.Position = petFollow.Position;
+        if (!pet.GameObject.ActiveSelf) pet.posFollow = petFollow;
         pet.GameObject.SetActive(true);
     }
 
@@ -436,6 +436,9 @@ public class Player : Component, ICharacterEvents
     public void TakeCoin(Coin? coin) => zones.TakeCoin(coin);
 
     protected override void OnCollisionEnter(Collision collision) => zones.Touch(collision);
+
+    /// <summary>Back from a claw machine: the camera returns, then the player and the HUD show again.</summary>
+    public void LeaveGoPick() => zones.LeaveGoPick();
 
     /// <summary>The child of a claw machine where the camera goes to watch it.</summary>
     public const string GoPickCameraPoint = "pointCamera";

@@ -72,27 +72,49 @@ public sealed class PlayerZones
     }
 
     /// <summary>
-    /// Bumping into a claw machine stops the player and picks the machine. Its game is not in the town
-    /// yet: rather than hide the HUD and the player and fly the camera off with nothing to bring them
-    /// back, the player stays in control.
+    /// Bumping into a claw machine stops the player and picks the machine; the camera flies to it and
+    /// its panel opens. The panel's Back brings the player, the HUD and the camera back.
     /// </summary>
     public void Touch(Collision collision)
     {
         if (!collision.GameObject.CompareTag(MapLayers.TagGoPick)) return;
+        var mng = Mng.ins;
+        var machine = collision.GameObject.GetComponentInParent<GoPick>();
+        var panel = mng?.ui?.Get<GoPickUI>();
+        // Already at a machine, or one this scene can't play: walk on.
+        if (mng?.logic == null || machine == null || panel == null || mng.logic.goPick != null) return;
         if (_p.joystick != null)
         {
             _p.joystick.Reset();
             _p.Stop();
         }
-        var mng = Mng.ins;
-        var machine = mng?.pool?.goPicks.Find(g => g.IsAlive && g.GameObject == collision.GameObject);
-        if (machine == null)
-        {
-            Log.Warning($"Player: {collision.GameObject.Name} is tagged as a claw machine the pool does not know");
-            return;
-        }
-        if (mng?.logic != null) mng.logic.goPick = machine;
+        mng.ui.uiPlay?.GameObject.SetActive(false);
+        mng.logic.goPick = machine;
+        machine.ShowPile(true);
         AnalyticsController.ins.LogEvent("open_ClawMachine_event_para");
-        Log.Debug("Player: the claw machine's game skipped, it is not in the game yet; the HUD and the camera stay");
+        var point = machine.pointCamera ?? collision.GameObject.Transform.FindDeep(Player.GoPickCameraPoint) ?? machine.Transform;
+        if (_p.followCamera == null) { OpenGoPick(panel); return; }
+        _p.followCamera.FollowGoPick(point, () => OpenGoPick(panel));
+    }
+
+    private void OpenGoPick(GoPickUI panel)
+    {
+        _p.anim?.GameObject.SetActive(false);
+        _p.nickname?.GameObject.SetActive(false);
+        panel.followCamera = _p.followCamera;
+        panel.GameObject.SetActive(true);
+    }
+
+    /// <summary>Back from a claw machine: the camera returns, then the player and the HUD show again.</summary>
+    public void LeaveGoPick()
+    {
+        void Back()
+        {
+            _p.anim?.GameObject.SetActive(true);
+            _p.nickname?.GameObject.SetActive(true);
+            Mng.ins?.ui?.uiPlay?.GameObject.SetActive(true);
+        }
+        if (_p.followCamera == null) Back();
+        else _p.followCamera.GoPickFollowPlayer(_p.Transform, Back);
     }
 }

@@ -68,32 +68,16 @@ public static class ShowcaseStage
         return pivot;
     }
 
-    /// <summary>A plush pet of the claw machine's kind: body, head, ears and a face (facing +z like the pieces), in the pet's colour.</summary>
+    /// <summary>The claw machine's plush animal of that index, turned to face +z like the pieces.</summary>
     public static GameObject Pet(Transform turntable, int index)
     {
-        var colours = new[] { "#FFE38A", "#FF9EC7", "#9ED8FF", "#9EE6CF", "#C8B6FF", "#FFB38A", "#F7EBDD" };
-        var main = Color.Hex(colours[Math.Abs(index) % colours.Length]);
-
         var pivot = new GameObject($"pet {index}", turntable);
-        var body = MeshKit.Lit("pet body", main, rim: 0.4f);
-        var deep = MeshKit.Lit("pet ears", MeshKit.Shade(main, 0.18f), rim: 0.3f);
-        var inner = MeshKit.Lit("pet inner", Color.Hex("#FFF3F8"), rim: 0.2f);
-        var ink = MeshKit.Lit("pet eyes", Color.Hex("#4A3350"), rim: 0f);
-        var blush = MeshKit.Lit("pet blush", Color.Hex("#FF8FB8"), rim: 0f);
-        Part(pivot, MeshKit.Sphere, body, new Vector3(0, 0.42f, 0), new Vector3(0.46f, 0.42f, 0.42f));
-        Part(pivot, MeshKit.Sphere, inner, new Vector3(0, 0.4f, 0.3f), new Vector3(0.26f, 0.24f, 0.16f));
-        Part(pivot, MeshKit.Sphere, body, new Vector3(0, 1.02f, 0), new Vector3(0.42f, 0.38f, 0.38f));
-        bool longEars = index % 3 == 0;
-        for (int s = -1; s <= 1; s += 2)
-        {
-            var ear = longEars ? new Vector3(0.09f, 0.28f, 0.08f) : new Vector3(0.13f, 0.13f, 0.09f);
-            Part(pivot, MeshKit.Sphere, deep, new Vector3(0.2f * s, longEars ? 1.5f : 1.36f, 0), ear);
-            Part(pivot, MeshKit.SmallSphere, ink, new Vector3(0.14f * s, 1.06f, 0.34f), new Vector3(0.055f, 0.07f, 0.03f));
-            Part(pivot, MeshKit.SmallSphere, blush, new Vector3(0.25f * s, 0.95f, 0.29f), new Vector3(0.06f, 0.035f, 0.02f));
-            Part(pivot, MeshKit.Sphere, deep, new Vector3(0.26f * s, 0.12f, 0.12f), new Vector3(0.14f, 0.11f, 0.16f));
-            Part(pivot, MeshKit.Sphere, body, new Vector3(0.4f * s, 0.5f, 0.1f), new Vector3(0.1f, 0.16f, 0.1f));
-        }
-        Part(pivot, MeshKit.SmallSphere, ink, new Vector3(0, 0.96f, 0.37f), new Vector3(0.04f, 0.03f, 0.02f));
+        var look = new GameObject("look", pivot.Transform);
+        look.Transform.LocalScale = new Vector3(1.4f);
+        look.Transform.LocalRotation = Rotation.Euler(0, 180, 0);
+        var r = look.AddComponent<MeshRenderer>();
+        r.Mesh = Content.Models.PlushLooks.Build(((index % Content.Models.PlushLooks.Count) + Content.Models.PlushLooks.Count) % Content.Models.PlushLooks.Count);
+        r.SharedMaterial = MeshKit.Lit("pet", Color.White, rim: 0.4f);
         Finish(pivot);
         return pivot;
     }

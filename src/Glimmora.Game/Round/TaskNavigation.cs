@@ -53,8 +53,12 @@ public sealed record TaskNavigation(TaskAction action, Vector3? lineTarget = nul
         }
         if (speedUp && mng.ui.uiPlay is { } hud) hud.isNavigateSpeedup = true;
         Topics.Open(GameObject.Find(ThemeStartBuilder.RootName));
-        if (lineTarget is { } target)
-            Log.Debug($"TaskNavigation: guide line {key} to {target} skipped, the guide line is not built yet");
+        if (lineTarget is { } target && LineTutorial.ins is { } line)
+        {
+            line.Init(key, target);
+            // In a running round the line shows at once; otherwise the round's start shows it.
+            if (mng.logic.isPlay) line.Run();
+        }
     }
 }
 

@@ -81,7 +81,7 @@ public class UIPlay : UIBehaviour
         else
         {
             if (logic != null) logic.isPlay = true;
-            if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Log.Debug("UIPlay: tutorial panel skipped, the tutorial is not built yet");
+            if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Tutorial.ins?.GameObject.SetActive(true);
         }
         Root?.ui.ShowInterInGame(false);
         if (BannerMng.ins.IsExits()) HaveBanner();
@@ -92,20 +92,26 @@ public class UIPlay : UIBehaviour
         }
     }
 
+    /// <summary>Where the tutorial's guide line leads in the round: the VIP booth.</summary>
+    public static readonly System.Numerics.Vector3 TutorialLineTarget = new(31.99f, 1f, 0.81f);
+
     /// <summary>Starts the round; the theme reveal calls it when its animation ends.</summary>
     public void StartGame()
     {
         theme?.Transform.Parent?.DoScale(1f, 1f).SetEase(Ease.OutBack);
         DisplayTime();
-        if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Log.Debug("UIPlay: tutorial panel skipped, the tutorial is not built yet");
+        if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Tutorial.ins?.GameObject.SetActive(true);
         StartTime();
         var cam = Logic?.followCamera;
         TweenExtensions.DoValue(100f, 80f, 1f, v => cam?.Zoom(v)).SetEase(Ease.Linear).BindTo(this).OnComplete(() =>
         {
-            if (SavedState.GetInt(SaveKeys.Tutorial) == 0)
-                Log.Debug("UIPlay: tutorial guide line to (31.99, 1, 0.81) skipped, the guide line is not built yet");
+            if (SavedState.GetInt(SaveKeys.Tutorial) == 0 && LineTutorial.ins is { } tutorialLine)
+            {
+                tutorialLine.Init("Tutorial", TutorialLineTarget);
+                tutorialLine.Run();
+            }
         });
-        Log.Debug("UIPlay: LineTutorial.Run skipped, the guide line is not built yet");
+        LineTutorial.ins?.Run();
         if (isNavigateSpeedup)
         {
             Log.Debug("UIPlay: boosters panel and Boosters.SpeedUp skipped, the boosters panel is not built yet");

@@ -15,6 +15,16 @@ public static class Services
             ? new FileAnalyticsSink(Path.Combine(settings.DataDirectory, FileAnalyticsSink.FileName), EngineRuntime.Current.Clock)
             : new MemoryAnalyticsSink();
         Boot(sink);
+        Connectivity.ForcedOffline = settings.Offline;
+        var notes = Ensure<NotificationController>(NotificationController.Live);
+        notes.dataDirectory = settings.DataDirectory;
+        if (settings.Notifications is { } file)
+        {
+            notes.datas = file.Notifications;
+            notes.channel = file.Channel;
+        }
+        if (LostConnect.Live == null) LostConnectBuilder.Build();
+        Ensure<FrameRateManager>(FrameRateManager.Live);
     }
 
     /// <summary>Starts whatever service is not running yet; a running one keeps its state.</summary>

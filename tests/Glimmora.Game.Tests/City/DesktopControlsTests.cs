@@ -13,7 +13,7 @@ public class DesktopControlsTests
     [InlineData(Key.Enter)]
     public void The_key_presses_the_offer_in_front_of_the_player(Key key)
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         game.Host.Prefs.SetInt(SaveKeys.Gold, 5000);
         var (booth, _) = PressRoutingTests.OfferOnScreen(game, leftHalf: false);
         game.Host.PressKey(key);
@@ -25,7 +25,7 @@ public class DesktopControlsTests
     [Fact]
     public void Tab_toggles_the_equipment_view_and_enter_sends_the_chat_line()
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         var hud = game.Hud;
         bool shown = hud.isShowEquipment;
         game.Host.PressKey(Key.Tab);
@@ -48,7 +48,7 @@ public class DesktopControlsTests
     [Fact]
     public void A_key_tapped_and_released_between_two_frames_is_still_seen()
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         var player = game.Logic.player!;
         game.Host.Step(0.5f);
         game.Host.Input.TapKey(Key.Space);
@@ -62,7 +62,7 @@ public class DesktopControlsTests
     [Fact]
     public void A_gamepad_walks_with_the_left_stick_turns_the_camera_with_the_right_and_jumps_with_a()
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         var player = game.Logic.player!;
         var pivot = game.Logic.followCamera!.Transform;
         var input = game.Host.Input;

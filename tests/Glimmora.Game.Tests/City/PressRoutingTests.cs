@@ -24,15 +24,16 @@ public class PressRoutingTests
         var back = Vector3.Normalize(new Vector3(camera.Transform.Position.X - at.X, 0, camera.Transform.Position.Z - at.Z));
         var side = new Vector3(back.Z, 0, -back.X);
         Vector3 pixel = default;
-        foreach (float sign in new[] { 1f, -1f })
+        // A few spots beside the stand: contestants wander, and one may stand on the first choice.
+        foreach (var (sign, dist, off) in new[] { (1f, 2.5f, 1.6f), (-1f, 2.5f, 1.6f), (1f, 2f, 1.1f), (-1f, 2f, 1.1f), (1f, 3f, 2.2f), (-1f, 3f, 2.2f) })
         {
-            var spot = at + back * 2.5f + side * (1.6f * sign);
+            var spot = at + back * dist + side * (off * sign);
             player.rb!.Position = spot;
             game.Host.Frames(1);
             player.ControlEvent();
             game.Host.Step(ItemBooth.ShowTime + 0.2f);
             pixel = camera.WorldToScreenPoint(booth.buttonFace!.Transform.Position);
-            if (leftHalf ? pixel.X is > 40 and < 600 : pixel.X is > 700 and < 1240) break;
+            if (booth.IsPromptShowing && (leftHalf ? pixel.X is > 40 and < 600 : pixel.X is > 700 and < 1240)) break;
         }
         Assert.True(booth.IsPromptShowing, $"the {booth.type} {booth.index} stand offered no button");
         Assert.InRange(pixel.X, leftHalf ? 40 : 700, leftHalf ? 600 : 1240);
@@ -44,7 +45,7 @@ public class PressRoutingTests
     [InlineData(false)]
     public void A_tap_on_a_buy_button_buys_on_either_half_of_the_screen(bool leftHalf)
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         game.Host.Prefs.SetInt(SaveKeys.Gold, Gold);
         var (booth, pixel) = OfferOnScreen(game, leftHalf);
         var stick = game.Hud.joystick!;
@@ -62,7 +63,7 @@ public class PressRoutingTests
     [Fact]
     public void A_press_on_empty_left_half_holds_the_stick_and_walks()
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         var player = game.Logic.player!;
         var from = player.Transform.Position;
         game.Host.Input.SetMouse(new Vector2(300, 420), true);

@@ -11,7 +11,7 @@ public class ReadableTextTests
     [Fact]
     public void The_offered_booths_price_and_button_and_the_name_tags_near_the_player_read_at_18_px_or_more()
     {
-        using var game = new RoundGame().StartRound();
+        using var game = RoundGame.WithVip().StartRound();
         var (booth, _) = PressRoutingTests.OfferOnScreen(game, leftHalf: false);
         game.Host.Frames(2);
         float signPx = ReadableLabel.ScreenLinePixels(booth.sign!, BoothTemplate.MarkText);

@@ -12,14 +12,26 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3)
+    /// <param name="newPlayer">Leave the first-play tutorial to run; otherwise the player has done it.</param>
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool newPlayer = false)
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
+        if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         Log.ToConsole = false;
+        // The test machine's network is no business of the game's tests.
+        Connectivity.Probe = () => true;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
+    }
+
+    /// <summary>A player holding the VIP pass (as a first round grants): every stand of the lounge can offer.</summary>
+    public static RoundGame WithVip()
+    {
+        var game = new RoundGame();
+        game.Host.Prefs.SetInt(SaveKeys.VIP, 1);
+        return game;
     }
 
     public TestHost Host { get; }

@@ -31,6 +31,10 @@ public static class MapLayers
     /// <summary>Roof slabs and ceilings: they keep the camera out; nothing walks or plans on them.</summary>
     public const int Ceiling = 18;
 
+    /// <summary>The claw machine's plush animals (`animalLayer`).</summary>
+    public const int Plush = 18;
+    public const int PlushMask = 1 << Plush;
+
     public const string TagVip = "Vip";
     public const string TagDoor = "Door";
     public const string TagGoPick = "GoPick";

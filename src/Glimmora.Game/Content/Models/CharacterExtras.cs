@@ -81,7 +81,10 @@ internal static class CharacterExtras
         blob.Opacity = 0.32f;
         m.checkGround = Point("checkGround", new Vector3(0, 0.05f, 0));
         m.objCheckObs = Point("objCheckObs", new Vector3(0, 0.7f, 0.45f), new Vector3(0.5f, 0.9f, 0.25f));
+        // The follow point hangs off its own pivot, which a pet turns to wander around its owner.
+        var petPivot = Point("petPivot", Vector3.Zero);
         m.petFollow = Point("petFollow", new Vector3(-0.7f, 0, -0.9f));
+        m.petFollow.SetParent(petPivot, worldPositionStays: false);
         m.chatAnchor = Point("chat", new Vector3(0, 2.3f, 0));
     }
 

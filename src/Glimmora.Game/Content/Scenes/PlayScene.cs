@@ -52,6 +52,13 @@ public static class PlayScene
         var names = new List<string> { SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You" };
         names.AddRange(content.Nicknames.Take(RoundContestants.Count));
         var hud = HudBuilder.Build(gameplay, names);
+        TutorialBuilder.Build(hud, hud.Transform.Parent!);
+        TutorialBuilder.BuildIntroduce(hud.Transform.Parent!);
+        TutorialBuilder.BuildLine(rootGo.Transform);
+        var claw = GoPickUIBuilder.Build(hud.Transform.Parent!);
+        mng.ui.Register(claw);
+        var machine = ClawMachineSetup.Build(map.ClawMachine, mng.pool);
+        machine.input = claw.joystick;
         PhotoBoothBuilder.Build(hud.rightInput?.Transform);
         mng.ui.uiPlay = hud;
         player.joystick = hud.joystick;
