@@ -120,6 +120,22 @@ public sealed class FilePrefsStore : IPrefsStore
         WriteAtomically(bytes, keepBackup: true);
     }
 
+    public string? CheckWritable()
+    {
+        var dir = System.IO.Path.GetDirectoryName(Path)!;
+        var probe = System.IO.Path.Combine(dir, $".write-check-{Environment.ProcessId}");
+        try
+        {
+            Directory.CreateDirectory(dir);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose)) { }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the folder {dir} cannot be written to ({e.Message}); progress will not be kept";
+        }
+    }
+
     /// <summary>Puts the backup back in place now, so a crash before the next save keeps it.</summary>
     private void PutBack(Dictionary<string, object> values)
     {

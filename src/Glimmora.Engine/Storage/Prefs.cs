@@ -24,6 +24,8 @@ public sealed class Prefs : IDisposable
             _values = new Dictionary<string, object>();
         }
         if (backgroundWrites) _writer = new PrefsWriter(store);
+        // Said at start, not at the first purchase: the player should know before playing.
+        if (store.CheckWritable() is { } problem) Report(problem);
     }
 
     public IPrefsStore Store => _store;
