@@ -14,9 +14,9 @@ namespace Glimmora.Engine.UI;
 public sealed class InputField : Graphic, IPointerClickHandler
 {
     private string _text = "";
-    private float _focusTime;
+    private double _focusTime;
     private Key _repeatKey;
-    private float _repeatAt;
+    private double _repeatAt;
 
     public InputField() { Color = Color.Clear; }
 
@@ -80,7 +80,7 @@ public sealed class InputField : Graphic, IPointerClickHandler
     // Held editing keys repeat after a short pause, like any text box.
     private bool Repeats(InputSystem input, Key k)
     {
-        float now = GameObject.Runtime.Time.UnscaledTime;
+        double now = GameObject.Runtime.Time.UnscaledTime;
         if (input.GetKeyDown(k)) { _repeatKey = k; _repeatAt = now + 0.45f; return true; }
         if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return true; }
         if (_repeatKey == k && !input.GetKey(k)) _repeatKey = Key.None;
@@ -179,7 +179,7 @@ public sealed class InputField : Graphic, IPointerClickHandler
     {
         if (Color.A > 0) ctx.Painter.FillRect(ctx.ToScreen(ctx.LocalRect), DrawColor(ctx, Color));
         if (!IsFocused || TextComponent == null || !TextComponent.IsActiveAndEnabled) return;
-        float t = GameObject.Runtime.Time.UnscaledTime - _focusTime;
+        float t = (float)(GameObject.Runtime.Time.UnscaledTime - _focusTime);
         if (CaretBlinkRate > 0 && t % CaretBlinkRate > CaretBlinkRate * 0.55f) return;
         // The caret sits in the text's space; map it through the text object's own placement.
         var tc = TextComponent;

@@ -80,7 +80,7 @@ public class Player : Component, ICharacterEvents
 
     private float _stride;
     private bool _tookOff;
-    private float _jumpAt;
+    private double _jumpAt;
     private Tween? _vipMove;
     private Tween? _landing;
 
