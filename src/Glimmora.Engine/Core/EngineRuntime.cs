@@ -83,7 +83,16 @@ public sealed class EngineRuntime : IDisposable
     public event Action<GameObject>? Destroyed;
 
     internal void NotifyHierarchyChanged() => HierarchyChanged?.Invoke();
-    internal void ObjectDestroyed(GameObject go) => Destroyed?.Invoke(go);
+    /// <summary>Objects made and not yet destroyed, templates included: flat over a long run, or something leaks.</summary>
+    public int LiveObjects { get; private set; }
+
+    internal void ObjectMade() => LiveObjects++;
+
+    internal void ObjectDestroyed(GameObject go)
+    {
+        LiveObjects--;
+        Destroyed?.Invoke(go);
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Frame(float realDeltaSeconds)

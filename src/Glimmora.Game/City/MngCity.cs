@@ -92,6 +92,6 @@ public class MngCity : Component
         int n = SavedState.GetInt(SaveKeys.PlayVellano);
         if (n >= 1 && n <= GuideTargets.Length)
             Log.Debug($"MngCity: guide line to {GuideTargets[n - 1]} skipped, the guide line is not built yet");
-        SavedState.SetInt(SaveKeys.PlayVellano, n + 1);
+        SavedState.Add(SaveKeys.PlayVellano, 1);
     }
 }

@@ -78,7 +78,7 @@ public class ChooseColor : UIBehaviour
         }
         ShowContainer(content);
         string task = isHair ? TaskHair : TaskSkin;
-        SavedState.SetInt(task, SavedState.GetInt(task) + 1);
+        SavedState.Add(task, 1);
         GameObject.SetActive(true);
         if (MngLogic.showAdBack && MediationController.ins.IsReadyShowInter()) AdController.ins.LoadInterstitialAdMax(0);
     }

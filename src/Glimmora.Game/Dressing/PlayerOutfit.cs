@@ -72,7 +72,7 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
         if (type == TypeItem.hair && player != null) player.hairLast = outfit.hairLast;
         SaveKey(type, index);
         if (type == TypeItem.longSkirt && index == 0)
-            SavedState.SetInt(LongSkirtTask, SavedState.GetInt(LongSkirtTask) + 1);
+            SavedState.Add(LongSkirtTask, 1);
         PlayEffTrail();
         EffDress();
         if (InGameplay) ItemUseMng.Of(Hud)?.Dressing(type, index);

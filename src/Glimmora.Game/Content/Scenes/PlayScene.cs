@@ -36,7 +36,7 @@ public static class PlayScene
         mng.pool = new GameObject("Pool", rootGo.Transform).AddComponent<MngPool>();
         mng.pool.effParent = new GameObject("Effects", rootGo.Transform).Transform;
         mng.pool.humanParent ??= new GameObject("Humans", rootGo.Transform).Transform;
-        mng.pool.effCoinTemplate = CityCoins.EffectTemplate();
+        mng.pool.effCoinTemplate = SceneTemplates.Keep(ref SceneTemplates.Current.effCoin, CityCoins.EffectTemplate);
         if (!gameplay)
         {
             var city = new GameObject("MngCity").AddComponent<MngCity>();
