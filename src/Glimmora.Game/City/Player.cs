@@ -95,7 +95,7 @@ public class Player : Component, ICharacterEvents
         if (rightInput != null) rightInput.player ??= this;
         foreach (var e in GetComponentsInChildren<PlayerEvent>(true)) e.player ??= this;
 
-        if (nickname != null) nickname.Text = SavedState.GetString(SaveKeys.Nickname);
+        if (nickname != null) nickname.Text = NicknameText.Saved();
         StartVipLook();
         var dressing = GetComponent<IPlayerDressing>();
         if (dressing != null) dressing.StartDress(this);

@@ -119,6 +119,7 @@ internal static class ContentValidator
             c.That(names[i].Length > 0, at, "is empty (two commas in a row, or a comma at the end)");
             c.That(names[i] == names[i].Trim(), at, "has spaces or a line break around it");
             c.That(seen.Add(names[i]), at, "is listed twice");
+            c.That(NicknameText.Normalise(names[i]) == names[i], at, $"is not a name of {NicknameText.MinLength} to {NicknameText.MaxLength} characters on one line");
         }
     }
 

@@ -49,7 +49,7 @@ public static class PlayScene
         mng.logic.followCamera = follow;
         mng.logic.barrierVIP = map.BarrierVip;
 
-        var names = new List<string> { SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You" };
+        var names = new List<string> { NicknameText.Saved() is { Length: > 0 } n ? n : "You" };
         names.AddRange(content.Nicknames.Take(RoundContestants.Count));
         var hud = HudBuilder.Build(gameplay, names);
         mng.ui.uiPlay = hud;
