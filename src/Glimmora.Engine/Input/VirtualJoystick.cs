@@ -124,7 +124,8 @@ public sealed class VirtualJoystick : Graphic, IPointerDownHandler, IPointerUpHa
             return;
         }
         if (!KeyboardControl) return;
-        var dir = KeyDirection(input);
+        // Letters typed into a text box are words, not steps.
+        var dir = GameObject.Runtime.UI.EventSystem.Focused != null ? Vector2.Zero : KeyDirection(input);
         if (dir != Vector2.Zero)
         {
             if (!_keyHeld)

@@ -13,6 +13,7 @@ public sealed class Prefs : IDisposable
     private PrefsWriter? _writer;
     private bool _dirty;
     private bool _saveFailing;
+    private long _writerAttemptsSeen;
 
     internal Prefs(IPrefsStore store, bool backgroundWrites = false)
     {
@@ -98,7 +99,7 @@ public sealed class Prefs : IDisposable
     {
         if (_writer != null)
         {
-            Report(_writer.Problem);
+            ReportWriter();
             if (!_dirty) return;
             // The writer owns the snapshot from here; later changes go into a new one.
             _writer.Post(new Dictionary<string, object>(_values));
@@ -119,7 +120,7 @@ public sealed class Prefs : IDisposable
                 if (_dirty) _writer.Post(new Dictionary<string, object>(_values));
                 _dirty = false;
                 _writer.Drain();
-                Report(_writer.Problem);
+                ReportWriter();
                 return;
             }
             if (!_dirty) return;
@@ -140,6 +141,15 @@ public sealed class Prefs : IDisposable
         Flush();
         _writer?.Dispose();
         _writer = null;
+    }
+
+    /// <summary>Reports the writer's last outcome once, when it has tried a write since the last look.</summary>
+    private void ReportWriter()
+    {
+        long attempts = _writer!.Attempts;
+        if (attempts == _writerAttemptsSeen) return;
+        _writerAttemptsSeen = attempts;
+        Report(_writer.Problem);
     }
 
     /// <summary>One line per failing spell, not one per frame.</summary>

@@ -14,6 +14,7 @@ internal sealed class PrefsWriter : IDisposable
     private bool _stopping;
     private Exception? _failure;
     private long _written;
+    private long _attempts;
 
     public PrefsWriter(IPrefsStore store)
     {
@@ -35,6 +36,9 @@ internal sealed class PrefsWriter : IDisposable
         }
     }
 
+    /// <summary>Writes tried so far, failed ones included: a change means <see cref="Problem"/> is news.</summary>
+    public long Attempts { get { lock (_gate) return _attempts; } }
+
     /// <summary>Why the last write failed; null once a write went through.</summary>
     public string? Problem { get { lock (_gate) return _failure?.Message; } }
 
@@ -55,9 +59,14 @@ internal sealed class PrefsWriter : IDisposable
             _store.Save(last);
             lock (_gate) { _written++; _failure = null; }
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lock (_gate) _failure = e;
+            throw;
+        }
         finally
         {
-            lock (_gate) { _busy = false; Monitor.PulseAll(_gate); }
+            lock (_gate) { _attempts++; _busy = false; Monitor.PulseAll(_gate); }
         }
     }
 
@@ -86,6 +95,7 @@ internal sealed class PrefsWriter : IDisposable
             lock (_gate)
             {
                 _busy = false;
+                _attempts++;
                 if (failure == null) _written++;
                 _failure = failure;
                 // A failed snapshot waits again unless a newer one came in: the next write retries it.

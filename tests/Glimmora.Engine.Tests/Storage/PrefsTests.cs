@@ -130,6 +130,22 @@ public class PrefsTests
         p.Dispose();
     }
 
+    [Fact]
+    public void A_folder_that_takes_no_file_stays_reported_until_a_save_goes_through()
+    {
+        var store = new FlakyStore { Failing = true, Unwritable = true };
+        var p = new Prefs(store, backgroundWrites: true);
+        Assert.Equal(FlakyStore.Message, p.SaveProblem);
+        // Frames with nothing to write tell nothing new: the problem stands.
+        for (int i = 0; i < 5; i++) p.FlushIfDirty();
+        Assert.Equal(FlakyStore.Message, p.SaveProblem);
+        store.Failing = false;
+        p.SetInt("a", 1);
+        p.Flush();
+        Assert.Null(p.SaveProblem);
+        p.Dispose();
+    }
+
     /// <summary>A disk that holds the first write until told to go on.</summary>
     private sealed class GatedStore : IPrefsStore
     {
@@ -149,8 +165,9 @@ public class PrefsTests
     private sealed class FlakyStore : IPrefsStore
     {
         public const string Message = "disk full (flaky test store)";
-        public bool Failing;
+        public bool Failing, Unwritable;
         public Dictionary<string, object>? Saved;
+        public string? CheckWritable() => Unwritable ? Message : null;
         public IReadOnlyDictionary<string, object> Load() => new Dictionary<string, object>();
         public void Save(IReadOnlyDictionary<string, object> values)
         {
