@@ -51,6 +51,14 @@ internal static class Soak
                 {
                     (bought, show) = PlayRound(host, roundStep);
                 }
+                catch (Exception e) when (e is not SoakStuck)
+                {
+                    // The game itself threw out of a frame: that is the finding; the run stops here.
+                    Console.WriteLine($"  round {round}: the game threw {e.GetType().Name}: {e.Message}");
+                    Console.WriteLine($"  {Short(e.StackTrace ?? "")}");
+                    Console.WriteLine($"soak stopped after {round - 1} whole rounds");
+                    return 1;
+                }
                 catch (SoakStuck e)
                 {
                     failed++;
@@ -139,7 +147,7 @@ internal static class Soak
         var booths = GameObject.FindObjectsOfType<ItemBooth>()
             .Where(b => b.iconGold.ActiveInHierarchy && b.price > 0 && b.price <= SavedState.GetInt(SaveKeys.Gold) && !b.isItemVip)
             .OrderBy(b => Vector3.Distance(b.Transform.Position, from))
-            .Take(4)
+            .Take(8)
             .ToList();
         string last = "nothing for sale";
         foreach (var booth in booths)
@@ -147,7 +155,10 @@ internal static class Soak
             var (type, index) = (booth.type, booth.index);
             var camera = Camera.Main!;
             var at = booth.Transform.Position with { Y = from.Y };
-            var back = Vector3.Normalize(new Vector3(camera.Transform.Position.X - at.X, 0, camera.Transform.Position.Z - at.Z));
+            var flat = new Vector3(camera.Transform.Position.X - at.X, 0, camera.Transform.Position.Z - at.Z);
+            // A camera straight above the stand gives no direction to stand in (and a NaN position).
+            if (flat.LengthSquared() < 1e-4f) continue;
+            var back = Vector3.Normalize(flat);
             var side = new Vector3(back.Z, 0, -back.X);
             last = $"no button {type} {index}";
             foreach (float sign in new[] { 1f, -1f })
@@ -160,7 +171,8 @@ internal static class Soak
                 host.Step(ItemBooth.ShowTime + 0.2f);
                 var pixel = camera.WorldToScreenPoint(booth.buttonFace!.Transform.Position);
                 // The left half of the screen is the joystick's: the button has to show right of the centre.
-                if (!booth.IsPromptShowing || pixel.X <= 700 || pixel.X >= 1240) continue;
+                if (!booth.IsPromptShowing) { last = $"no prompt {type} {index}"; continue; }
+                if (pixel.X <= 700 || pixel.X >= 1240) { last = $"off side {type} {index}"; continue; }
                 int gold = SavedState.GetInt(SaveKeys.Gold);
                 host.TapScreen(new Vector2(pixel.X, pixel.Y));
                 host.Frames(2);

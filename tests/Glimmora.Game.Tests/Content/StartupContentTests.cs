@@ -49,13 +49,7 @@ public class StartupContentTests
     public void A_broken_file_stops_the_start_in_one_line(string breakage, string expected)
     {
         var (file, change) = Breakages[breakage];
-        var message = StartWith(dir =>
-        {
-            var path = Path.Combine(dir, file);
-            var json = JsonNode.Parse(File.ReadAllText(path))!;
-            change(json);
-            File.WriteAllText(path, json.ToJsonString());
-        });
+        var message = StartWith(dir => BrokenContentTests.Rewrite(dir, file, change));
         Assert.NotNull(message);
         Assert.Contains(expected, message);
         Assert.DoesNotContain('\n', message);
