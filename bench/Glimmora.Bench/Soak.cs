@@ -19,6 +19,9 @@ internal static class Soak
     private const float Frame = 1f / 60f;
     private const int StartGold = 1_000_000;
 
+    /// <summary>What the round was doing, for the line when the game throws.</summary>
+    private static string _phase = "";
+
     public static int Run(int rounds, float roundStep)
     {
         var errors = new List<string>();
@@ -54,8 +57,9 @@ internal static class Soak
                 catch (Exception e) when (e is not SoakStuck)
                 {
                     // The game itself threw out of a frame: that is the finding; the run stops here.
-                    Console.WriteLine($"  round {round}: the game threw {e.GetType().Name}: {e.Message}");
+                    Console.WriteLine($"  round {round}, {_phase}: the game threw {e.GetType().Name}: {e.Message}");
                     Console.WriteLine($"  {Short(e.StackTrace ?? "")}");
+                    foreach (var bad in NotANumber()) Console.WriteLine($"  not a number: {bad}");
                     Console.WriteLine($"soak stopped after {round - 1} whole rounds");
                     return 1;
                 }
@@ -81,6 +85,7 @@ internal static class Soak
     /// <summary>One round from the City back to the City; what was bought and how the show was left.</summary>
     private static (string Bought, string Show) PlayRound(TestHost host, float roundStep)
     {
+        _phase = "walking to the door";
         WalkThroughTheDoor(host);
         Need(host.RunUntil(() => Scene(host) == SceneNames.Gameplay, 8f), "the door did not lead to the round");
         host.Step(0.5f);
@@ -91,10 +96,14 @@ internal static class Soak
         host.Tap(TopicsBuilder.CardPath(topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First().index));
         Need(host.RunUntil(() => mng.logic.isPlay, 3f), "the theme card did not start the round");
 
+        _phase = "buying";
         string bought = Buy(host, mng);
+        _phase = "waiting for the round to end";
         Need(host.RunUntil(() => !mng.logic.isPlay, 200f, roundStep), "the round never ended");
+        _phase = "curtain and show";
         Need(host.RunUntil(() => Scene(host) == SceneNames.Catwalk, 10f), "the curtain did not load the show");
         string show = LeaveShow(host);
+        _phase = "back to the City";
         Need(host.RunUntil(() => Scene(host) == SceneNames.City, 15f), "the show did not lead back to the City");
         host.Step(0.5f);
         return (bought, show);
@@ -161,14 +170,17 @@ internal static class Soak
             var back = Vector3.Normalize(flat);
             var side = new Vector3(back.Z, 0, -back.X);
             last = $"no button {type} {index}";
-            foreach (float sign in new[] { 1f, -1f })
+            foreach (var (away, across) in new[] { (2.5f, 1.6f), (2.5f, -1.6f), (3.2f, 2.4f), (3.2f, -2.4f) })
             {
-                var spot = at + back * 2.5f + side * (1.6f * sign);
+                var spot = at + back * away + side * across;
+                // Never drop the player into a contestant or a wall: a player walks there, the soak jumps.
+                if (Occupied(spot, player)) { last = $"crowded {type} {index}"; continue; }
                 player.Transform.Position = spot;
                 player.rb!.Position = spot;
                 host.Frames(1);
                 player.ControlEvent();
                 host.Step(ItemBooth.ShowTime + 0.2f);
+                _phase = $"buying: standing by {type} {index} at {spot}";
                 var pixel = camera.WorldToScreenPoint(booth.buttonFace!.Transform.Position);
                 // The left half of the screen is the joystick's: the button has to show right of the centre.
                 if (!booth.IsPromptShowing) { last = $"no prompt {type} {index}"; continue; }
@@ -191,6 +203,23 @@ internal static class Soak
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{round,5}  {host.Runtime.LiveObjects,7}  {host.Runtime.Lifecycle.UpdateCount,7}  {heap,7:0.0}  {errors,6}  {bought,-16}  {Trim(show),-16}  {host.Runtime.Time.Time,8:0}  {seconds,5:0.0}"));
     }
+
+    private static bool Occupied(Vector3 spot, Player player)
+        => Glimmora.Engine.Physics.PhysicsQuery.OverlapSphere(spot + Vector3.UnitY * 0.9f, 0.6f, includeTriggers: false)
+            .Any(c => !c.Transform.IsChildOf(player.Transform));
+
+    /// <summary>The bodies whose position, speed or spin went NaN: where a physics crash started.</summary>
+    private static IEnumerable<string> NotANumber()
+    {
+        static bool Bad(Vector3 v) => !float.IsFinite(v.X) || !float.IsFinite(v.Y) || !float.IsFinite(v.Z);
+        foreach (var rb in GameObject.FindObjectsOfType<Glimmora.Engine.Physics.Rigidbody>(true))
+        {
+            if (Bad(rb.Position) || Bad(rb.Velocity) || Bad(rb.AngularVelocity) || Bad(rb.Transform.Position))
+                yield return $"{PathOf(rb.Transform)} at {rb.Position}, speed {rb.Velocity}, spin {rb.AngularVelocity}";
+        }
+    }
+
+    private static string PathOf(Transform t) => t.Parent == null ? t.GameObject.Name : PathOf(t.Parent) + "/" + t.GameObject.Name;
 
     private static string Scene(TestHost host) => host.Runtime.Scenes.ActiveScene.Name;
 

@@ -224,10 +224,12 @@ public sealed class FilePrefsStoreTests : IDisposable
     {
         NewStore().Save(Values(("Gold", 1L)));
         File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
-        for (long g = 2; g <= 4; g++) NewStore().Save(Values(("Gold", g)));
-
-        Assert.Equal(4L, NewStore().Load()["Gold"]);
+        NewStore().Save(Values(("Gold", 2L)));
+        // A copy would carry 0444 over, and the next save could not open it to flush it (as any user but root).
         Assert.True(File.GetUnixFileMode(MainPath + ".bak").HasFlag(UnixFileMode.UserWrite));
+        NewStore().Save(Values(("Gold", 3L)));
+        Assert.Equal(3L, NewStore().Load()["Gold"]);
+        Assert.Equal(2L, new FilePrefsStore(MainPath + ".bak", _clock).Load()["Gold"]);
     }
 
     [Fact]
