@@ -168,11 +168,13 @@ internal static class Soak
             // A camera straight above the stand gives no direction to stand in (and a NaN position).
             if (flat.LengthSquared() < 1e-4f) continue;
             var back = Vector3.Normalize(flat);
-            var side = new Vector3(back.Z, 0, -back.X);
+            // Stand left of the stand as the camera sees it, so its button shows right of the centre.
+            var right = Vector3.Transform(Vector3.UnitX, camera.Transform.Rotation) with { Y = 0 };
+            var left = right.LengthSquared() > 1e-4f ? -Vector3.Normalize(right) : new Vector3(back.Z, 0, -back.X);
             last = $"no button {type} {index}";
-            foreach (var (away, across) in new[] { (2.5f, 1.6f), (2.5f, -1.6f), (3.2f, 2.4f), (3.2f, -2.4f) })
+            foreach (var (away, across) in new[] { (2.5f, 1.6f), (3.2f, 2.4f), (2.0f, 1.0f), (2.5f, -1.6f) })
             {
-                var spot = at + back * away + side * across;
+                var spot = at + back * away + left * across;
                 // Never drop the player into a contestant or a wall: a player walks there, the soak jumps.
                 if (Occupied(spot, player)) { last = $"crowded {type} {index}"; continue; }
                 player.Transform.Position = spot;
