@@ -40,10 +40,17 @@ public static class GameBoot
     public static string? TryConfigure(EngineRuntime runtime, BootSettings settings)
     {
         runtime.MakeCurrent();
-        Fonts.Load(Path.Combine(settings.ContentDirectory, "fonts"));
+        var fonts = Path.Combine(settings.ContentDirectory, "fonts");
+        // Without a face the window draws no text at all: not a game anyone can play.
+        if (!Directory.Exists(fonts) || Directory.GetFiles(fonts, "*.ttf").Length == 0)
+            return $"{ContentReader.Label(settings.ContentDirectory, "fonts")}: no .ttf font there, so no text could be drawn";
+        Fonts.Load(fonts);
         GameContent content;
         try
         {
+            // Read now, not when the City is first built: a broken file stops the start, not the game.
+            MapLayout.Load(settings.ContentDirectory);
+            ChatbotLines.Check(settings.ContentDirectory);
             // Models, icons and booth heads come with the catalogue.
             content = ItemModelFactory.LoadContent(settings.ContentDirectory);
             settings = settings with { Notifications = NotificationsFile.Load(settings.ContentDirectory) };

@@ -129,7 +129,8 @@ public sealed class VirtualJoystick : Graphic, IPointerDownHandler, IPointerUpHa
             return;
         }
         if (!KeyboardControl) return;
-        var dir = KeyDirection(input);
+        // Letters typed into a text box are words, not steps.
+        var dir = GameObject.Runtime.UI.EventSystem.Focused != null ? Vector2.Zero : KeyDirection(input);
         // Keys push the knob to the rim; a gamepad's stick sets it as far as the stick is pushed.
         var steer = dir != Vector2.Zero ? Vector2.Normalize(dir) * Radius : input.Gamepad.LeftStick * Radius;
         if (steer != Vector2.Zero)

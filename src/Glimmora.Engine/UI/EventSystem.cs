@@ -171,7 +171,7 @@ public sealed class EventSystem
             var hit = _ui.Raycast(p.Position);
             if (hit != null && FindHandler<IPointerClickHandler>(hit.GameObject) == d.ClickTarget)
             {
-                float now = _ui.Runtime.Time.UnscaledTime;
+                double now = _ui.Runtime.Time.UnscaledTime;
                 bool repeat = now - d.LastClickTime <= DoubleClickTime && Vector2.Distance(d.LastClickPosition, p.Position) < DragThreshold * 2;
                 d.ClickCount = repeat ? d.ClickCount + 1 : 1;
                 d.LastClickTime = now;

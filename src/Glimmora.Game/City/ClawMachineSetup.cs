@@ -85,14 +85,24 @@ public static class ClawMachineSetup
         r.SharedMaterial = mat;
     }
 
-    /// <summary>Templates of the plush animal, its looks and the pets, once per scene.</summary>
+    /// <summary>The plush animal, its looks and the pets for the pool: templates made once a run.</summary>
     public static void FillPool(MngPool pool)
     {
-        if (pool.animalGoPickTemplate != null) return;
+        var kept = SceneTemplates.Current;
+        if (kept.plushAnimal is not { IsAlive: true }) MakeTemplates(kept);
+        pool.animRendererTemplates = kept.plushLooks;
+        pool.animalGoPickTemplate = kept.plushAnimal;
+        pool.petTemplates = kept.pets;
+        pool.animalParent ??= new GameObject("AnimalsGoPick", pool.Transform).Transform;
+        pool.petParent ??= new GameObject("Pets", pool.Transform).Transform;
+    }
+
+    private static void MakeTemplates(SceneTemplates kept)
+    {
         var mat = new Material("plush") { Rim = 0.4f };
         var meshes = Enumerable.Range(0, PlushLooks.Count).Select(PlushLooks.Build).ToArray();
 
-        pool.animRendererTemplates = meshes.Select((m, i) =>
+        kept.plushLooks = meshes.Select((m, i) =>
         {
             var look = GameObject.CreateTemplate("plush " + PlushLooks.Names[i]);
             look.Transform.LocalScale = new Vector3(PlushRadius * 2.1f);
@@ -113,9 +123,9 @@ public static class ClawMachineSetup
         a.rb.Drag = 0.5f;
         a.rb.AngularDrag = 2f;
         animal.SetActive(true);
-        pool.animalGoPickTemplate = a;
+        kept.plushAnimal = a;
 
-        pool.petTemplates = meshes.Select((m, i) =>
+        kept.pets = meshes.Select((m, i) =>
         {
             var go = GameObject.CreateTemplate("pet " + PlushLooks.Names[i]);
             var pet = go.AddComponent<Pet>();
@@ -139,9 +149,6 @@ public static class ClawMachineSetup
             go.SetActive(false);
             return pet;
         }).ToArray();
-
-        pool.animalParent ??= new GameObject("AnimalsGoPick", pool.Transform).Transform;
-        pool.petParent ??= new GameObject("Pets", pool.Transform).Transform;
     }
 
     // Fifty animals dropped in loose layers over the case floor; physics makes the pile.

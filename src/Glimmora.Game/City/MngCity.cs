@@ -95,6 +95,6 @@ public class MngCity : Component
             line.Init("CityVisit" + n, GuideTargets[n - 1]);
             line.Run();
         }
-        SavedState.SetInt(SaveKeys.PlayVellano, n + 1);
+        SavedState.Add(SaveKeys.PlayVellano, 1);
     }
 }

@@ -80,7 +80,7 @@ public class Player : Component, ICharacterEvents
     public float runAnimSpeed = 7f, walkAnimSpeed = 2.1f;
 
     private bool _tookOff;
-    private float _jumpAt;
+    private double _jumpAt;
     private Tween? _landing;
 
     public static bool IsPlaying => Mng.ins?.logic?.isPlay ?? false;
@@ -111,7 +111,7 @@ public class Player : Component, ICharacterEvents
         if (rightInput != null) rightInput.player ??= this;
         foreach (var e in GetComponentsInChildren<PlayerEvent>(true)) e.player ??= this;
 
-        if (nickname != null) nickname.Text = SavedState.GetString(SaveKeys.Nickname);
+        if (nickname != null) nickname.Text = NicknameText.Saved();
         StartVipLook();
         var dressing = GetComponent<IPlayerDressing>();
         if (dressing != null) dressing.StartDress(this);

@@ -41,8 +41,7 @@ public static class Wallet
     {
         if (amount <= 0) return;
         string key = KeyOf(money);
-        long next = (long)SavedState.GetInt(key) + amount;
-        SavedState.SetInt(key, (int)Math.Min(int.MaxValue, next));
+        SavedState.Add(key, amount);
         Log.Debug($"wallet: +{amount} {money} ({reason})");
         Raise(money, amount);
     }

@@ -74,7 +74,7 @@ public class Tasks : Popup
             return;
         }
         string key = Keys[list - 1][position];
-        SavedState.SetInt(key, SavedState.GetInt(key) + 1);
+        SavedState.Add(key, 1);
     }
 
     public static int Progress(TaskData task) => SavedState.GetInt(task.key);

@@ -28,7 +28,7 @@ public sealed class PhotoBooth : Component
     public string? lastPath;
     public string lastMessage = "";
     private bool _busy;
-    private float _toastUntil = float.NegativeInfinity;
+    private double _toastUntil = double.NegativeInfinity;
 
     protected override void Update()
     {

@@ -249,21 +249,28 @@ public class UIPlay : UIBehaviour
         _equipmentTween = rt.DoSizeDelta(new Vector2(EquipmentWidth, to), 0.25f).SetEase(Ease.Linear).OnComplete(done);
     }
 
-    /// <summary>The send button works exactly when the text holds more than white space.</summary>
+    /// <summary>The send button works exactly when the text holds something the bubble can draw.</summary>
     public void EndChat()
     {
-        if (btnChat != null) btnChat.Interactable = chat != null && chat.text.Trim().Length > 0;
+        if (btnChat != null) btnChat.Interactable = chat != null && Sendable(chat.text).Length > 0;
     }
 
     public void SendChat()
     {
         if (btnChat != null) btnChat.Interactable = false;
         if (chat == null) return;
-        SayInBubble(chat.text);
-        // The player spoke: the contestants' chatter starts a new thread.
-        ChatbotController.ins?.PlayerChat();
+        // Only what the font can draw goes out: an emoji-only line would be an empty bubble.
+        var line = Sendable(chat.text);
+        if (line.Length > 0)
+        {
+            SayInBubble(line);
+            // The player spoke: the contestants' chatter starts a new thread.
+            ChatbotController.ins?.PlayerChat();
+        }
         chat.text = "";
     }
+
+    private static string Sendable(string typed) => TextLayout.Drawable(typed, FontMetrics.Of(Chat.BubbleFont));
 
     public void Perfect() => praise?.Play(PraisePerfect);
 
@@ -314,7 +321,7 @@ public class UIPlay : UIBehaviour
     // The chat's box (field and send button) moves as one.
     private RectTransform ChatBox => chat!.Transform.Parent?.GameObject.GetComponent<RectTransform>() ?? chat!.RectTransform;
 
-    private string PlayerNickname() => Hero?.nickname?.Text ?? SavedState.GetString(SaveKeys.Nickname);
+    private string PlayerNickname() => Hero?.nickname?.Text ?? NicknameText.Saved();
 
     private bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
 

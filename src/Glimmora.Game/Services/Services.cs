@@ -34,6 +34,7 @@ public static class Services
         Ensure<AdController>(AdController.Live);
         Ensure<BannerMng>(BannerMng.Live);
         Ensure<OfferwallController>(OfferwallController.Live);
+        Ensure<SaveNotice>(SaveNotice.Live);
         var a = Ensure<AnalyticsController>(AnalyticsController.Live);
         if (analytics != null) a.sink = analytics;
         a.sink ??= new MemoryAnalyticsSink();

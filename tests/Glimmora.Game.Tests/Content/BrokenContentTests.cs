@@ -56,13 +56,7 @@ public class BrokenContentTests
     public void A_broken_file_stops_with_one_line_naming_file_and_entry(string breakage, string expected)
     {
         var (file, change) = Breakages[breakage];
-        var message = LoadBroken(dir =>
-        {
-            var path = Path.Combine(dir, file);
-            var json = JsonNode.Parse(File.ReadAllText(path))!;
-            change(json);
-            File.WriteAllText(path, json.ToJsonString());
-        });
+        var message = LoadBroken(dir => Rewrite(dir, file, change));
         Assert.StartsWith("content/", message);
         Assert.Contains(expected, message);
         Assert.DoesNotContain('\n', message);
@@ -83,6 +77,15 @@ public class BrokenContentTests
     {
         var message = LoadBroken(dir => File.Delete(Path.Combine(dir, "booths.json")));
         Assert.StartsWith("content/booths.json: cannot be read", message);
+    }
+
+    /// <summary>Changes one JSON file of a content copy in place.</summary>
+    internal static void Rewrite(string dir, string file, Action<JsonNode> change)
+    {
+        var path = Path.Combine(dir, file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
     }
 
     private static string LoadBroken(Action<string> breakCopy)

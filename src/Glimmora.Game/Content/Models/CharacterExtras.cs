@@ -18,6 +18,7 @@ internal static class CharacterExtras
         m.nickname.CharacterSize = 0.2f;
         m.nickname.Font = Engine.UI.Fonts.Get("Quicksand-Bold") ?? Engine.UI.Fonts.Default;
         m.nickname.FacesCamera = true;
+        m.nickname.PlayerText = true;
         m.nickname.Color = Color.White;
         m.nickname.OutlineColor = Plum;
         m.nickname.OutlineWidth = 0.1f;

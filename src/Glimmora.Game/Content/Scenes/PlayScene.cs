@@ -36,7 +36,7 @@ public static class PlayScene
         mng.pool = new GameObject("Pool", rootGo.Transform).AddComponent<MngPool>();
         mng.pool.effParent = new GameObject("Effects", rootGo.Transform).Transform;
         mng.pool.humanParent ??= new GameObject("Humans", rootGo.Transform).Transform;
-        mng.pool.effCoinTemplate = CityCoins.EffectTemplate();
+        mng.pool.effCoinTemplate = SceneTemplates.Keep(ref SceneTemplates.Current.effCoin, CityCoins.EffectTemplate);
         if (!gameplay)
         {
             var city = new GameObject("MngCity").AddComponent<MngCity>();
@@ -49,7 +49,7 @@ public static class PlayScene
         mng.logic.followCamera = follow;
         mng.logic.barrierVIP = map.BarrierVip;
 
-        var names = new List<string> { SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You" };
+        var names = new List<string> { NicknameText.Saved() is { Length: > 0 } n ? n : "You" };
         names.AddRange(content.Nicknames.Take(RoundContestants.Count));
         var hud = HudBuilder.Build(gameplay, names);
         TutorialBuilder.Build(hud, hud.Transform.Parent!);
