@@ -13,6 +13,9 @@ public sealed record BootSettings
     public string DataDirectory { get; init; } = "";
     public bool Offline { get; init; }
     public bool Headless { get; init; }
+    /// <summary>Ads off for the run, whatever the remote settings say.</summary>
+    public bool NoAds { get; init; }
+    public int Seed { get; init; } = 1;
 }
 
 /// <summary>Registers the game's scenes with an engine.</summary>
@@ -44,12 +47,12 @@ public static class GameBoot
         {
             // Models, icons and booth heads come with the catalogue.
             content = ItemModelFactory.LoadContent(settings.ContentDirectory);
+            Services.Boot(settings);
         }
         catch (ContentException e)
         {
             return e.Message;
         }
-        Services.Boot(settings);
         Register(runtime, content, settings.ContentDirectory);
         return null;
     }

@@ -80,7 +80,7 @@ public class ChooseColor : UIBehaviour
         string task = isHair ? TaskHair : TaskSkin;
         SavedState.SetInt(task, SavedState.GetInt(task) + 1);
         GameObject.SetActive(true);
-        if (MngLogic.showAdBack && MediationController.ins.IsReadyShowInter()) AdController.ins.LoadInterstitialAdMax(0);
+        MediationController.ins.BackAdOnOpen();
     }
 
     protected override void OnEnable()
@@ -128,12 +128,7 @@ public class ChooseColor : UIBehaviour
     {
         MngSound.ins?.PlaySound(SoundEffects.Click);
         BannerMng.ins.Show();
-        if (MngLogic.showAdBack)
-        {
-            var ads = MediationController.ins;
-            if (ads.isShowIntertitial) Mng.ins?.ui?.ShowInterInGame(true);
-            ads.ShowInterstitial();
-        }
+        MediationController.ins.BackAdOnExit();
         var hero = Hero;
         // Still sitting down, or already leaving: the panel stays until the next press.
         if (_leaving || hero == null || !hero.IsIdleSit()) return;

@@ -29,12 +29,12 @@ public class MessageTests
     [Fact]
     public void A_try_on_that_starts_disabled_becomes_clickable_within_a_fifth_of_a_second_of_an_ad_being_ready()
     {
-        using var s = Scene(() => MediationController.ins.interstitialLoaded = false);
+        using var s = Scene(Glimmora.Game.Tests.Services.Ads.Offline);
         s.Message.Init(ItemBooth.TextDaily, ItemBooth.Yes, true);
         s.Host.Step(1f);
         Assert.False(s.Message.tryIt!.Interactable);
 
-        MediationController.ins.interstitialLoaded = true;
+        Glimmora.Game.Tests.Services.Ads.InterstitialReady(s.Host);
         s.Host.Step(0.2f);
         Assert.True(s.Message.tryIt.Interactable);
     }
@@ -45,7 +45,7 @@ public class MessageTests
     public void Trying_on_waits_for_the_ad_loader_and_then_closes_without_buying(float loaderAnswersAfter, float closedBy)
     {
         using var s = new BoothScene(_ => [], p => p.SetInt(SaveKeys.Gold, 10));
-        MediationController.ins.interstitialLoaded = true;
+        Glimmora.Game.Tests.Services.Ads.InterstitialReady(s.Host);
         AdController.ins.statusInterstitialAdMaxLoaded = -1;
         s.Message.type = TypeItem.hat;
         s.Message.index = 18;
