@@ -27,6 +27,8 @@ public sealed class AdNetworkSim
     public readonly AdNetworkSettings settings;
     /// <summary>No connection: every load fails.</summary>
     public bool offline;
+    /// <summary>A network that does not answer: loads wait until it is cleared.</summary>
+    public bool stalled;
     /// <summary>How full-screen ads reach the screen; the ad page by default.</summary>
     public Func<SimAd, bool> opener = AdPage.Open;
 
@@ -63,6 +65,7 @@ public sealed class AdNetworkSim
     /// <summary>Moves loads along and counts banner impressions; callbacks run here, on the frame thread.</summary>
     public void Tick(float realSeconds)
     {
+        if (stalled) return;
         for (int i = _loading.Count - 1; i >= 0; i--)
         {
             var ad = _loading[i];

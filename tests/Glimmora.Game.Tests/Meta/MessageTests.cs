@@ -78,8 +78,14 @@ public class MessageTests
         s.Message.Init("Not enough diamond!", label);
         s.Host.Step(0.4f);
 
-        s.Host.Tap(Yes);
-        s.Host.Step(0.35f);
+        void Press()
+        {
+            s.Host.Tap(Yes);
+            s.Host.Step(0.35f);
+        }
+        // More diamonds come from a video watched to the end.
+        if (diamonds > 0) Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, Press);
+        else Press();
 
         Assert.False(s.Message.GameObject.ActiveSelf);
         Assert.Equal(diamonds, s.GetInt(SaveKeys.Diamond));

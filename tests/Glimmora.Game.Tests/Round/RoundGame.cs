@@ -12,7 +12,8 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3)
+    /// <param name="ads">false: the ad networks never answer, so no ad gets in the way.</param>
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool ads = false)
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
@@ -20,6 +21,7 @@ public sealed class RoundGame : IDisposable
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
+        if (!ads) Glimmora.Game.Tests.Services.Ads.Silent();
     }
 
     public TestHost Host { get; }

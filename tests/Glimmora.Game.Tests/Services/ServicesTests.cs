@@ -7,22 +7,25 @@ namespace Glimmora.Game.Tests.Services;
 public class ServicesTests
 {
     [Theory]
-    // ads off, ticket allowed, tickets held -> tickets after
-    [InlineData(true, true, 3, 3)]
-    [InlineData(false, true, 2, 1)]
-    [InlineData(false, true, 0, 0)]
+    // ads off, ticket allowed, tickets held -> tickets after, a video watched
+    [InlineData(true, true, 3, 3, false)]
+    [InlineData(false, true, 2, 1, false)]
+    [InlineData(false, true, 0, 0, true)]
     // The currency shop's free claim always needs the video, tickets or not.
-    [InlineData(false, false, 2, 2)]
-    public void A_rewarded_request_pays_once_and_spends_a_ticket_only_where_one_may_stand_in(bool noAds, bool isTicket, int tickets, int ticketsAfter)
+    [InlineData(false, false, 2, 2, true)]
+    public void A_rewarded_request_pays_once_and_spends_a_ticket_only_where_one_may_stand_in(bool noAds, bool isTicket, int tickets, int ticketsAfter, bool video)
     {
         using var host = new TestHost();
         host.Prefs.SetInt(SaveKeys.Ticket, tickets);
         MediationController.ins.no_ads = noAds;
         int paid = 0;
-        MediationController.ins.ShowRewardedAd(() => paid++, isTicket);
+        void Request() => MediationController.ins.ShowRewardedAd(() => paid++, isTicket);
+        if (video) Ads.WatchRewarded(host, Request);
+        else Request();
         host.Frames(2);
         Assert.Equal(1, paid);
         Assert.Equal(ticketsAfter, host.Prefs.GetInt(SaveKeys.Ticket));
+        Assert.Null(AdPage.ins?.current);
     }
 
     [Fact]
@@ -58,6 +61,8 @@ public class ServicesTests
             var sink = new FileAnalyticsSink(Path.Combine(dir, FileAnalyticsSink.FileName), clock);
             sink.Send("play_level_event_para");
             sink.Send("odd \"name\"\n");
+            Assert.False(File.Exists(Path.Combine(dir, FileAnalyticsSink.FileName)));
+            sink.Flush();
             var lines = File.ReadAllLines(Path.Combine(dir, FileAnalyticsSink.FileName));
             Assert.Equal(2, lines.Length);
             using var second = JsonDocument.Parse(lines[1]);
