@@ -22,10 +22,11 @@ internal static class GameLauncher
         var clock = new SystemClock();
         var dataDir = s.DataDirectory ?? FilePrefsStore.DefaultDirectory();
         Directory.CreateDirectory(dataDir);
+        // Without --seed every run plays a little differently, as a game should.
+        int seed = s.Seed ?? (int)(clock.UtcNow.Ticks & 0x7FFFFFFF);
         using var runtime = new EngineRuntime(new EngineOptions
         {
-            // Without --seed every run plays a little differently, as a game should.
-            Seed = s.Seed ?? (int)(clock.UtcNow.Ticks & 0x7FFFFFFF),
+            Seed = seed,
             Clock = clock,
             PrefsStore = FilePrefsStore.InDirectory(clock, dataDir),
             ScreenWidth = s.Window.Width,
@@ -37,6 +38,8 @@ internal static class GameLauncher
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDir,
             Offline = s.Offline,
+            NoAds = s.NoAds,
+            Seed = seed,
             Headless = s.Headless,
         });
 

@@ -18,6 +18,7 @@ internal sealed class LaunchOptions
     private readonly Option<string?> _dataDir = new("--data-dir") { Description = "Folder of the save file (default $XDG_DATA_HOME/glimmora)", HelpName = "DIR" };
     private readonly Option<int?> _seed = new("--seed") { Description = "Seed of the game's randomness, for repeatable runs", HelpName = "N" };
     private readonly Option<bool> _offline = new("--offline") { Description = "Behave as if there were no network connection" };
+    private readonly Option<bool> _noAds = new("--no-ads") { Description = "Turn ads off (for testing): rewards pay at once, no ad shows" };
     private readonly Option<WindowSize> _window = new("--window") { Description = "Window size, e.g. 1600x900", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = new("--fullscreen") { Description = "Start full screen (F11 toggles)" };
     private readonly Option<string?> _checkImage = new("--check-image") { Hidden = true };
@@ -31,7 +32,7 @@ internal sealed class LaunchOptions
         _seconds.Validators.Add(r => { if (!(r.GetValueOrDefault<float?>() > 0f)) r.AddError("--seconds must be more than 0"); });
         _root = new RootCommand("Glimmora: a cute 3D dress-up and fashion-competition game.")
         {
-            _headless, _frames, _seconds, _scene, _screenshot, _dataDir, _seed, _offline, _window, _fullscreen, _checkImage,
+            _headless, _frames, _seconds, _scene, _screenshot, _dataDir, _seed, _offline, _noAds, _window, _fullscreen, _checkImage,
         };
     }
 
@@ -66,6 +67,7 @@ internal sealed class LaunchOptions
         DataDirectory = r.GetValue(_dataDir),
         Seed = r.GetValue(_seed),
         Offline = r.GetValue(_offline),
+        NoAds = r.GetValue(_noAds),
         Window = r.GetValue(_window),
         Fullscreen = r.GetValue(_fullscreen),
         CheckImagePath = r.GetValue(_checkImage),
