@@ -41,7 +41,7 @@ public static class HttpFetch
             while ((n = await stream.ReadAsync(buffer, cts.Token).ConfigureAwait(false)) > 0)
             {
                 body.Write(buffer, 0, n);
-                if (body.Length > maxBytes) return new HttpAnswer(false, status, "", $"answer bigger than {maxBytes} bytes");
+                if (body.Length > maxBytes) return new HttpAnswer(false, status, "", $"answer too big (over {maxBytes} bytes)");
             }
             var text = System.Text.Encoding.UTF8.GetString(body.GetBuffer(), 0, (int)body.Length);
             bool ok = response.StatusCode is >= HttpStatusCode.OK and < HttpStatusCode.MultipleChoices;

@@ -71,7 +71,7 @@ public class RemoteLookupTests
     [InlineData(Good, 500, 0, false, "HTTP 500")]
     [InlineData(Good, 200, 3000, false, "no answer within")]
     [InlineData(Good, 200, 0, true, "")]
-    [InlineData("huge", 200, 0, false, "bigger than")]
+    [InlineData("huge", 200, 0, false, "too big")]
     public void A_slow_failing_or_garbage_answer_leaves_the_initial_values_and_says_why(string body, int status, int delayMs, bool hangUp, string why)
     {
         if (body == "huge") body = "{\"pad\": \"" + new string('x', 100_000) + "\"}";
