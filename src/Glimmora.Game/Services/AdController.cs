@@ -273,7 +273,12 @@ public class AdController : KeptService<AdController>
             else statusInterstitialAdMaxLoaded = 0;
         };
         ad.OnPaid = p => Report(p, FormatInter);
-        ad.OnClosed = Mediation.CloseIntertitialAds;
+        ad.OnClosed = () =>
+        {
+            // Shown once, it is spent: nothing is loaded until the next preload.
+            if (ReferenceEquals(ad, interstitialAdMax)) statusInterstitialAdMaxLoaded = 0;
+            Mediation.CloseIntertitialAds();
+        };
         interstitialAdMax = ad;
     }
 
@@ -352,6 +357,7 @@ public class AdController : KeptService<AdController>
             callbackReward = null;
             if (ad.earned) reward?.Invoke();
             Mediation.RewardClosed(ad.earned);
+            if (ReferenceEquals(ad, rewardedAdMax)) statusVideoAdMaxLoaded = 0;
             if (ReferenceEquals(ad, rewardedAdMin)) rewardedAdMin = LoadStandard(AdFormat.Rewarded, videorewardAdUnitIdMedium, true);
         };
     }

@@ -77,7 +77,7 @@ public class BannerMng : KeptService<BannerMng>
     public void Selection()
     {
         var a = A;
-        if (a == null || a.bannerMax.Count == 0) return;
+        if (a == null || a.bannerMax.Count == 0 || MediationController.ins.no_ads) return;
         for (int i = 0; i < a.bannerMax.Count; i++)
         {
             var b = a.bannerMax[i];
@@ -153,7 +153,7 @@ public class BannerMng : KeptService<BannerMng>
     public void UpgradeMax(int i)
     {
         var a = A;
-        if (a == null || !isShow || indexView == -1 || i >= indexView) return;
+        if (a == null || !isShow || indexView == -1 || i >= indexView || MediationController.ins.no_ads) return;
         ShowOnly(a.bannerMax[i].view);
         indexView = i;
     }
@@ -162,7 +162,7 @@ public class BannerMng : KeptService<BannerMng>
     public void UpgradeMedium(int i)
     {
         var a = A;
-        if (a == null || !isShow || indexView < 5 || 5 + i >= indexView) return;
+        if (a == null || !isShow || indexView < 5 || 5 + i >= indexView || MediationController.ins.no_ads) return;
         if (a.bannerMax.Any(b => b.statusLoaded == 1)) return;
         if (impA > 0 && impB > 0 && revB * 1000f / impB > revA * 1000f / impA) return;
         ShowOnly(a.bannerMedium[i].view);
