@@ -98,4 +98,47 @@ public class ServicesTests
         Assert.Equal(storeAfter, wall.diamondStore);
         Assert.Equal(savedAfter + storeAfter, wall.ShownDiamond);
     }
+
+    [Fact]
+    public void A_torn_last_line_is_skipped_by_readers_and_the_next_run_starts_on_a_fresh_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmora-analytics").FullName;
+        try
+        {
+            var path = Path.Combine(dir, FileAnalyticsSink.FileName);
+            File.WriteAllText(path, "{\"event\":\"a\",\"time\":1}\n{\"event\":\"b\",\"ti");
+            var clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            using (var sink = new FileAnalyticsSink(path, clock))
+            {
+                sink.Send("c");
+                sink.Send(new AdImpression("Lumen Ads", "x", "x-1", AdController.FormatBanner, 0.0004, "USD", false));
+            }
+            var events = FileAnalyticsSink.ReadLines(path).Select(e => e.GetProperty("event").GetString()).ToList();
+            Assert.Equal(["a", "c", AdImpression.EventName], events);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Lines_are_written_in_batches_not_per_event()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmora-analytics").FullName;
+        try
+        {
+            var path = Path.Combine(dir, FileAnalyticsSink.FileName);
+            using var sink = new FileAnalyticsSink(path, new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+            for (int i = 0; i < FileAnalyticsSink.BatchLines - 1; i++) sink.Send("e");
+            Assert.False(File.Exists(path));
+            sink.Send("e");
+            Assert.Equal(FileAnalyticsSink.BatchLines, File.ReadAllLines(path).Length);
+            Assert.Equal(0, sink.Pending);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
 }
