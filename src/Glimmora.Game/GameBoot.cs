@@ -66,6 +66,7 @@ public static class GameBoot
         scenes.Register(SceneNames.Catwalk, s => CatwalkStandInScene.Build(s, content.Items));
         scenes.Register(SceneNames.MergeLoading, MergeLoadingScene.Build);
         MapPreview.Register(runtime);
+        AdPreview.Register(runtime);
         GalleryScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
         HumanPreview.Register(runtime, content, contentDirectory);

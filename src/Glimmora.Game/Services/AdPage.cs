@@ -44,7 +44,11 @@ public class AdPage : Component
     {
         current = ad;
         var c = AdPageCard.All[_shownCount++ % AdPageCard.All.Length];
-        backdrop.Color = c.fill.WithAlpha(1f);
+        // The app-open ad lets the loading screen show through, so the player sees where they are.
+        bool open = ad.format == AdFormat.AppOpen;
+        backdrop.Color = c.fill.WithAlpha(open ? 0.6f : 1f);
+        card.RectTransform.AnchoredPosition = new Vector2(0, open ? 60 : -10);
+        card.Transform.LocalScale = open ? new Vector3(0.85f, 0.85f, 1f) : Vector3.One;
         band.Color = c.fill;
         band.OutlineColor = c.edge;
         icon.Sprite = c.icon();
@@ -58,6 +62,7 @@ public class AdPage : Component
             _ => interstitialSeconds,
         };
         close.SetActive(ad.format == AdFormat.Rewarded);
+        PlaceClose(beside: true);
         timer.SetActive(true);
         note.text = ad.format == AdFormat.Rewarded ? "Watch to the end for your reward" : "";
         ShowCount();
@@ -73,11 +78,15 @@ public class AdPage : Component
         if (left > 0f) return;
         timer.SetActive(false);
         close.SetActive(true);
+        PlaceClose(beside: false);
         if (current.format != AdFormat.Rewarded) return;
         current.earned = true;
         note.text = "Reward earned!";
         current.OnEarned?.Invoke();
     }
+
+    // Beside the countdown while it runs, in its corner once it is done.
+    private void PlaceClose(bool beside) => close.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(beside ? -120 : -24, -24);
 
     private void ShowCount() => countdown.text = ((int)MathF.Ceiling(left)).ToString();
 

@@ -14,6 +14,8 @@ public class MediationController : KeptService<MediationController>
     public const string VideoNotAvailable = "Video is not available";
     /// <summary>Longest wait for network A's best rewarded video before another is taken.</summary>
     public const float RewardLoadWait = 2f, RewardLoadStep = 0.1f, RewardStep = 0.02f;
+    /// <summary>Seconds before network B tries a failed load again.</summary>
+    public const float RetryAfter = 10f;
 
     /// <summary>Least seconds between two paced interstitials; settings, then the remote "ads_interval".</summary>
     public int ads_interval = 30;
@@ -353,7 +355,11 @@ public class MediationController : KeptService<MediationController>
         if (networkB == null || (interstitialB != null && interstitialB.status == -1)) return;
         interstitialB?.Destroy();
         var ad = networkB.Load(AdFormat.Interstitial, interUnitB);
-        ad.OnLoadFailed = e => Log.Debug($"network B interstitial: load failed ({e})");
+        ad.OnLoadFailed = e =>
+        {
+            Log.Debug($"network B interstitial: load failed ({e})");
+            Invoke(RetryInterstitialB, RetryAfter);
+        };
         ad.OnPaid = p => ImpressionB(p, "interstitial");
         ad.OnClosed = () =>
         {
@@ -368,7 +374,11 @@ public class MediationController : KeptService<MediationController>
         if (networkB == null || (rewardedB != null && rewardedB.status == -1)) return;
         rewardedB?.Destroy();
         var ad = networkB.Load(AdFormat.Rewarded, rewardUnitB);
-        ad.OnLoadFailed = e => Log.Debug($"network B rewarded: load failed ({e})");
+        ad.OnLoadFailed = e =>
+        {
+            Log.Debug($"network B rewarded: load failed ({e})");
+            Invoke(RetryRewardedB, RetryAfter);
+        };
         ad.OnEarned = Earned;
         ad.OnPaid = p => ImpressionB(p, "rewarded_video");
         ad.OnClosed = () =>
@@ -379,10 +389,15 @@ public class MediationController : KeptService<MediationController>
         rewardedB = ad;
     }
 
-    /// <summary>Network B reloads a failed rewarded video by itself, a little later.</summary>
+    // A failed load is tried again a little later, so one bad answer does not leave B empty for the run.
     private void RetryRewardedB()
     {
         if (rewardedB is { status: 0 }) LoadRewardedB();
+    }
+
+    private void RetryInterstitialB()
+    {
+        if (interstitialB is { status: 0 }) LoadInterstitialB();
     }
 
     private void LoadBannerB()
@@ -422,7 +437,6 @@ public class MediationController : KeptService<MediationController>
         AnalyticsController.ins.LogEvent(VideoEvent);
         Mng.isShowAds = true;
         ad.Show();
-        Invoke(RetryRewardedB, 5f);
     }
 
     /// <summary>Network B's impression data: reported with currency before value, counted per format.</summary>
