@@ -253,34 +253,7 @@ public class AdController : KeptService<AdController>
 
     // ---- interstitials ----
 
-    public void LoadInterstitialAdMax(int index)
-    {
-        if (network == null) return;
-        statusInterstitialAdMaxLoaded = -1;
-        interstitialAdMax?.Destroy();
-        interstitialAdMax = null;
-        if (index >= intertitialAdUnitIdMax.Length)
-        {
-            statusInterstitialAdMaxLoaded = 0;
-            return;
-        }
-        var ad = network.Load(AdFormat.Interstitial, intertitialAdUnitIdMax[index]);
-        ad.OnLoaded = () => statusInterstitialAdMaxLoaded = 1;
-        ad.OnLoadFailed = e =>
-        {
-            Log.Debug($"network A interstitial max {index}: load failed ({e})");
-            if (index < 4 && index + 1 < intertitialAdUnitIdMax.Length) LoadInterstitialAdMax(index + 1);
-            else statusInterstitialAdMaxLoaded = 0;
-        };
-        ad.OnPaid = p => Report(p, FormatInter);
-        ad.OnClosed = () =>
-        {
-            // Shown once, it is spent: nothing is loaded until the next preload.
-            if (ReferenceEquals(ad, interstitialAdMax)) statusInterstitialAdMaxLoaded = 0;
-            Mediation.CloseIntertitialAds();
-        };
-        interstitialAdMax = ad;
-    }
+    public void LoadInterstitialAdMax(int index) => LoadMax(AdFormat.Interstitial, index);
 
     public void ShowInterstitialMax()
     {
@@ -298,27 +271,53 @@ public class AdController : KeptService<AdController>
 
     // ---- rewarded ----
 
-    public void LoadRewardedAdMax(int index)
+    public void LoadRewardedAdMax(int index) => LoadMax(AdFormat.Rewarded, index);
+
+    /// <summary>Loads unit <paramref name="index"/> of a max ladder; a failure goes on down the ladder, the last one leaves status 0.</summary>
+    private void LoadMax(AdFormat format, int index)
     {
         if (network == null) return;
-        statusVideoAdMaxLoaded = -1;
-        rewardedAdMax?.Destroy();
-        rewardedAdMax = null;
-        if (index >= videorewardAdUnitIdMax.Length)
+        bool inter = format == AdFormat.Interstitial;
+        var units = inter ? intertitialAdUnitIdMax : videorewardAdUnitIdMax;
+        SetMaxStatus(inter, -1);
+        (inter ? interstitialAdMax : rewardedAdMax)?.Destroy();
+        if (inter) interstitialAdMax = null;
+        else rewardedAdMax = null;
+        if (index >= units.Length)
         {
-            statusVideoAdMaxLoaded = 0;
+            SetMaxStatus(inter, 0);
             return;
         }
-        var ad = network.Load(AdFormat.Rewarded, videorewardAdUnitIdMax[index]);
-        ad.OnLoaded = () => statusVideoAdMaxLoaded = 1;
+        var ad = network.Load(format, units[index]);
+        ad.OnLoaded = () => SetMaxStatus(inter, 1);
         ad.OnLoadFailed = e =>
         {
-            Log.Debug($"network A rewarded max {index}: load failed ({e})");
-            if (index < 4 && index + 1 < videorewardAdUnitIdMax.Length) LoadRewardedAdMax(index + 1);
-            else statusVideoAdMaxLoaded = 0;
+            Log.Debug($"network A {(inter ? "interstitial" : "rewarded")} max {index}: load failed ({e})");
+            if (index < 4 && index + 1 < units.Length) LoadMax(format, index + 1);
+            else SetMaxStatus(inter, 0);
         };
-        WireRewarded(ad);
-        rewardedAdMax = ad;
+        if (inter)
+        {
+            ad.OnPaid = p => Report(p, FormatInter);
+            ad.OnClosed = () =>
+            {
+                // Shown once, it is spent: nothing is loaded until the next preload.
+                if (ReferenceEquals(ad, interstitialAdMax)) statusInterstitialAdMaxLoaded = 0;
+                Mediation.CloseIntertitialAds();
+            };
+            interstitialAdMax = ad;
+        }
+        else
+        {
+            WireRewarded(ad);
+            rewardedAdMax = ad;
+        }
+    }
+
+    private void SetMaxStatus(bool inter, int status)
+    {
+        if (inter) statusInterstitialAdMaxLoaded = status;
+        else statusVideoAdMaxLoaded = status;
     }
 
     public void ShowRewardedMax() => ShowRewarded(rewardedAdMax);
