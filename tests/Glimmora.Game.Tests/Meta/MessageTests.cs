@@ -107,4 +107,18 @@ public class MessageTests
         s.Host.Step(0.35f);
         Assert.False(s.Message.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void When_no_rewarded_video_can_be_found_anywhere_the_box_says_video_is_not_available()
+    {
+        using var s = Scene(Glimmora.Game.Tests.Services.Ads.Offline);
+        MediationController.ins.isMathECPM = false;
+        Glimmora.Game.Tests.Services.Ads.Instant();
+        s.Host.Frames(3);
+        int paid = 0, failed = 0;
+        MediationController.ins.ShowRewardedAd(() => paid++, failed: () => failed++);
+        Assert.True(s.Host.RunUntil(() => s.Message.GameObject.ActiveSelf, 3f));
+        Assert.Equal((MediationController.VideoNotAvailable, ItemBooth.Yes, false), (s.Message.note.text, s.Message.yes.text, s.Message.IsTryItShown));
+        Assert.Equal((0, 1), (paid, failed));
+    }
 }
