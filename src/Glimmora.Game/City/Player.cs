@@ -511,8 +511,7 @@ public class Player : Component, ICharacterEvents
     {
         if (coin == null || !coin.GameObject.ActiveSelf) return;
         coin.GameObject.SetActive(false);
-        SavedState.SetInt(SaveKeys.Gold, SavedState.GetInt(SaveKeys.Gold) + 1);
-        Log.Debug("Player: the home hub's gold pop skipped, the home hub is not in the game yet");
+        Wallet.AddGold(1, "coin");
         var pool = Mng.ins?.pool;
         if (pool?.effCoinTemplate != null)
         {

@@ -143,7 +143,7 @@ public class ItemBooth : Component, IProximityPrompt
     // A ticket in hand pays instead of a video.
     private void ShowAdOrTicket()
     {
-        bool hasTicket = BoothWallet.Tickets > 0;
+        bool hasTicket = Wallet.Tickets > 0;
         ticket.SetActive(hasTicket);
         ads.SetActive(!hasTicket);
     }
@@ -246,7 +246,7 @@ public class ItemBooth : Component, IProximityPrompt
         }
         if (Shown(ticket))
         {
-            if (!BoothWallet.TrySpendTicket())
+            if (!Wallet.TrySpendTicket($"booth {type} {index}"))
             {
                 // The ticket went elsewhere since the mark was chosen: a video pays instead.
                 ShowAdOrTicket();
@@ -262,7 +262,7 @@ public class ItemBooth : Component, IProximityPrompt
         if (Shown(gift)) { OpenMessage(TextGift, Yes); return; }
         if (Shown(iconGold))
         {
-            if (BoothWallet.TrySpendGold(price))
+            if (Wallet.TrySpendGold(price, $"booth {type} {index}"))
             {
                 pricePlate.SetActive(false);
                 Bought();
@@ -272,7 +272,7 @@ public class ItemBooth : Component, IProximityPrompt
         }
         if (Shown(iconDiamond))
         {
-            if (BoothWallet.TrySpendDiamond(price))
+            if (Wallet.TrySpendDiamond(price, $"booth {type} {index}"))
             {
                 pricePlate.SetActive(false);
                 Bought();

@@ -17,7 +17,7 @@ public class OfferwallController : KeptService<OfferwallController>
 
     /// <summary>The more-diamond button: one diamond for a rewarded video (or a ticket).</summary>
     public void Show()
-        => MediationController.ins.ShowRewardedAd(() => SavedState.SetInt(SaveKeys.Diamond, SavedState.GetInt(SaveKeys.Diamond) + 1));
+        => MediationController.ins.ShowRewardedAd(() => Wallet.AddDiamond(1, "offerwall video"));
 
     /// <summary>The offerwall reported a spend or a balance: that balance is now what it holds. Awards and failures change nothing.</summary>
     public void OnBalanceReported(int balance) => diamondStore = Math.Max(0, balance);
