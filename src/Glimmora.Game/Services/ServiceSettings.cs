@@ -51,14 +51,24 @@ public sealed class ServiceSettings
         static string[] Window(string f, int from, int n) => Enumerable.Range(from, n).Select(i => $"a-{f}-{i}").ToArray();
         return new AdUnitsA
         {
-            BannerIdRich = Window("banner", 0, 5), BannerIdWestEU = Window("banner", 2, 5), BannerIdGlobal = Window("banner", 4, 5),
-            InterIdRich = Window("inter", 0, 5), InterIdWestEU = Window("inter", 2, 5), InterIdGlolbal = Window("inter", 4, 5),
-            RewardIdRich = Window("reward", 0, 5), RewardIdWestEU = Window("reward", 2, 5), RewardIdGlolbal = Window("reward", 4, 5),
+            BannerIdRich = Window("banner", 0, 5),
+            BannerIdWestEU = Window("banner", 2, 5),
+            BannerIdGlobal = Window("banner", 4, 5),
+            InterIdRich = Window("inter", 0, 5),
+            InterIdWestEU = Window("inter", 2, 5),
+            InterIdGlolbal = Window("inter", 4, 5),
+            RewardIdRich = Window("reward", 0, 5),
+            RewardIdWestEU = Window("reward", 2, 5),
+            RewardIdGlolbal = Window("reward", 4, 5),
             BannerMedium = [Window("banner-m", 0, 3), Window("banner-m", 1, 3), Window("banner-m", 2, 3)],
             InterMedium = ["a-inter-m-0", "a-inter-m-1", "a-inter-m-2"],
             RewardMedium = ["a-reward-m-0", "a-reward-m-1", "a-reward-m-2"],
-            BannerMin = "a-banner-min", InterMin = "a-inter-min", RewardMin = "a-reward-min",
-            OpenT1 = "a-open-1", OpenT2 = "a-open-2", OpenT3 = "a-open-3",
+            BannerMin = "a-banner-min",
+            InterMin = "a-inter-min",
+            RewardMin = "a-reward-min",
+            OpenT1 = "a-open-1",
+            OpenT2 = "a-open-2",
+            OpenT3 = "a-open-3",
         };
     }
 }

@@ -91,6 +91,17 @@ public class RemoteLookupTests
     }
 
     [Fact]
+    public void A_throttled_answer_says_until_when_and_keeps_the_initial_values()
+    {
+        using var server = new Loopback("{}", 429, extraHeader: "Retry-After: 60");
+        using var l = new Launch(configUrl: server.Url);
+        Loopback.FramesUntil(l.Host, () => AnalyticsController.ins.remoteApplied != null);
+        Assert.False(AnalyticsController.ins.remoteApplied);
+        Assert.Contains(l.Lines, x => x.StartsWith("Fetch throttled until ", StringComparison.Ordinal));
+        Assert.False(MediationController.ins.no_ads);
+    }
+
+    [Fact]
     public void No_ads_on_the_command_line_outlasts_a_remote_show_ads()
     {
         using var server = new Loopback("""{"ads_interval": 40, "show_ads": true}""");
