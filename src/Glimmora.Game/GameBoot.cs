@@ -15,6 +15,9 @@ public sealed record BootSettings
     public bool Headless { get; init; }
     /// <summary>The reminders, read with the rest of the content.</summary>
     public NotificationsFile? Notifications { get; init; }
+    /// <summary>Ads off for the run, whatever the remote settings say.</summary>
+    public bool NoAds { get; init; }
+    public int Seed { get; init; } = 1;
 }
 
 /// <summary>Registers the game's scenes with an engine.</summary>
@@ -54,12 +57,12 @@ public static class GameBoot
             // Models, icons and booth heads come with the catalogue.
             content = ItemModelFactory.LoadContent(settings.ContentDirectory);
             settings = settings with { Notifications = NotificationsFile.Load(settings.ContentDirectory) };
+            Services.Boot(settings);
         }
         catch (ContentException e)
         {
             return e.Message;
         }
-        Services.Boot(settings);
         Register(runtime, content, settings.ContentDirectory);
         return null;
     }
@@ -74,6 +77,7 @@ public static class GameBoot
         scenes.Register(SceneNames.Catwalk, s => CatwalkStandInScene.Build(s, content.Items));
         scenes.Register(SceneNames.MergeLoading, MergeLoadingScene.Build);
         MapPreview.Register(runtime);
+        AdPreview.Register(runtime);
         GalleryScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
         HumanPreview.Register(runtime, content, contentDirectory);

@@ -30,10 +30,11 @@ internal static class GameLauncher
             errors.WriteLine($"glimmora: {pathError}");
             return LaunchOptions.UsageError;
         }
+        // Without --seed every run plays a little differently, as a game should.
+        int seed = s.Seed ?? (int)(clock.UtcNow.Ticks & 0x7FFFFFFF);
         using var runtime = new EngineRuntime(new EngineOptions
         {
-            // Without --seed every run plays a little differently, as a game should.
-            Seed = s.Seed ?? (int)(clock.UtcNow.Ticks & 0x7FFFFFFF),
+            Seed = seed,
             Clock = clock,
             PrefsStore = FilePrefsStore.InDirectory(clock, dataDir),
             // The frame never waits on the disk; exit and SIGTERM still wait for the last save.
@@ -47,6 +48,8 @@ internal static class GameLauncher
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDir,
             Offline = s.Offline,
+            NoAds = s.NoAds,
+            Seed = seed,
             Headless = s.Headless,
         });
 

@@ -23,6 +23,7 @@ internal sealed class LaunchOptions
     private readonly Option<string?> _dataDir = Text("--data-dir", "Folder of the save file (default $XDG_DATA_HOME/glimmora)", "DIR");
     private readonly Option<int?> _seed = Whole("--seed", "Seed of the game's randomness, for repeatable runs", int.MinValue, int.MaxValue);
     private readonly Option<bool> _offline = Flag("--offline", "Behave as if there were no network connection");
+    private readonly Option<bool> _noAds = Flag("--no-ads", "Turn ads off (for testing): rewards pay at once, no ad shows");
     private readonly Option<WindowSize> _window = new("--window") { Description = "Window size, e.g. 1600x900", HelpName = "WxH" };
     private readonly Option<bool> _fullscreen = Flag("--fullscreen", "Start full screen (F11 toggles)");
     private readonly Option<string?> _checkImage = Text("--check-image", "", "PATH", hidden: true);
@@ -34,7 +35,7 @@ internal sealed class LaunchOptions
         _window.DefaultValueFactory = _ => WindowSize.Default;
         _root = new RootCommand("Glimmora: a cute 3D dress-up and fashion-competition game.")
         {
-            _headless, _frames, _seconds, _scene, _screenshot, _dataDir, _seed, _offline, _window, _fullscreen, _checkImage,
+            _headless, _frames, _seconds, _scene, _screenshot, _dataDir, _seed, _offline, _noAds, _window, _fullscreen, _checkImage,
         };
         _root.Validators.Add(r =>
         {
@@ -75,6 +76,7 @@ internal sealed class LaunchOptions
         DataDirectory = r.GetValue(_dataDir),
         Seed = r.GetValue(_seed),
         Offline = r.GetValue(_offline),
+        NoAds = r.GetValue(_noAds),
         Window = r.GetValue(_window),
         Fullscreen = r.GetValue(_fullscreen),
         CheckImagePath = r.GetValue(_checkImage),

@@ -13,6 +13,7 @@ internal sealed record LaunchSettings
     public string? DataDirectory { get; init; }
     public int? Seed { get; init; }
     public bool Offline { get; init; }
+    public bool NoAds { get; init; }
     public WindowSize Window { get; init; } = WindowSize.Default;
     public bool Fullscreen { get; init; }
 

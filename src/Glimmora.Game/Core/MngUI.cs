@@ -85,7 +85,8 @@ public class MngUI : Component
         var ads = MediationController.ins;
         Invoke(LoadAd, ads.ads_interval - 5);
         if (ads.no_ads || !ads.IsIntertitialReady()) return;
-        Log.Debug("MngUI: in-round ad break skipped, the ad-break panel is not built yet");
+        Log.Debug("MngUI: in-round ad break");
+        BreakAds.Open();
     }
 
     public void LoadAd() => AdController.ins.LoadInterstitialAdMax(0);

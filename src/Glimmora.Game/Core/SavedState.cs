@@ -14,6 +14,7 @@ public static class SavedState
     /// <summary>Adds to a counter; it stops at the int range's ends instead of wrapping to a negative.</summary>
     public static int Add(string key, int delta) => P.AddInt(key, delta, SaveKeyTable.IntDefault(key));
     public static string GetString(string key) => P.GetString(key, "");
+    public static void SetString(string key, string value) => P.SetString(key, value);
 
     public static bool IsUnlocked(TypeItem type, int index) => IsUnlocked(P, type, index);
     public static bool IsUnlocked(Prefs prefs, TypeItem type, int index) => prefs.GetInt(SaveKeys.UnlockKey(type, index), 0) == 1;

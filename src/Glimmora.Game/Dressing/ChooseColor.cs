@@ -77,7 +77,7 @@ public class ChooseColor : UIBehaviour
         ShowContainer(content);
         Tasks.AddProgress(1, isHair ? 4 : 3);
         GameObject.SetActive(true);
-        if (MngLogic.showAdBack && MediationController.ins.IsReadyShowInter()) AdController.ins.LoadInterstitialAdMax(0);
+        MediationController.ins.BackAdOnOpen();
     }
 
     protected override void OnEnable()
@@ -125,12 +125,7 @@ public class ChooseColor : UIBehaviour
     {
         MngSound.ins?.PlaySound(SoundEffects.Click);
         BannerMng.ins.Show();
-        if (MngLogic.showAdBack)
-        {
-            var ads = MediationController.ins;
-            if (ads.isShowIntertitial) Mng.ins?.ui?.ShowInterInGame(true);
-            ads.ShowInterstitial();
-        }
+        MediationController.ins.BackAdOnExit();
         var hero = Hero;
         // Still sitting down, or already leaving: the panel stays until the next press.
         if (_leaving || hero == null || !hero.IsIdleSit()) return;

@@ -99,12 +99,7 @@ public class Message : Popup
     public void Exit()
     {
         MngSound.ins?.PlaySound(SoundEffects.Click);
-        if (IsTryItShown)
-        {
-            var ads = MediationController.ins;
-            if (ads.isShowIntertitial) Mng.ins?.ui.ShowInterInGame(true);
-            ads.ShowInterstitial();
-        }
+        if (IsTryItShown) MediationController.ins.BackAdOnExit(always: true);
         Close();
     }
 

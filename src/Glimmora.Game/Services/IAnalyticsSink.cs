@@ -4,4 +4,9 @@ namespace Glimmora.Game;
 public interface IAnalyticsSink
 {
     void Send(string eventName);
+
+    void Send(AdImpression impression);
+
+    /// <summary>Writes out whatever is held back; called now and then and at exit.</summary>
+    void Flush() { }
 }

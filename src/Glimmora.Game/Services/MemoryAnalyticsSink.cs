@@ -4,6 +4,13 @@ namespace Glimmora.Game;
 public sealed class MemoryAnalyticsSink : IAnalyticsSink
 {
     public List<string> Events { get; } = new();
+    public List<AdImpression> Impressions { get; } = new();
 
     public void Send(string eventName) => Events.Add(eventName);
+
+    public void Send(AdImpression impression)
+    {
+        Events.Add(AdImpression.EventName);
+        Impressions.Add(impression);
+    }
 }

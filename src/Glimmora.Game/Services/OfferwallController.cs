@@ -15,8 +15,12 @@ public class OfferwallController : KeptService<OfferwallController>
 
     public int ShownDiamond => SavedState.GetInt(SaveKeys.Diamond) + diamondStore;
 
+    /// <summary>The more-diamond button: one diamond for a rewarded video (or a ticket).</summary>
     public void Show()
         => MediationController.ins.ShowRewardedAd(() => Wallet.AddDiamond(1, "offerwall video"));
+
+    /// <summary>The offerwall reported a spend or a balance: that balance is now what it holds. Awards and failures change nothing.</summary>
+    public void OnBalanceReported(int balance) => diamondStore = Math.Max(0, balance);
 
     /// <summary>
     /// Lowers the shown balance by <paramref name="amount"/>: saved diamonds first (the offerwall cannot be

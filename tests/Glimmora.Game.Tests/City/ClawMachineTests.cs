@@ -80,7 +80,9 @@ public class ClawMachineTests
         c.WalkIn();
         for (int i = 0; i < labels.Length; i++)
         {
-            c.Game.Host.Tap(Panel + "/Drop/BtnDrop");
+            // With no ticket the second press asks for a video: watched to the end, it pays the pair.
+            if (tickets == 0 && i == 1) Glimmora.Game.Tests.Services.Ads.WatchRewarded(c.Game.Host, () => c.Game.Host.Tap(Panel + "/Drop/BtnDrop"));
+            else c.Game.Host.Tap(Panel + "/Drop/BtnDrop");
             c.Game.Host.Step(2.2f);
             Assert.Equal(labels[i], c.Ui.countDrop.Value);
             Assert.Equal(ticketsAfter[i], c.Game.Host.Prefs.GetInt(SaveKeys.Ticket, 0));

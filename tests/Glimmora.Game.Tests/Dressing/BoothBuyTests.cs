@@ -81,8 +81,9 @@ public class BoothBuyTests
         Assert.Equal(ticketMark, booth.ticket.ActiveSelf);
         Assert.Equal(!ticketMark, booth.ads.ActiveSelf);
 
-        // With no ticket the video pays (the stand-in network grants it at once).
-        s.Buy(booth);
+        // With no ticket a video watched to the end pays.
+        if (ticketMark) s.Buy(booth);
+        else Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, () => s.Buy(booth));
 
         Assert.Equal(ticketsAfter, s.GetInt(SaveKeys.Ticket));
         Assert.Equal(1, s.Prefs.GetInt(HatKey(AdHat), 0));
@@ -100,7 +101,7 @@ public class BoothBuyTests
 
         s.Prefs.SetInt(SaveKeys.Ticket, 0);
         s.Host.Step(1.1f);
-        s.TapButton(booth);
+        Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, () => s.TapButton(booth));
 
         Assert.Equal(0, s.GetInt(SaveKeys.Ticket));
         Assert.Equal(1, s.Prefs.GetInt(HatKey(AdHat), 0));

@@ -31,6 +31,7 @@ public sealed class BoothScene : IDisposable
         Host.Runtime.MakeCurrent();
         Log.AddListener(OnLog);
         Glimmora.Game.Services.Boot();
+        Glimmora.Game.Tests.Services.Ads.Silent();
         before?.Invoke(Host.Prefs);
         Content = GameContent.Load(ContentLoadTests.ContentDir);
         _stands = stands;

@@ -19,12 +19,12 @@ public class BannerPlacementTests
         Assert.Equal(Down, stick.AnchoredPosition);
 
         host.Step(2.5f);
-        BannerMng.ins.bannerVisible = true;
+        BannerMng.ins.indexView = 0;
         host.Step(1f);
         Assert.Equal(Up, stick.AnchoredPosition);
         Assert.False(place.IsInvoking(place.CheckBannerExits));
 
-        BannerMng.ins.bannerVisible = false;
+        BannerMng.ins.indexView = -1;
         host.Step(2f);
         Assert.Equal(Up, stick.AnchoredPosition);
     }
@@ -33,7 +33,7 @@ public class BannerPlacementTests
     public void A_banner_already_up_places_the_control_at_once_without_watching()
     {
         using var host = new TestHost();
-        BannerMng.ins.bannerVisible = true;
+        BannerMng.ins.indexView = 0;
         var stick = RectTransform.Create("Joystick");
         var place = BannerPlacement.Add(stick.GameObject, stick, Up, Down, banner => Assert.True(banner));
         host.Frames(1);

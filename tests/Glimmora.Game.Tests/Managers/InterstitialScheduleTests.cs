@@ -11,8 +11,8 @@ public class InterstitialScheduleTests
         ads.ads_interval = 60;
         ads.spam_interval = 30;
         ads.no_ads = noAds;
-        // Pretend a network has an interstitial waiting, so every check reaches the ad break.
-        ads.interstitialLoaded = true;
+        // A network has an interstitial waiting, so every check reaches the ad break.
+        Glimmora.Game.Tests.Services.Ads.InterstitialReady(game.Host);
         return game;
     }
 

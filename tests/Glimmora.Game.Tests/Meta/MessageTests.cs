@@ -29,12 +29,12 @@ public class MessageTests
     [Fact]
     public void A_try_on_that_starts_disabled_becomes_clickable_within_a_fifth_of_a_second_of_an_ad_being_ready()
     {
-        using var s = Scene(() => MediationController.ins.interstitialLoaded = false);
+        using var s = Scene(Glimmora.Game.Tests.Services.Ads.Offline);
         s.Message.Init(ItemBooth.TextDaily, ItemBooth.Yes, true);
         s.Host.Step(1f);
         Assert.False(s.Message.tryIt!.Interactable);
 
-        MediationController.ins.interstitialLoaded = true;
+        Glimmora.Game.Tests.Services.Ads.InterstitialReady(s.Host);
         s.Host.Step(0.2f);
         Assert.True(s.Message.tryIt.Interactable);
     }
@@ -45,7 +45,7 @@ public class MessageTests
     public void Trying_on_waits_for_the_ad_loader_and_then_closes_without_buying(float loaderAnswersAfter, float closedBy)
     {
         using var s = new BoothScene(_ => [], p => p.SetInt(SaveKeys.Gold, 10));
-        MediationController.ins.interstitialLoaded = true;
+        Glimmora.Game.Tests.Services.Ads.InterstitialReady(s.Host);
         AdController.ins.statusInterstitialAdMaxLoaded = -1;
         s.Message.type = TypeItem.hat;
         s.Message.index = 18;
@@ -78,8 +78,14 @@ public class MessageTests
         s.Message.Init("Not enough diamond!", label);
         s.Host.Step(0.4f);
 
-        s.Host.Tap(Yes);
-        s.Host.Step(0.35f);
+        void Press()
+        {
+            s.Host.Tap(Yes);
+            s.Host.Step(0.35f);
+        }
+        // More diamonds come from a video watched to the end.
+        if (diamonds > 0) Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, Press);
+        else Press();
 
         Assert.False(s.Message.GameObject.ActiveSelf);
         Assert.Equal(diamonds, s.GetInt(SaveKeys.Diamond));
@@ -100,5 +106,19 @@ public class MessageTests
         s.Host.Tap(Exit);
         s.Host.Step(0.35f);
         Assert.False(s.Message.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void When_no_rewarded_video_can_be_found_anywhere_the_box_says_video_is_not_available()
+    {
+        using var s = Scene(Glimmora.Game.Tests.Services.Ads.Offline);
+        MediationController.ins.isMathECPM = false;
+        Glimmora.Game.Tests.Services.Ads.Instant();
+        s.Host.Frames(3);
+        int paid = 0, failed = 0;
+        MediationController.ins.ShowRewardedAd(() => paid++, failed: () => failed++);
+        Assert.True(s.Host.RunUntil(() => s.Message.GameObject.ActiveSelf, 3f));
+        Assert.Equal((MediationController.VideoNotAvailable, ItemBooth.Yes, false), (s.Message.note.text, s.Message.yes.text, s.Message.IsTryItShown));
+        Assert.Equal((0, 1), (paid, failed));
     }
 }

@@ -12,8 +12,9 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
+    /// <param name="ads">false: the ad networks never answer, so no ad gets in the way.</param>
     /// <param name="newPlayer">Leave the first-play tutorial to run; otherwise the player has done it.</param>
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool newPlayer = false)
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool ads = false, bool newPlayer = false)
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
@@ -24,6 +25,7 @@ public sealed class RoundGame : IDisposable
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
+        if (!ads) Glimmora.Game.Tests.Services.Ads.Silent();
     }
 
     /// <summary>A player holding the VIP pass (as a first round grants): every stand of the lounge can offer.</summary>

@@ -7,22 +7,25 @@ namespace Glimmora.Game.Tests.Services;
 public class ServicesTests
 {
     [Theory]
-    // ads off, ticket allowed, tickets held -> tickets after
-    [InlineData(true, true, 3, 3)]
-    [InlineData(false, true, 2, 1)]
-    [InlineData(false, true, 0, 0)]
+    // ads off, ticket allowed, tickets held -> tickets after, a video watched
+    [InlineData(true, true, 3, 3, false)]
+    [InlineData(false, true, 2, 1, false)]
+    [InlineData(false, true, 0, 0, true)]
     // The currency shop's free claim always needs the video, tickets or not.
-    [InlineData(false, false, 2, 2)]
-    public void A_rewarded_request_pays_once_and_spends_a_ticket_only_where_one_may_stand_in(bool noAds, bool isTicket, int tickets, int ticketsAfter)
+    [InlineData(false, false, 2, 2, true)]
+    public void A_rewarded_request_pays_once_and_spends_a_ticket_only_where_one_may_stand_in(bool noAds, bool isTicket, int tickets, int ticketsAfter, bool video)
     {
         using var host = new TestHost();
         host.Prefs.SetInt(SaveKeys.Ticket, tickets);
         MediationController.ins.no_ads = noAds;
         int paid = 0;
-        MediationController.ins.ShowRewardedAd(() => paid++, isTicket);
+        void Request() => MediationController.ins.ShowRewardedAd(() => paid++, isTicket);
+        if (video) Ads.WatchRewarded(host, Request);
+        else Request();
         host.Frames(2);
         Assert.Equal(1, paid);
         Assert.Equal(ticketsAfter, host.Prefs.GetInt(SaveKeys.Ticket));
+        Assert.Null(AdPage.ins?.current);
     }
 
     [Fact]
@@ -58,6 +61,8 @@ public class ServicesTests
             var sink = new FileAnalyticsSink(Path.Combine(dir, FileAnalyticsSink.FileName), clock);
             sink.Send("play_level_event_para");
             sink.Send("odd \"name\"\n");
+            Assert.False(File.Exists(Path.Combine(dir, FileAnalyticsSink.FileName)));
+            sink.Flush();
             var lines = File.ReadAllLines(Path.Combine(dir, FileAnalyticsSink.FileName));
             Assert.Equal(2, lines.Length);
             using var second = JsonDocument.Parse(lines[1]);
@@ -92,5 +97,48 @@ public class ServicesTests
         Assert.Equal(savedAfter, host.Prefs.GetInt(SaveKeys.Diamond));
         Assert.Equal(storeAfter, wall.diamondStore);
         Assert.Equal(savedAfter + storeAfter, wall.ShownDiamond);
+    }
+
+    [Fact]
+    public void A_torn_last_line_is_skipped_by_readers_and_the_next_run_starts_on_a_fresh_line()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmora-analytics").FullName;
+        try
+        {
+            var path = Path.Combine(dir, FileAnalyticsSink.FileName);
+            File.WriteAllText(path, "{\"event\":\"a\",\"time\":1}\n{\"event\":\"b\",\"ti");
+            var clock = new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc));
+            using (var sink = new FileAnalyticsSink(path, clock))
+            {
+                sink.Send("c");
+                sink.Send(new AdImpression("Lumen Ads", "x", "x-1", AdController.FormatBanner, 0.0004, "USD", false));
+            }
+            var events = FileAnalyticsSink.ReadLines(path).Select(e => e.GetProperty("event").GetString()).ToList();
+            Assert.Equal(["a", "c", AdImpression.EventName], events);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public void Lines_are_written_in_batches_not_per_event()
+    {
+        var dir = Directory.CreateTempSubdirectory("glimmora-analytics").FullName;
+        try
+        {
+            var path = Path.Combine(dir, FileAnalyticsSink.FileName);
+            using var sink = new FileAnalyticsSink(path, new ManualClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+            for (int i = 0; i < FileAnalyticsSink.BatchLines - 1; i++) sink.Send("e");
+            Assert.False(File.Exists(path));
+            sink.Send("e");
+            Assert.Equal(FileAnalyticsSink.BatchLines, File.ReadAllLines(path).Length);
+            Assert.Equal(0, sink.Pending);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 }

@@ -30,6 +30,7 @@ public sealed class ChairScene : IDisposable
         Host.Runtime.MakeCurrent();
         Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
+        Glimmora.Game.Tests.Services.Ads.Silent();
         // A returning player: the first-play tutorial would cover the chairs.
         Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         before?.Invoke(Host.Prefs);

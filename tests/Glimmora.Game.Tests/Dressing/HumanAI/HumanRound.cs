@@ -25,6 +25,7 @@ public sealed class HumanRound : IDisposable
         Log.AddListener(OnLog);
         // The game's own scenes, so the round can end the way it does: the curtain loads the show.
         Assert.Null(GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentLoadTests.ContentDir }));
+        Glimmora.Game.Tests.Services.Ads.Silent();
         before?.Invoke(Host.Prefs);
         Content = ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);
         Host.Runtime.Scenes.Register(SceneName, s => Map = HumanPreview.BuildRound(s, Content, ContentLoadTests.ContentDir, gameplay: !city));

@@ -29,6 +29,7 @@ public sealed class HumanYard : IDisposable
         Host.Runtime.MakeCurrent();
         Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
+        Glimmora.Game.Tests.Services.Ads.Silent();
         before?.Invoke(Host.Prefs);
         Content = _content ??= ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);
         Host.Runtime.Scenes.Register(SceneName, _ => Build());

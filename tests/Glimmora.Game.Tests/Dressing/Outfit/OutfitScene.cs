@@ -27,6 +27,7 @@ public sealed class OutfitScene : IDisposable
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
         Glimmora.Game.Services.Boot();
+        Glimmora.Game.Tests.Services.Ads.Silent();
         before?.Invoke(Host.Prefs);
         Content = ItemModelFactory.LoadContent(ContentDir);
         Host.Runtime.Scenes.Register(SceneName, _ => Build());

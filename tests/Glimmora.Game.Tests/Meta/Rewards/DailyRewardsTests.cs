@@ -69,7 +69,9 @@ public class DailyRewardsTests
         Assert.True(day2.isAds && day2.iconAd.ActiveSelf && !day2.iconTicket.ActiveSelf);
 
         int diamonds = s.Int(SaveKeys.Diamond);
-        s.TapCell(1);
+        // Tomorrow's cell costs a video watched to the end; a second tap while it plays changes nothing.
+        Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, () => s.TapCell(1));
+        Glimmora.Game.Tests.Services.Ads.Silent();
         s.TapCell(1);
         Assert.Equal(diamonds + 3, s.Int(SaveKeys.Diamond));
         Assert.Equal(2, s.Int(SaveKeys.CalendarCell(1)));
@@ -79,6 +81,7 @@ public class DailyRewardsTests
         // Shut and opened again, the taken days pay nothing more.
         s.Calendar.Exit();
         s.Settle();
+        Glimmora.Game.Tests.Services.Ads.CloseIfShown(s.Host);
         s.Calendar.Open();
         s.Settle();
         s.TapCell(0);

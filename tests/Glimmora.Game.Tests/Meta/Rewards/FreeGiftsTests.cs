@@ -27,8 +27,12 @@ public class FreeGiftsTests
         Assert.True(s.Gifts.iconAd.ActiveSelf && !s.Gifts.iconTicket.ActiveSelf);
 
         int gold = s.Int(SaveKeys.Gold);
-        s.Host.Tap(MetaGame.Canvas + "/" + FreeGiftsBuilder.GetItPath);
-        s.Gifts.GetIt();
+        // A second press while the video plays is ignored.
+        Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, () =>
+        {
+            s.Host.Tap(MetaGame.Canvas + "/" + FreeGiftsBuilder.GetItPath);
+            s.Gifts.GetIt();
+        });
         Assert.Equal(gold + 100, s.Int(SaveKeys.Gold));
         Assert.Equal(1, s.Int(SaveKeys.LevelFreeGifts));
         Assert.False(s.Prefs.HasKey(SaveKeys.TimeFreeGifts));
@@ -49,12 +53,12 @@ public class FreeGiftsTests
         Assert.False(s.Basic.camera3DUI.ActiveSelf);
         s.Gifts.Open();
         Assert.Equal((TypeItem.clothes, 38), (s.Gifts.itemData!.type, s.Gifts.itemData.index));
-        s.Gifts.GetIt();
+        Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, s.Gifts.GetIt);
         s.Host.Step(1.2f);
         Assert.Equal("Hoodie bear", s.Basic.describe.text);
         s.Basic.TapToContinue();
         s.Gifts.Open();
-        s.Gifts.GetIt();
+        Glimmora.Game.Tests.Services.Ads.WatchRewarded(s.Host, s.Gifts.GetIt);
         s.Host.Step(1.2f);
         Assert.True(s.Luxury.GameObject.ActiveSelf);
         Assert.Equal("Crown prince", s.Luxury.describe.text);
