@@ -12,6 +12,7 @@ public static class SavedState
     public static int GetInt(Prefs prefs, string key) => prefs.GetInt(key, SaveKeyTable.IntDefault(key));
     public static void SetInt(string key, int value) => P.SetInt(key, value);
     public static string GetString(string key) => P.GetString(key, "");
+    public static void SetString(string key, string value) => P.SetString(key, value);
 
     public static bool IsUnlocked(TypeItem type, int index) => IsUnlocked(P, type, index);
     public static bool IsUnlocked(Prefs prefs, TypeItem type, int index) => prefs.GetInt(SaveKeys.UnlockKey(type, index), 0) == 1;

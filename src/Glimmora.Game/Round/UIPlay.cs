@@ -108,7 +108,7 @@ public class UIPlay : UIBehaviour
         Log.Debug("UIPlay: LineTutorial.Run skipped, the guide line is not built yet");
         if (isNavigateSpeedup)
         {
-            Log.Debug("UIPlay: boosters panel and Boosters.SpeedUp skipped, the boosters panel is not built yet");
+            global::Glimmora.Game.Boosters.Open(speedUpCard: true);
             isNavigateSpeedup = false;
         }
         var contestants = RoundContestants.Of(Root);
@@ -198,7 +198,7 @@ public class UIPlay : UIBehaviour
     public void Boosters()
     {
         MngSound.ins?.PlaySound(0);
-        Log.Debug("UIPlay: boosters panel skipped, it is not built yet");
+        global::Glimmora.Game.Boosters.Open();
         BannerMng.ins.Hide();
     }
 

@@ -12,15 +12,19 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3)
+    /// <summary>A returning player (named, so no name prompt covers the screen) unless <paramref name="newPlayer"/>.</summary>
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool newPlayer = false)
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
+        if (!newPlayer && Host.Prefs.GetString(SaveKeys.Nickname, "").Length == 0) Host.Prefs.SetString(SaveKeys.Nickname, ReturningName);
         Log.ToConsole = false;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
     }
+
+    public const string ReturningName = "Tester";
 
     public TestHost Host { get; }
     public MemoryAnalyticsSink Analytics { get; } = new();
@@ -51,7 +55,7 @@ public sealed class RoundGame : IDisposable
     /// <summary>Presses Start, then the left-most theme card, as a player would.</summary>
     public void PickFirstTheme()
     {
-        Host.Tap("Home/Start/Card/BtnStart");
+        Host.Tap(HomeBuilder.StartPath);
         Host.Step(0.4f);
         var topics = Mng.ui.Get<Topics>()!;
         Host.Tap(TopicsBuilder.CardPath(topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First().index));

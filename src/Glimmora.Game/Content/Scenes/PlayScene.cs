@@ -7,7 +7,7 @@ namespace Glimmora.Game.Content.Scenes;
 
 /// <summary>
 /// Puts a play scene together: the map, the Mng root (round logic, UI manager, pool), the player and
-/// its camera, the HUD, the curtain, and in Gameplay the start panel that stands where the home hub goes.
+/// its camera, the HUD, the curtain, the home hub and its popups.
 /// </summary>
 public static class PlayScene
 {
@@ -62,11 +62,11 @@ public static class PlayScene
             hud.rightInput.followCamera = follow;
         }
         mng.ui.switchScene = CurtainBuilder.Build();
-        if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();
         ChairSetup.Attach(mng, map, content);
         BoothSetup.Attach(mng, map, content);
+        MetaPanels.Attach(mng, gameplay);
         rootGo.AddComponent<NavRefresh>().map = map;
         RankBoard.Row(hud, 0)?.Init(names[0], true);
         HumanSetup.Attach(mng, map.ContestantSpawns, map.Waypoints, content.Items);

@@ -30,6 +30,7 @@ public sealed class ChairScene : IDisposable
         Host.Runtime.MakeCurrent();
         Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
+        Host.Prefs.SetString(SaveKeys.Nickname, "Tester");
         before?.Invoke(Host.Prefs);
         // With the item models, so the faces have their pictures.
         Content = ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);

@@ -1,0 +1,89 @@
+using Glimmora.Engine;
+
+namespace Glimmora.Game;
+
+/// <summary>
+/// Builds the hub and its popups into a play scene and opens panels by type or by class name (the
+/// calendar, tasks and free gifts are looked up by name, so the hub does not depend on them).
+/// </summary>
+public static class MetaPanels
+{
+    /// <summary>The hub on its own canvas and every popup of this part of the game, registered with the scene's UI manager.</summary>
+    public static Home Attach(Mng mng, bool gameplay)
+    {
+        var popups = BoothSetup.PopupParent(mng);
+        var ui = mng.ui;
+        if (ui.Get<Message>() == null) ui.Register(Message.Create(popups));
+        ui.Register(Profile.Create(popups));
+        ui.Register(Setting.Create(popups));
+        ui.Register(Currency.Create(popups));
+        ui.Register(VIP.Create(popups));
+        ui.Register(VIPInGame.Create(popups));
+        ui.Register(MergeFruit.Create(popups));
+        ui.Register(Boosters.Create(popups));
+        ui.Register(CollectBurst.Create());
+        var home = HomeBuilder.Build(gameplay, ui.uiPlay);
+        ui.Register(home);
+        return home;
+    }
+
+    public static T? Get<T>() where T : class => Mng.ins?.ui.Get<T>();
+
+    /// <summary>Opens a registered panel by activating it (a popup plays its opening); false when the scene has none.</summary>
+    public static bool Open<T>() where T : Component
+    {
+        var panel = Get<T>();
+        if (panel == null)
+        {
+            Log.Debug($"MetaPanels: {typeof(T).Name} skipped, this scene has none");
+            return false;
+        }
+        panel.GameObject.SetActive(true);
+        return true;
+    }
+
+    /// <summary>A panel that other code registers, found by its class name.</summary>
+    public static Component? Find(string typeName)
+    {
+        var panel = Mng.ins?.ui.Find(typeName);
+        if (panel == null) Log.Debug($"MetaPanels: {typeName} skipped, the panel is not in this scene");
+        return panel;
+    }
+
+    public static bool Open(string typeName)
+    {
+        var panel = Find(typeName);
+        panel?.GameObject.SetActive(true);
+        return panel != null;
+    }
+
+    /// <summary>The scene's message box with a fixed text and no try-on.</summary>
+    public static void ShowMessage(string text, string yes)
+    {
+        var box = Get<Message>();
+        if (box == null)
+        {
+            Log.Debug($"MetaPanels: message \"{text}\" skipped, the scene has no message box");
+            return;
+        }
+        box.Init(text, yes);
+    }
+
+    /// <summary>
+    /// The exit of a popup under the back-navigation rule: a paced interstitial when remote config allows
+    /// it, restarting the in-round schedule first when one is due.
+    /// </summary>
+    public static void ShowAdBack()
+    {
+        if (!MngLogic.showAdBack) return;
+        var ads = MediationController.ins;
+        if (ads.isShowIntertitial) Mng.ins?.ui.ShowInterInGame(true);
+        ads.ShowInterstitial();
+    }
+
+    /// <summary>The preload popups ask for on opening when a paced interstitial is due within 5 s.</summary>
+    public static void PreloadAdBack()
+    {
+        if (MngLogic.showAdBack && MediationController.ins.IsReadyShowInter()) AdController.ins.LoadInterstitialAdMax(0);
+    }
+}
