@@ -15,7 +15,7 @@ public static class HomeBuilder
     public const string CanvasName = "Home";
     public const int SortOrder = 20;
     public const string StartPath = CanvasName + "/Home/Menu/BtnStart";
-    public const float PillWidth = 172f, PillGap = 10f, ColumnX = 66f, ColumnTop = -160f, ColumnStep = 106f;
+    public const float PillWidth = 172f, PillGap = 10f, ColumnX = 62f, ColumnTop = -148f, ColumnStep = 104f, ButtonSize = 80f;
 
     public static Home Build(bool gameplay, UIPlay? hud)
     {
@@ -38,15 +38,15 @@ public static class HomeBuilder
         home.menuGroup = menu.GameObject.AddComponent<CanvasGroup>();
         var left = new Vector2(0, 1);
         var (_, daily) = MetaLook.HubButton(menu.Transform, "BtnDailyRewards", "Daily", MetaIcons.Calendar, UiKit.Pink, UiKit.PinkEdge,
-            left, new Vector2(ColumnX, ColumnTop), home.DailyRewards);
+            left, new Vector2(ColumnX, ColumnTop), home.DailyRewards, ButtonSize);
         var (_, task) = MetaLook.HubButton(menu.Transform, "BtnTasks", "Tasks", MetaIcons.Tasks, UiKit.Lavender, UiKit.LavenderEdge,
-            left, new Vector2(ColumnX, ColumnTop - ColumnStep), home.Tasks);
+            left, new Vector2(ColumnX, ColumnTop - ColumnStep), home.Tasks, ButtonSize);
         var (giftBtn, gift) = MetaLook.HubButton(menu.Transform, "BtnFreeGifts", "Gift", MetaIcons.Gift, UiKit.Mint, UiKit.MintEdge,
-            left, new Vector2(ColumnX, ColumnTop - 2 * ColumnStep), home.FreeGifts);
+            left, new Vector2(ColumnX, ColumnTop - 2 * ColumnStep), home.FreeGifts, ButtonSize);
         var (_, vip) = MetaLook.HubButton(menu.Transform, "BtnVIP", "VIP", MetaIcons.Crown, UiKit.Butter, UiKit.ButterEdge,
-            left, new Vector2(ColumnX, ColumnTop - 3 * ColumnStep - 14), home.VIP);
+            left, new Vector2(ColumnX, ColumnTop - 3 * ColumnStep), home.VIP, ButtonSize);
         var (merge, _) = MetaLook.HubButton(menu.Transform, "BtnMergeFruits", "Merge", MetaIcons.Fruit, UiKit.Coral, UiKit.CoralEdge,
-            left, new Vector2(ColumnX, ColumnTop - 4 * ColumnStep - 14), home.MergeFruits);
+            left, new Vector2(ColumnX, ColumnTop - 4 * ColumnStep), home.MergeFruits, ButtonSize);
         (home.notiDailyReward, home.notiTask, home.notiFreeGifts, home.notiVIP) = (daily, task, gift, vip);
         home.mergeFruits = merge.GameObject;
         home.timeFreeGifts = Countdown(giftBtn);
@@ -71,9 +71,9 @@ public static class HomeBuilder
     // The countdown pill under the gift button; its parent is the holder the hub hides when the gift is ready.
     private static Text Countdown(RectTransform giftButton)
     {
-        var holder = UiKit.Rect(giftButton.Transform, "TimeFreeGifts", new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(86, 28), new Vector2(0.5f, 0.5f));
+        var holder = UiKit.Rect(giftButton.Transform, "TimeFreeGifts", new Vector2(1f, 0.5f), new Vector2(44, 0), new Vector2(76, 32), new Vector2(0.5f, 0.5f));
         UiKit.Panel(holder, Color.White, UiKit.MintEdge, 14f, shadow: false, outline: 2f).RaycastTarget = false;
-        return UiKit.Label(holder.Transform, "Text", "2:00", 22, UiKit.Ink, UiKit.Bold);
+        return UiKit.Label(holder.Transform, "Text", "2:00", 24, UiKit.Ink, UiKit.Bold);
     }
 
     private static RectTransform StartCard(RectTransform menu, Home home)

@@ -67,7 +67,9 @@ public static class MetaLook
         var bar = UiKit.Panel(holder, Color.White.WithAlpha(0.94f), EdgeOf(money), 29f, outline: 3f);
         bar.RaycastTarget = plus != null;
         var icon = UiKit.Icon(holder.Transform, "Icon", IconOf(money), new Vector2(0f, 0.5f), new Vector2(26, 2), new Vector2(62, 62));
-        var valueRt = UiKit.Rect(holder.Transform, "Value", new Vector2(0.5f, 0.5f), new Vector2(plus != null ? 6 : 18, 0), new Vector2(width - 96, 50));
+        var valueRt = UiKit.Fill(holder.Transform, "Value");
+        valueRt.OffsetMin = new Vector2(60, 4);
+        valueRt.OffsetMax = new Vector2(plus != null ? -54 : -16, -4);
         var value = UiKit.Label(valueRt.Transform, "Text", "0", 32, UiKit.Ink, UiKit.Bold);
         value.BestFit = true;
         value.BestFitMinSize = 20;

@@ -13,14 +13,17 @@ public static class MetaPanels
     {
         var popups = BoothSetup.PopupParent(mng);
         var ui = mng.ui;
-        if (ui.Get<Message>() == null) ui.Register(Message.Create(popups));
+        // Later siblings draw on top: the shop opens over the boosters, the message box over everything.
+        ui.Register(Boosters.Create(popups));
         ui.Register(Profile.Create(popups));
         ui.Register(Setting.Create(popups));
-        ui.Register(Currency.Create(popups));
         ui.Register(VIP.Create(popups));
         ui.Register(VIPInGame.Create(popups));
         ui.Register(MergeFruit.Create(popups));
-        ui.Register(Boosters.Create(popups));
+        ui.Register(Currency.Create(popups));
+        var message = ui.Get<Message>();
+        if (message == null) ui.Register(message = Message.Create(popups));
+        message.Transform.SetAsLastSibling();
         ui.Register(CollectBurst.Create());
         var home = HomeBuilder.Build(gameplay, ui.uiPlay);
         ui.Register(home);
