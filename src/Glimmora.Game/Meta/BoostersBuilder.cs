@@ -45,8 +45,8 @@ public static class BoostersBuilder
         UiKit.Round(exit, UiKit.Coral, UiKit.CoralEdge, Message.CloseSprite, 0.5f, b.Exit);
         exit.GameObject.AddComponent<EffectButton>();
 
-        var gold = MetaLook.Pill(sheet.Transform, "Gold", Money.Gold, new Vector2(0.5f, 1), new Vector2(-104, -116), 196, b.MoreGold);
-        var diamond = MetaLook.Pill(sheet.Transform, "Diamond", Money.Diamond, new Vector2(0.5f, 1), new Vector2(104, -116), 196, b.MoreDiamond);
+        var gold = MetaLook.Pill(sheet.Transform, "Gold", Money.Gold, new Vector2(0.5f, 1), new Vector2(-104, -126), 196, b.MoreGold);
+        var diamond = MetaLook.Pill(sheet.Transform, "Diamond", Money.Diamond, new Vector2(0.5f, 1), new Vector2(104, -126), 196, b.MoreDiamond);
         (b.gold, b.diamond) = (gold.Value, diamond.Value);
 
         Action[] cards = [b.VIP, b.SpeedUp, b.DoubleJump];
@@ -95,7 +95,6 @@ public static class BoostersBuilder
             var (button, price) = MetaLook.PriceButton(slot.Transform, "BtnBuy", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(112, 54),
                 MetaIcons.Coin, "40", UiKit.Pink, UiKit.PinkEdge, buy);
             b.btnBuy[k] = button;
-            price.Alignment = TextAnchor.MiddleLeft;
             var sizing = price.GameObject.AddComponent<TextUIOverflow>();
             sizing.label = price;
             if (k == Boosters.SlotSpeedUp) b.priceSpeedUp = sizing;
@@ -108,21 +107,21 @@ public static class BoostersBuilder
 
     private static CanvasGroup Info(RectTransform sheet, int k, Color edge, Boosters b)
     {
-        var card = UiKit.Rect(sheet.Transform, "Info" + k, new Vector2(0.5f, 0.5f), new Vector2(0, -196), new Vector2(400, 280));
+        var card = UiKit.Rect(sheet.Transform, "Info" + k, new Vector2(0.5f, 0.5f), new Vector2(0, -196), new Vector2(400, 300));
         UiKit.Panel(card, Color.White, edge, 24f);
         var group = card.GameObject.AddComponent<CanvasGroup>();
-        var head = UiKit.Rect(card.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(360, 40));
+        var head = UiKit.Rect(card.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(360, 40));
         UiKit.Label(head.Transform, "Text", Names[k], 30, edge, UiKit.Bold);
         var lines = Lines[k];
         for (int i = 0; i < lines.Length; i++)
         {
-            var line = UiKit.Rect(card.Transform, "Field" + i, new Vector2(0.5f, 0.5f), new Vector2(0, 66 - i * 38), new Vector2(360, 34));
+            var line = UiKit.Rect(card.Transform, "Field" + i, new Vector2(0.5f, 0.5f), new Vector2(0, 78 - i * 38), new Vector2(380, 34));
             UiKit.Label(line.Transform, "Text", "• " + lines[i], 22, UiKit.Ink, UiKit.Medium);
             if (k == Boosters.SlotVIP) b.fieldVIP[i] = line.Transform;
         }
         if (k == Boosters.SlotVIP)
         {
-            var note = UiKit.Rect(card.Transform, "NoteLogo", new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(360, 30));
+            var note = UiKit.Rect(card.Transform, "NoteLogo", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(360, 30));
             b.noteLogo = UiKit.Label(note.Transform, "Text", "VIP PASS", 24, UiKit.PinkEdge, UiKit.Bold);
             var ad = UiKit.Icon(card.Transform, "BuyAdVIP", MetaIcons.Video, new Vector2(1, 0), new Vector2(-36, 26), new Vector2(40, 40));
             ad.GameObject.SetActive(false);

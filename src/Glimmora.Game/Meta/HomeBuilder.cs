@@ -15,7 +15,7 @@ public static class HomeBuilder
     public const string CanvasName = "Home";
     public const int SortOrder = 20;
     public const string StartPath = CanvasName + "/Home/Menu/BtnStart";
-    public const float PillWidth = 172f, PillGap = 10f, ColumnX = 62f, ColumnTop = -148f, ColumnStep = 104f, ButtonSize = 80f;
+    public const float PillWidth = 164f, PillGap = 6f, ColumnX = 62f, ColumnTop = -148f, ColumnStep = 104f, ButtonSize = 80f;
 
     public static Home Build(bool gameplay, UIPlay? hud)
     {

@@ -66,10 +66,10 @@ public static class MetaLook
         var holder = UiKit.Rect(parent, name, anchor, position, new Vector2(width, 58), new Vector2(0.5f, 0.5f));
         var bar = UiKit.Panel(holder, Color.White.WithAlpha(0.94f), EdgeOf(money), 29f, outline: 3f);
         bar.RaycastTarget = plus != null;
-        var icon = UiKit.Icon(holder.Transform, "Icon", IconOf(money), new Vector2(0f, 0.5f), new Vector2(26, 2), new Vector2(62, 62));
+        var icon = UiKit.Icon(holder.Transform, "Icon", IconOf(money), new Vector2(0f, 0.5f), new Vector2(-6, 2), new Vector2(58, 58));
         var valueRt = UiKit.Fill(holder.Transform, "Value");
-        valueRt.OffsetMin = new Vector2(60, 4);
-        valueRt.OffsetMax = new Vector2(plus != null ? -54 : -16, -4);
+        valueRt.OffsetMin = new Vector2(54, 4);
+        valueRt.OffsetMax = new Vector2(plus != null ? -46 : -14, -4);
         var value = UiKit.Label(valueRt.Transform, "Text", "0", 32, UiKit.Ink, UiKit.Bold);
         value.BestFit = true;
         value.BestFitMinSize = 20;
@@ -80,7 +80,7 @@ public static class MetaLook
         Button? button = null;
         if (plus != null)
         {
-            var plusRt = UiKit.Rect(holder.Transform, "Plus", new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(44, 44), new Vector2(1f, 0.5f));
+            var plusRt = UiKit.Rect(holder.Transform, "Plus", new Vector2(1f, 0.5f), new Vector2(-7, 0), new Vector2(40, 40), new Vector2(1f, 0.5f));
             button = UiKit.Round(plusRt, UiKit.Green, UiKit.GreenEdge, MetaIcons.Plus, 0.62f, plus);
             plusRt.GameObject.AddComponent<EffectButton>();
         }
@@ -138,9 +138,12 @@ public static class MetaLook
         var label = rt.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
         label.text = value;
         label.FontSize = 32;
-        label.RectTransform.OffsetMin = new Vector2(size.Y * 0.9f, 0);
-        label.RectTransform.OffsetMax = new Vector2(-16, 0);
-        UiKit.Icon(rt.Transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.55f, 0), new Vector2(size.Y * 0.7f, size.Y * 0.7f));
+        label.Alignment = TextAnchor.MiddleLeft;
+        // The picture sits just left of the middle and the words start there, so a label that sizes
+        // itself to its words (a price) grows to the right.
+        float iconSize = size.Y * 0.7f;
+        label.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(-iconSize * 0.3f, 0), new Vector2(size.X / 2, size.Y), new Vector2(0f, 0.5f));
+        UiKit.Icon(rt.Transform, "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(-iconSize * 0.3f - iconSize / 2 - 6, 0), new Vector2(iconSize, iconSize));
         return (b, label);
     }
 }

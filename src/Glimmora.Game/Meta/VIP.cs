@@ -105,7 +105,6 @@ public class VIP : Popup
             MetaIcons.Gem, "0", UiKit.Pink, UiKit.PinkEdge, buy);
         var sizing = label.GameObject.AddComponent<TextUIOverflow>();
         sizing.label = label;
-        label.Alignment = TextAnchor.MiddleLeft;
         return sizing;
     }
 }
