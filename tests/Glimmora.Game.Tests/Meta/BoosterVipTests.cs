@@ -44,6 +44,23 @@ public class BoosterVipTests
         Assert.Equal(left - 1, game.Hud.timePlayValue);
     }
 
+    [Fact]
+    public void The_speed_up_task_opens_the_panel_on_its_card_as_the_round_starts()
+    {
+        using var game = new RoundGame().Open(SceneNames.Gameplay);
+        game.Hud.isNavigateSpeedup = true;
+        game.PickFirstTheme();
+        Assert.True(game.Host.RunUntil(() => game.Logic.isPlay, 3f));
+        var panel = game.Mng.ui.Get<Boosters>()!;
+        Assert.True(panel.GameObject.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+        game.Host.Step(0.6f);
+        Assert.True(panel.info[Boosters.SlotSpeedUp].GameObject.ActiveSelf);
+        Assert.False(panel.info[Boosters.SlotVIP].GameObject.ActiveSelf);
+        Assert.True(panel.select[Boosters.SlotSpeedUp].ActiveSelf);
+        Assert.False(game.Hud.isNavigateSpeedup);
+    }
+
     [Theory]
     [InlineData(39, false)]
     [InlineData(40, true)]
