@@ -59,6 +59,12 @@ public class BoosterVipTests
         Assert.False(panel.info[Boosters.SlotVIP].GameObject.ActiveSelf);
         Assert.True(panel.select[Boosters.SlotSpeedUp].ActiveSelf);
         Assert.False(game.Hud.isNavigateSpeedup);
+
+        // Esc, the back gesture, leaves it too.
+        game.Host.PressKey(Glimmora.Engine.Input.Key.Escape);
+        game.Host.Step(0.4f);
+        Assert.False(panel.GameObject.ActiveSelf);
+        Assert.Equal(1f, Time.TimeScale);
     }
 
     [Theory]
