@@ -64,27 +64,34 @@ public static class MetaLook
     public static CurrencyPill Pill(Transform parent, string name, Money money, Vector2 anchor, Vector2 position, float width, Action? plus)
     {
         var holder = UiKit.Rect(parent, name, anchor, position, new Vector2(width, 58), new Vector2(0.5f, 0.5f));
-        var bar = UiKit.Panel(holder, Color.White.WithAlpha(0.94f), EdgeOf(money), 29f, outline: 3f);
+        var bar = UiKit.Panel(holder, Color.White.WithAlpha(0.94f), EdgeOf(money), 29f, shadow: false, outline: 3f);
         bar.RaycastTarget = plus != null;
         var icon = UiKit.Icon(holder.Transform, "Icon", IconOf(money), new Vector2(0f, 0.5f), new Vector2(-6, 2), new Vector2(58, 58));
         var valueRt = UiKit.Fill(holder.Transform, "Value");
         valueRt.OffsetMin = new Vector2(54, 4);
         valueRt.OffsetMax = new Vector2(plus != null ? -46 : -14, -4);
         var value = UiKit.Label(valueRt.Transform, "Text", "0", 32, UiKit.Ink, UiKit.Bold);
-        value.BestFit = true;
-        value.BestFitMinSize = 20;
-        value.BestFitMaxSize = 32;
         var label = holder.GameObject.AddComponent<WalletLabel>();
         label.money = money;
         label.label = value;
+        label.maxFontSize = 32;
         Button? button = null;
         if (plus != null)
         {
             var plusRt = UiKit.Rect(holder.Transform, "Plus", new Vector2(1f, 0.5f), new Vector2(-7, 0), new Vector2(40, 40), new Vector2(1f, 0.5f));
             button = UiKit.Round(plusRt, UiKit.Green, UiKit.GreenEdge, MetaIcons.Plus, 0.62f, plus);
+            Lighten(plusRt);
             plusRt.GameObject.AddComponent<EffectButton>();
         }
         return new CurrencyPill(holder, value, icon, button);
+    }
+
+    // The hub stays on screen all the time, and on a software renderer every shape is a cost: its round
+    // buttons go without the drop shadow and the inner ring of the popups' buttons.
+    private static void Lighten(RectTransform round)
+    {
+        round.GameObject.GetComponent<Image>()!.Shadow = null;
+        round.Transform.Find("Ring")?.GameObject.SetActive(false);
     }
 
     public static Sprite IconOf(Money money) => money switch
@@ -107,12 +114,13 @@ public static class MetaLook
     {
         var rt = UiKit.Rect(parent, name, anchor, position, new Vector2(size, size), new Vector2(0.5f, 0.5f));
         UiKit.Round(rt, fill, edge, icon, 0.6f, onClick);
+        Lighten(rt);
         rt.GameObject.AddComponent<EffectButton>();
         if (caption.Length > 0)
         {
             var tag = UiKit.Rect(rt.Transform, "Caption", new Vector2(0.5f, 0f), new Vector2(0, -2), new Vector2(size + 14, 30), new Vector2(0.5f, 0.5f));
-            UiKit.Panel(tag, edge, Color.White, 15f, shadow: false, outline: 2f).RaycastTarget = false;
-            UiKit.Label(tag.Transform, "Text", caption, 20, Color.White, UiKit.Bold, outline: 1.5f, outlineColor: edge);
+            UiKit.Panel(tag, edge, Color.White, 15f, shadow: false, outline: 0f).RaycastTarget = false;
+            UiKit.Label(tag.Transform, "Text", caption, 20, Color.White, UiKit.Bold);
         }
         var dot = Dot(rt.Transform);
         return (rt, dot);
