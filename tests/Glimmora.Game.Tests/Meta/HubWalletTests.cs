@@ -86,3 +86,43 @@ public class HubWalletTests
         Assert.DoesNotContain(burst.icons, i => i.GameObject.ActiveSelf);
     }
 }
+
+/// <summary>Stands in for the free-gift popup of the gift panels, found by its class name as the hub finds the real one.</summary>
+public class FreeGifts : Popup
+{
+}
+
+public class HubPanelTests
+{
+    [Fact]
+    public void A_ready_gift_opens_the_gift_panel_with_the_balances_above_it_and_they_come_back_after()
+    {
+        using var game = new RoundGame();
+        // The gift wait began three minutes ago.
+        game.Host.Prefs.SetString(SaveKeys.TimeFreeGifts, (SaveTime.NowSeconds(game.Host.Clock) - 180).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        game.Open(SceneNames.City);
+        var home = game.Mng.ui.Get<Home>()!;
+        Assert.True(home.notiFreeGifts.ActiveSelf);
+        // The scene's own gift panel once it has one; this stand-in until then.
+        var gifts = game.Mng.ui.Find(nameof(FreeGifts));
+        if (gifts == null)
+        {
+            var fake = MetaLook.Root<FreeGifts>(BoothSetup.PopupParent(game.Mng), "FreeGifts");
+            fake.popup = fake.Transform;
+            game.Mng.ui.Register(fake);
+            gifts = fake;
+        }
+        var bar = home.iconTicket.Parent!.Parent!;
+        game.Host.Step(0.6f);
+
+        game.Host.Tap(HubPaths.FreeGifts);
+        Assert.True(gifts.GameObject.ActiveSelf);
+        Assert.Same(gifts.Transform, home.iconGold.Parent!.Parent);
+        Assert.Same(gifts.Transform, home.iconDiamond.Parent!.Parent);
+        Assert.Same(bar, home.iconTicket.Parent!.Parent);
+
+        home.GoldToHome();
+        Assert.Same(bar, home.iconGold.Parent!.Parent);
+        Assert.Same(bar, home.iconDiamond.Parent!.Parent);
+    }
+}
