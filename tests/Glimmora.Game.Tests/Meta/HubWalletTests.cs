@@ -95,6 +95,32 @@ public class FreeGifts : Popup
 public class HubPanelTests
 {
     [Fact]
+    public void Self_sizing_texts_take_the_width_of_their_words_and_keep_their_height()
+    {
+        using var game = new RoundGame().Open(SceneNames.City);
+        var price = game.Mng.ui.Get<VIP>()!.priceDiamond;
+        price.ChangeText("5");
+        float narrow = price.label!.RectTransform.SizeDelta.X;
+        float height = price.label.RectTransform.SizeDelta.Y;
+        price.ChangeText("1250");
+        Assert.True(price.label.RectTransform.SizeDelta.X > 3 * narrow, $"{narrow} -> {price.label.RectTransform.SizeDelta.X}");
+        Assert.Equal(height, price.label.RectTransform.SizeDelta.Y);
+
+        var go = new Glimmora.Engine.GameObject("Plate");
+        var plate = new Glimmora.Engine.GameObject("Box", go.Transform).Transform;
+        plate.LocalScale = new System.Numerics.Vector3(1f, 0.4f, 1f);
+        var text = go.AddComponent<Glimmora.Engine.Rendering.TextMesh>();
+        text.CharacterSize = 0.5f;
+        var sizing = go.AddComponent<TextOverflow>();
+        (sizing.box, sizing.padding) = (plate, 0.2f);
+        sizing.ChangeText("40");
+        float two = plate.LocalScale.X;
+        sizing.ChangeText("4000");
+        Assert.InRange(plate.LocalScale.X - 0.2f, 1.8f * (two - 0.2f), 2.2f * (two - 0.2f));
+        Assert.Equal(0.4f, plate.LocalScale.Y);
+    }
+
+    [Fact]
     public void A_ready_gift_opens_the_gift_panel_with_the_balances_above_it_and_they_come_back_after()
     {
         using var game = new RoundGame();
