@@ -15,6 +15,8 @@ internal static class BenchScenes
     public static EngineRuntime Create(int width = 1280, int height = 720)
     {
         var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height });
+        // A returning player: the frames measure play, not the first start's name prompt.
+        runtime.Prefs.SetString(Glimmora.Game.SaveKeys.Nickname, "Bench");
         DemoScenes.Register(runtime);
         var data = Path.Combine(Path.GetTempPath(), "glimmora-bench");
         Directory.CreateDirectory(data);

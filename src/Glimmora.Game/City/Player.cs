@@ -132,7 +132,10 @@ public class Player : Component, ICharacterEvents
     private void StartVipLook()
     {
         bool vip = SavedState.GetInt(SaveKeys.VIP) != 0;
-        if (SavedState.GetInt(SaveKeys.Tutorial) != 0 && !vip) return;
+        // The free VIP of the first-play round only: once the theme cards have opened ("PlayLevel"), a
+        // round that starts with the tutorial unfinished is not a first round any more.
+        bool firstRound = SavedState.GetInt(SaveKeys.Tutorial) == 0 && SavedState.GetInt(SaveKeys.PlayLevel) == 0;
+        if (!firstRound && !vip) return;
         if (MngCity.ins == null)
         {
             logoVIP?.SetActive(true);

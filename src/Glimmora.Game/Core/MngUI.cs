@@ -37,6 +37,14 @@ public class MngUI : Component
         return null;
     }
 
+    /// <summary>The registered panel whose class has that name; lets a panel open another it does not compile against.</summary>
+    public Component? Find(string typeName)
+    {
+        foreach (var p in _panels)
+            if (p.IsAlive && p.GetType().Name == typeName) return p;
+        return null;
+    }
+
     protected override void Start()
     {
         scaleUI = 1.7777778f / (Screen.Width / (float)Math.Max(1, Screen.Height));
@@ -47,7 +55,8 @@ public class MngUI : Component
     {
         if (SavedState.GetString(SaveKeys.Nickname).Length == 0)
         {
-            Log.Debug("MngUI: nickname popup skipped, the profile panel is not built yet");
+            if (Get<Profile>() is { } profile) profile.GameObject.SetActive(true);
+            else Log.Debug("MngUI: nickname popup skipped, this scene has no profile panel");
             return;
         }
         if (SavedState.GetInt(SaveKeys.Tutorial) == 1) CheckDailyReward();
@@ -91,5 +100,9 @@ public class MngUI : Component
 
     public void LoadAd() => AdController.ins.LoadInterstitialAdMax(0);
 
-    public void WaitPopupMerge() => Log.Debug("MngUI: merge invitation skipped, the merge popup is not built yet");
+    public void WaitPopupMerge()
+    {
+        if (Get<MergeFruit>() is { } merge) merge.GameObject.SetActive(true);
+        else Log.Debug("MngUI: merge invitation skipped, this scene has no merge popup");
+    }
 }

@@ -17,6 +17,13 @@ public static class Wallet
         remove => PerEngine<Listeners>.Current.Changed -= value;
     }
 
+    /// <summary>A reward asks for its collect effect: which currency, the UI object it flies from, for how many seconds.</summary>
+    public static event Action<Money, Transform, float>? Collected
+    {
+        add => PerEngine<Listeners>.Current.Collected += value;
+        remove => PerEngine<Listeners>.Current.Collected -= value;
+    }
+
     public static int Gold => SavedState.GetInt(SaveKeys.Gold);
     public static int Tickets => SavedState.GetInt(SaveKeys.Ticket);
     /// <summary>"Diamond" plus what the offerwall holds: the balance every diamond price is held against.</summary>
@@ -62,6 +69,15 @@ public static class Wallet
         return true;
     }
 
+    /// <summary>The collect chime and the flight of a reward's icons to its balance; pays nothing by itself.</summary>
+    public static void Collect(Money money, Transform from, float timeline = 1f)
+    {
+        MngSound.ins?.PlaySound(Content.Audio.SoundEffects.Coin);
+        var listeners = PerEngine<Listeners>.Current.Collected;
+        if (listeners != null) listeners(money, from, timeline);
+        else Log.Debug($"wallet: collect effect for {money} skipped, this scene has none");
+    }
+
     private static string KeyOf(Money money) => money switch
     {
         Money.Gold => SaveKeys.Gold,
@@ -74,5 +90,6 @@ public static class Wallet
     private sealed class Listeners
     {
         public Action<Money, int>? Changed;
+        public Action<Money, Transform, float>? Collected;
     }
 }

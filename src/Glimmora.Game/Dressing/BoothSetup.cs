@@ -76,7 +76,7 @@ public static class BoothSetup
     }
 
     // Above the HUD, so a message covers the stick and buttons.
-    private static Transform PopupParent(Mng mng)
+    public static Transform PopupParent(Mng mng)
     {
         foreach (var canvas in mng.GameObject.Runtime.UI.Canvases)
             if (canvas.Name == PopupCanvas && canvas.IsRoot && canvas.IsAlive) return canvas.Transform;

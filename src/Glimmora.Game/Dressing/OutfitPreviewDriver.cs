@@ -14,7 +14,7 @@ public sealed class OutfitPreviewDriver : Component
     {
         var hud = Mng.ins?.ui?.uiPlay;
         foreach (var canvas in GameObject.Runtime.UI.Canvases)
-            if (canvas.Name == ThemeStartBuilder.CanvasName) canvas.GameObject.SetActive(false);
+            if (canvas.Name == HomeBuilder.CanvasName) canvas.GameObject.SetActive(false);
         hud?.GameObject.SetActive(true);
         // Closer than in play, so the outfit reads.
         var follow = Mng.ins?.logic?.followCamera;

@@ -75,7 +75,7 @@ public class Message : Popup
         switch (yes.text)
         {
             case ItemBooth.YesGold:
-                Close(() => Log.Debug("Message: currency panel skipped, the currency shop is not built yet"));
+                Close(() => HubPanels.Open<Currency>());
                 break;
             case ItemBooth.YesDiamond:
                 Close(MoreDiamond);

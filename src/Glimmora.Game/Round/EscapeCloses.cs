@@ -19,7 +19,9 @@ public class EscapeCloses : Component
             if (topics.back.ActiveInHierarchy) topics.Back();
             return;
         }
-        top?.Close();
+        if (top != null) top.Close();
+        // The boosters panel slides rather than pops, but Esc leaves it all the same.
+        else if (Mng.ins?.ui.Get<Boosters>() is { } boosters && boosters.GameObject.ActiveSelf) boosters.Exit();
     }
 
     /// <summary>The open popup drawn last: highest canvas, then latest in the hierarchy.</summary>

@@ -25,6 +25,7 @@ public static class HudBuilder
         root.GameObject.SetActive(!gameplay);
         var hud = root.GameObject.AddComponent<UIPlay>();
         root.GameObject.AddComponent<DesktopControls>().hud = hud;
+        hud.clock = root.GameObject.AddComponent<RoundClock>();
 
         var right = RectTransform.Create("RightInput", root.Transform);
         right.AnchorMin = new Vector2(0.5f, 0);
@@ -49,7 +50,7 @@ public static class HudBuilder
         Chat(hud, root);
         RankRows(hud, root, rowNames, gameplay);
         Praise(hud, root);
-        if (gameplay) RoundClock(hud, root);
+        if (gameplay) ClockFace(hud.clock, hud, root);
         hud.spIconBooster = [HudIcons.Crown, HudIcons.Speed, HudIcons.DoubleJump];
         hud.spRanks = HudIcons.Medals;
         return hud;
@@ -146,7 +147,7 @@ public static class HudBuilder
         UiKit.Label(rt.Transform, "Text", word, 72, colour, UiKit.Bold, outline: 4f, outlineColor: Color.White);
     }
 
-    private static void RoundClock(UIPlay hud, RectTransform root)
+    private static void ClockFace(RoundClock clock, UIPlay hud, RectTransform root)
     {
         var pill = UiKit.Rect(root.Transform, "Clock", new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(236, 74), new Vector2(0.5f, 0.5f));
         UiKit.Panel(pill, Color.White, UiKit.LavenderEdge, 37f);
@@ -159,7 +160,7 @@ public static class HudBuilder
         label.AnchorMax = Vector2.One;
         label.OffsetMin = new Vector2(62, 0);
         label.OffsetMax = new Vector2(-14, 0);
-        hud.timePlay = UiKit.Label(label.Transform, "Text", "03 : 00", 40, UiKit.Ink, UiKit.Bold);
+        clock.timePlay = UiKit.Label(label.Transform, "Text", "03 : 00", 40, UiKit.Ink, UiKit.Bold);
 
         var ribbon = UiKit.Rect(root.Transform, "Theme", new Vector2(0.5f, 1), new Vector2(0, -122), new Vector2(440, 56), new Vector2(0.5f, 0.5f));
         UiKit.Panel(ribbon, UiKit.Pink, UiKit.PinkEdge, 28f);
@@ -167,19 +168,19 @@ public static class HudBuilder
         hud.theme = UiKit.Label(ribbon.Transform, "Text", "", 30, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.PinkEdge);
 
         var end = UiKit.Rect(root.Transform, "TimeEnd", new Vector2(0.5f, 0.5f), new Vector2(0, 110), new Vector2(220, 200));
-        hud.timeEnd = end.GameObject.AddComponent<Text>();
-        hud.timeEnd.Font = UiKit.Bold;
-        hud.timeEnd.FontSize = 160;
-        hud.timeEnd.Alignment = TextAnchor.MiddleCenter;
-        hud.timeEnd.Wrap = false;
-        hud.timeEnd.OutlineWidth = 5f;
-        hud.timeEnd.OutlineColor = Color.White;
+        clock.timeEnd = end.GameObject.AddComponent<Text>();
+        clock.timeEnd.Font = UiKit.Bold;
+        clock.timeEnd.FontSize = 160;
+        clock.timeEnd.Alignment = TextAnchor.MiddleCenter;
+        clock.timeEnd.Wrap = false;
+        clock.timeEnd.OutlineWidth = 5f;
+        clock.timeEnd.OutlineColor = Color.White;
         end.GameObject.SetActive(false);
 
         var finish = UiKit.Rect(root.Transform, "Finish", new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(560, 150));
         UiKit.Panel(finish, UiKit.Butter, UiKit.ButterEdge, 48f);
         UiKit.Label(finish.Transform, "Text", "Finish!", 84, Color.White, UiKit.Bold, outline: 4f, outlineColor: UiKit.ButterEdge);
         finish.GameObject.SetActive(false);
-        hud.finish = finish.GameObject;
+        clock.finish = finish.GameObject;
     }
 }

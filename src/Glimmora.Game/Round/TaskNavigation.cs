@@ -52,7 +52,8 @@ public sealed record TaskNavigation(TaskAction action, Vector3? lineTarget = nul
             return;
         }
         if (speedUp && mng.ui.uiPlay is { } hud) hud.isNavigateSpeedup = true;
-        Topics.Open(GameObject.Find(ThemeStartBuilder.RootName));
+        var hub = mng.ui.Get<Home>();
+        Topics.Open(hub?.menu ?? hub?.GameObject);
         if (lineTarget is { } target && LineTutorial.ins is { } line)
         {
             line.Init(key, target);

@@ -190,6 +190,7 @@ public class Tutorial : Component
     }
 
     private bool _stickHeld;
+    private float _pinchFrom = -1f;
 
     protected override void Update()
     {
@@ -202,7 +203,14 @@ public class Tutorial : Component
         if (ri == null) return;
         // The drags that end the camera lessons, measured on the right-hand area.
         if (step == Step.Rotate && ri.touches.Count == 1 && ri.input != RightInput.NoFinger && Vector2.Distance(ri.begin, ri.input) > DragPixels) EndRotate();
-        if (step == Step.Zoom && ri.touches.Count >= 2 && ri.distanceBegin > 0 && MathF.Abs(FingerDistance(ri) - ri.distanceBegin) > DragPixels) EndZoom();
+        // The pinch is measured from where the two fingers first met: the touch area re-bases its own
+        // start at the zoom limits.
+        if (ri.touches.Count >= 2)
+        {
+            if (_pinchFrom < 0) _pinchFrom = FingerDistance(ri);
+            else if (step == Step.Zoom && MathF.Abs(FingerDistance(ri) - _pinchFrom) > DragPixels) EndZoom();
+        }
+        else _pinchFrom = -1f;
         // A mouse has no second finger: the wheel zooms, and a notch or two ends the lesson.
         if (step == Step.Zoom && GameObject.Runtime.Input.WheelDelta != 0) EndZoom();
     }

@@ -10,12 +10,12 @@ namespace Glimmora.Game;
 
 /// <summary>
 /// The HUD of City and Gameplay: stick, jump, stand-up, boosters, the equipment toggle, chat, the
-/// ranking rows and the praise. In Gameplay it also owns the round: theme title, clock, the last
-/// seconds and the finish.
+/// ranking rows and the praise. In Gameplay it starts the round under its theme title; the countdown
+/// and the finish are the <see cref="clock"/>'s.
 /// </summary>
 public class UIPlay : UIBehaviour
 {
-    public const int RoundSeconds = 180;
+    public const int RoundSeconds = RoundClock.RoundSeconds;
     public const string PraisePerfect = "Perfect", PraiseGood = "Good";
     public const float EquipmentOpen = 400f, EquipmentShut = 81f, EquipmentWidth = 111f;
 
@@ -32,12 +32,11 @@ public class UIPlay : UIBehaviour
     public CanvasGroup? viewEquipment;
     public Image? btnEquipment;
     public Text? theme;
-    public Text? timePlay;
-    public Text? timeEnd;
+    /// <summary>The round clock (in City it has no face and never starts).</summary>
+    public RoundClock clock = null!;
     public GameObject? play;
     public GameObject? startUp;
     public Image? iconBooster;
-    public GameObject? finish;
     public Animator? praise;
     public InputField? chat;
     public Button? btnChat;
@@ -56,10 +55,9 @@ public class UIPlay : UIBehaviour
         "happy wedding", "k-pop fashion", "holiday", "posing in the beach",
     ];
 
-    public int timePlayValue = RoundSeconds;
+    /// <summary>Seconds left in the round.</summary>
+    public int timePlayValue { get => clock.timePlayValue; set => clock.timePlayValue = value; }
     public bool isNavigateSpeedup;
-    /// <summary>Entry n-1 colours the countdown when n seconds are left.</summary>
-    public Color[] colorTimeEnd = DefaultCountdownColours();
     public bool isShowEquipment;
 
     private Tween? _equipmentTween;
@@ -114,7 +112,7 @@ public class UIPlay : UIBehaviour
         LineTutorial.ins?.Run();
         if (isNavigateSpeedup)
         {
-            Log.Debug("UIPlay: boosters panel and Boosters.SpeedUp skipped, the boosters panel is not built yet");
+            global::Glimmora.Game.Boosters.Open(speedUpCard: true);
             isNavigateSpeedup = false;
         }
         var contestants = RoundContestants.Of(Root);
@@ -125,68 +123,16 @@ public class UIPlay : UIBehaviour
     }
 
     /// <summary>The once-a-second countdown on its own.</summary>
-    public void StartTime() => InvokeRepeating(MathTimePlay, 1f, 1f);
+    public void StartTime() => clock.StartTime();
 
-    /// <summary>One second of the round clock.</summary>
-    public void MathTimePlay()
-    {
-        int n = --timePlayValue;
-        if (n >= 1 && n <= 9) ShowCountdown(n);
-        DisplayTime();
-        if (n > 0) return;
-        CancelInvoke(MathTimePlay);
-        timeEnd?.GameObject.SetActive(false);
-        if (finish != null)
-        {
-            finish.SetActive(true);
-            finish.Transform.LocalScale = new Vector3(0, 0, 1);
-            finish.Transform.DoScale(1f, 0.4f).SetEase(Ease.OutBack);
-        }
-        MngSound.ins?.PlaySound(5);
-        RoundContestants.Of(Root).EndGame();
-        Invoke(EndGame, 1f);
-        var record = MngCatwalk.useItem[MngCatwalk.PlayerSlot];
-        record.nickanme = PlayerNickname();
-        record.isVIP = PlayerIsVip();
-        if (Logic != null) Logic.isPlay = false;
-    }
-
-    private void ShowCountdown(int n)
-    {
-        MngSound.ins?.PlaySound(4);
-        if (timeEnd == null) return;
-        var rt = timeEnd.RectTransform;
-        Tween.Kill(rt.Transform);
-        Tween.Kill(timeEnd);
-        timeEnd.GameObject.SetActive(true);
-        timeEnd.text = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        timeEnd.Color = colorTimeEnd[n - 1].WithAlpha(1f);
-        rt.AnchoredPosition = rt.AnchoredPosition with { X = 0 };
-        rt.DoAnchorPosX(-62f, 0.39f).SetDelay(0.6f).SetEase(Ease.Linear);
-        timeEnd.DoFade(0f, 0.3f).SetDelay(0.6f).SetEase(Ease.Linear);
-    }
+    public void MathTimePlay() => clock.MathTimePlay();
 
     /// <summary>Lowers the curtain that loads the show.</summary>
-    public void EndGame()
-    {
-        var curtain = Root?.ui.switchScene;
-        if (curtain != null) curtain.Init(false, true);
-        else Log.Warning("UIPlay: no curtain in this scene to load the show");
-    }
+    public void EndGame() => clock.EndGame();
 
-    public void DisplayTime()
-    {
-        if (timePlay == null) return;
-        int left = Math.Max(0, timePlayValue);
-        timePlay.text = FormatTime(left / 60) + " : " + FormatTime(left % 60);
-    }
+    public void DisplayTime() => clock.DisplayTime();
 
-    /// <summary>Two digits at least: "03", "00", "59"; 100 stays "100".</summary>
-    public static string FormatTime(int value)
-    {
-        var s = value.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return s.Length == 1 ? "0" + s : s;
-    }
+    public static string FormatTime(int value) => RoundClock.FormatTime(value);
 
     public void Jump()
     {
@@ -204,7 +150,7 @@ public class UIPlay : UIBehaviour
     public void Boosters()
     {
         MngSound.ins?.PlaySound(0);
-        Log.Debug("UIPlay: boosters panel skipped, it is not built yet");
+        global::Glimmora.Game.Boosters.Open();
         BannerMng.ins.Hide();
     }
 
@@ -333,10 +279,4 @@ public class UIPlay : UIBehaviour
         if (hero == null) return;
         Chat.For(hero.GameObject, hero.camera).Init(line);
     }
-
-    private static Color[] DefaultCountdownColours() =>
-    [
-        Color.Hex("#FF5C6C"), Color.Hex("#FF6F7F"), Color.Hex("#FF8A65"), Color.Hex("#FFA24D"), Color.Hex("#FFB84D"),
-        Color.Hex("#FFC94D"), Color.Hex("#8FD16F"), Color.Hex("#5BC8A8"), Color.Hex("#5AA9FF"),
-    ];
 }

@@ -11,6 +11,8 @@ namespace Glimmora.Game.Tests.Play;
 /// </summary>
 public class WholeGameTests
 {
+    public const string ProfileConfirm = "Popups/Profile/Panel/Confirm";
+
     private const int Gold = 5000;
 
     [Fact]
@@ -25,7 +27,7 @@ public class WholeGameTests
         Log.AddListener(OnLog);
         try
         {
-            using var game = new RoundGame();
+            using var game = new RoundGame(newPlayer: true);
             game.Host.Prefs.SetInt(SaveKeys.Gold, Gold);
             var seen = new List<string>();
             game.Host.Runtime.Scenes.SceneLoaded += s => seen.Add(s.Name);
@@ -35,6 +37,10 @@ public class WholeGameTests
             Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 9f), "the first load never opened the city");
             Assert.NotNull(MngCity.ins);
             game.Host.Step(1f);
+            // A new player is asked for a name first; the suggested one is kept.
+            Assert.Matches("^Player[0-9]{4}$", game.Host.Prefs.GetString(SaveKeys.Nickname, ""));
+            game.Host.Tap(ProfileConfirm);
+            game.Host.Step(0.5f);
 
             WalkThroughTheDoor(game);
             Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.Gameplay, 4f), "the door did not lead to the round");

@@ -16,24 +16,24 @@ public class RoundClockTests
     {
         using var game = new RoundGame().StartRound();
         var hud = game.Hud;
-        Assert.Equal("03 : 00", hud.timePlay!.text);
-        Assert.False(hud.timeEnd!.GameObject.ActiveSelf);
+        Assert.Equal("03 : 00", hud.clock.timePlay!.text);
+        Assert.False(hud.clock.timeEnd!.GameObject.ActiveSelf);
 
         const float dt = 1 / 30f;
         Assert.True(game.Host.RunUntil(() => hud.timePlayValue == 65, 120f, dt));
-        Assert.Equal("01 : 05", hud.timePlay.text);
-        Assert.False(hud.timeEnd.GameObject.ActiveSelf);
+        Assert.Equal("01 : 05", hud.clock.timePlay.text);
+        Assert.False(hud.clock.timeEnd.GameObject.ActiveSelf);
 
         Assert.True(game.Host.RunUntil(() => hud.timePlayValue == 9, 60f, dt));
-        Assert.Equal("00 : 09", hud.timePlay.text);
-        Assert.True(hud.timeEnd.GameObject.ActiveSelf);
-        Assert.Equal("9", hud.timeEnd.text);
-        Assert.Equal(hud.colorTimeEnd[8].WithAlpha(1), hud.timeEnd.Color);
+        Assert.Equal("00 : 09", hud.clock.timePlay.text);
+        Assert.True(hud.clock.timeEnd.GameObject.ActiveSelf);
+        Assert.Equal("9", hud.clock.timeEnd.text);
+        Assert.Equal(hud.clock.colorTimeEnd[8].WithAlpha(1), hud.clock.timeEnd.Color);
 
         Assert.True(game.Host.RunUntil(() => hud.timePlayValue == 0, 10f, dt));
-        Assert.Equal("00 : 00", hud.timePlay.text);
-        Assert.False(hud.timeEnd.GameObject.ActiveSelf);
-        Assert.True(hud.finish!.ActiveSelf);
+        Assert.Equal("00 : 00", hud.clock.timePlay.text);
+        Assert.False(hud.clock.timeEnd.GameObject.ActiveSelf);
+        Assert.True(hud.clock.finish!.ActiveSelf);
         Assert.False(game.Logic.isPlay);
         var me = MngCatwalk.useItem[MngCatwalk.PlayerSlot];
         Assert.Equal(game.Logic.player!.nickname!.Text, me.nickanme);

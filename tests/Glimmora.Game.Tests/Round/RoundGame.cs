@@ -13,12 +13,16 @@ public sealed class RoundGame : IDisposable
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <param name="ads">false: the ad networks never answer, so no ad gets in the way.</param>
-    /// <param name="newPlayer">Leave the first-play tutorial to run; otherwise the player has done it.</param>
+    /// <param name="newPlayer">A first start: no name yet and the tutorial to come. Otherwise a returning
+    /// player, named (no name prompt covers the screen) and past the tutorial.</param>
     public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool ads = false, bool newPlayer = false)
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
+        if (!newPlayer && Host.Prefs.GetString(SaveKeys.Nickname, "").Length == 0) Host.Prefs.SetString(SaveKeys.Nickname, ReturningName);
         if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
+        // ... who has seen today's calendar already, so it doesn't open over the test.
+        if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.CurrentDay)) Host.Prefs.SetInt(SaveKeys.CurrentDay, 0);
         Log.ToConsole = false;
         // The test machine's network is no business of the game's tests.
         Connectivity.Probe = () => true;
@@ -35,6 +39,8 @@ public sealed class RoundGame : IDisposable
         game.Host.Prefs.SetInt(SaveKeys.VIP, 1);
         return game;
     }
+
+    public const string ReturningName = "Tester";
 
     public TestHost Host { get; }
     public MemoryAnalyticsSink Analytics { get; } = new();
@@ -67,7 +73,7 @@ public sealed class RoundGame : IDisposable
     {
         if (Mng.ui.Get<Topics>() is not { GameObject.ActiveSelf: true })
         {
-            Host.Tap("Home/Start/Card/BtnStart");
+            Host.Tap(HomeBuilder.StartPath);
             Host.Step(0.4f);
         }
         var topics = Mng.ui.Get<Topics>()!;

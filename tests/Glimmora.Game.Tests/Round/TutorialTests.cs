@@ -10,6 +10,8 @@ public class TutorialTests
     public void A_new_player_learns_to_walk_turn_zoom_and_use_the_vip_item_and_the_tutorial_ends_for_good()
     {
         using var game = new RoundGame(newPlayer: true);
+        // Named already (the name prompt comes first on a first start), the tutorial still ahead.
+        game.Host.Prefs.SetString(SaveKeys.Nickname, "Mia");
         game.Open(SceneNames.City);
         var t = Tutorial.ins!;
         Assert.True(t.GameObject.ActiveInHierarchy);

@@ -7,7 +7,7 @@ namespace Glimmora.Game.Content.Scenes;
 
 /// <summary>
 /// Puts a play scene together: the map, the Mng root (round logic, UI manager, pool), the player and
-/// its camera, the HUD, the curtain, and in Gameplay the start panel that stands where the home hub goes.
+/// its camera, the HUD, the curtain, the home hub and its popups.
 /// </summary>
 public static class PlayScene
 {
@@ -71,11 +71,11 @@ public static class PlayScene
         }
         mng.ui.switchScene = CurtainBuilder.Build();
         MetaPanels.Build(mng, content);
-        if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();
         ChairSetup.Attach(mng, map, content);
         BoothSetup.Attach(mng, map, content);
+        HubPanels.Attach(mng, gameplay);
         rootGo.AddComponent<NavRefresh>().map = map;
         RankBoard.Row(hud, 0)?.Init(names[0], true);
         HumanSetup.Attach(mng, map.ContestantSpawns, map.Waypoints, content.Items);

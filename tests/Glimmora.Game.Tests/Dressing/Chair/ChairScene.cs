@@ -33,6 +33,8 @@ public sealed class ChairScene : IDisposable
         Glimmora.Game.Tests.Services.Ads.Silent();
         // A returning player: the first-play tutorial would cover the chairs.
         Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
+        Host.Prefs.SetInt(SaveKeys.CurrentDay, 0);
+        Host.Prefs.SetString(SaveKeys.Nickname, "Tester");
         before?.Invoke(Host.Prefs);
         // With the item models, so the faces have their pictures.
         Content = ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);

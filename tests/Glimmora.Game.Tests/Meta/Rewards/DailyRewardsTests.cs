@@ -42,7 +42,7 @@ public class DailyRewardsTests
         using var s = new MetaGame(0).Open();
         Assert.True(s.Calendar.GameObject.ActiveSelf);
         Assert.Equal(0, s.Int(SaveKeys.CurrentDay));
-        Assert.Contains(s.Debug, d => d.Contains("DailyReward dot on", StringComparison.Ordinal));
+        Assert.True(s.Game.Mng.ui.Get<Home>()!.notiDailyReward.ActiveSelf);
 
         s.Open(SceneNames.City);
         Assert.False(s.Calendar.GameObject.ActiveSelf);
@@ -64,7 +64,7 @@ public class DailyRewardsTests
         Assert.Equal(gold + 150, s.Int(SaveKeys.Gold));
         Assert.Equal(1, s.Int(SaveKeys.CalendarCell(0)));
         Assert.Equal(1, s.Int("Task2_1"));
-        Assert.Contains(s.Debug, d => d.Contains("DailyReward dot off", StringComparison.Ordinal));
+        Assert.False(s.Game.Mng.ui.Get<Home>()!.notiDailyReward.ActiveSelf);
         var day2 = s.Calendar.eleDailyRewards[1];
         Assert.True(day2.isAds && day2.iconAd.ActiveSelf && !day2.iconTicket.ActiveSelf);
 

@@ -35,9 +35,9 @@ public class FreeGiftsTests
         });
         Assert.Equal(gold + 100, s.Int(SaveKeys.Gold));
         Assert.Equal(1, s.Int(SaveKeys.LevelFreeGifts));
-        Assert.False(s.Prefs.HasKey(SaveKeys.TimeFreeGifts));
+        // The hub starts the next wait at once.
+        Assert.Equal(0, SaveTime.ElapsedSeconds(s.Prefs, s.Host.Clock, SaveKeys.TimeFreeGifts));
         Assert.Equal(1, s.Int("shoe_16_unlock"));
-        Assert.Contains(s.Debug, d => d.Contains("free-gift wait restart", StringComparison.Ordinal));
 
         s.Host.Step(0.9f);
         Assert.False(s.Gifts.GameObject.ActiveSelf);
@@ -126,6 +126,7 @@ public class FreeGiftsTests
         box.Yes();
         s.Settle();
         Assert.Equal(calendar, s.Calendar.GameObject.ActiveSelf);
-        Assert.Equal(!calendar, s.Debug.Any(d => d.Contains("free-gift button", StringComparison.Ordinal)));
+        // The gift mark presses the hub's gift button: the gift popup once the wait is over, else the "not yet" note.
+        Assert.Equal(!calendar, s.Gifts.GameObject.ActiveSelf || s.Game.Mng.ui.Get<Message>()!.GameObject.ActiveSelf);
     }
 }

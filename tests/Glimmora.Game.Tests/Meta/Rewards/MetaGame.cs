@@ -15,7 +15,7 @@ public sealed class MetaGame : IDisposable
 
     public MetaGame(int installedDaysAgo = 0, float hoursIntoDay = 1f, bool named = true)
     {
-        Game = new RoundGame();
+        Game = new RoundGame(newPlayer: true);
         Host.Runtime.Audio.Backend = Heard;
         if (named)
         {
