@@ -58,6 +58,8 @@ public static class PlayerRig
         p.objCheckObs = m.objCheckObs;
         p.petFollow = m.petFollow;
         p.camera = cam.Transform;
+        var life = CharacterLife.For(go, m);
+        (life.walkAnimSpeed, life.runAnimSpeed) = (p.walkAnimSpeed, p.runAnimSpeed);
         p.followCamera = follow;
         follow.target = go.Transform;
         return (p, follow);
