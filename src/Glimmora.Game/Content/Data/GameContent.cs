@@ -9,7 +9,7 @@ namespace Glimmora.Game.Content;
 public sealed class GameContent
 {
     public const string ItemsFile = "items.json", BoothsFile = "booths.json", PaletteFile = "palette.json",
-        SwimsuitsFile = "swimsuits.json", GiftsFile = "gifts.json", NicknameResource = "Nickname";
+        SwimsuitsFile = "swimsuits.json", GiftsFile = "gifts.json", RewardsFile = "rewards.json", NicknameResource = "Nickname";
 
     private GameContent(ItemData items, IReadOnlyDictionary<TypeRoom, ItemBoothDatas[]> stands, ItemBoothVIPDatas vip,
         ChooseColorData palette, string[] dyeNames, string[] skinNames, SwimsuitLook[] swimsuits, FreeGift[] gifts, string nicknameText)
@@ -38,6 +38,8 @@ public sealed class GameContent
     /// <summary>The "Nickname" text resource as it stands; split it at commas.</summary>
     public string NicknameText { get; }
     public string[] Nicknames => TextResources.SplitList(NicknameText);
+    /// <summary>Gold the show's final ranking pays for places 1 to 8.</summary>
+    public int[] GoldEarns { get; private init; } = [];
 
     /// <summary>Reads and checks every file, then builds the templates (needs a running engine).</summary>
     /// <exception cref="ContentException">The first problem, as one line naming the file and the entry.</exception>
@@ -56,6 +58,8 @@ public sealed class GameContent
         var gifts = ContentReader.ReadJson<GiftsFile>(directory, GiftsFile);
         ContentValidator.Gifts(gifts, items, new ContentCheck(ContentReader.Label(directory, GiftsFile)));
         ContentCoverage.Check(items, booths, gifts, itemsCheck);
+        var rewards = ContentReader.ReadJson<RewardsFile>(directory, RewardsFile);
+        ContentValidator.Rewards(rewards, new ContentCheck(ContentReader.Label(directory, RewardsFile)));
         var nicknames = TextResources.Load(directory, NicknameResource);
         ContentValidator.Nicknames(TextResources.SplitList(nicknames), new ContentCheck(ContentReader.Label(directory, NicknameResource + ".txt")));
 
@@ -76,6 +80,6 @@ public sealed class GameContent
         return new GameContent(data, stands, vip, colours,
             palette.Hairs!.Select(h => h.Name ?? "").ToArray(), palette.Skins!.Select(s => s.Name ?? "").ToArray(),
             swimsuits.Swimsuits!.ToArray(), gifts.Gifts!.Select(g => new FreeGift(g.Type!.Value, g.Index!.Value, g.Gold!.Value)).ToArray(),
-            nicknames);
+            nicknames) { GoldEarns = rewards.GoldEarns!.ToArray() };
     }
 }

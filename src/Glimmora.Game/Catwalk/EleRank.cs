@@ -1,0 +1,56 @@
+using System.Globalization;
+using Glimmora.Engine;
+using Glimmora.Engine.UI;
+
+namespace Glimmora.Game;
+
+/// <summary>One row of the final ranking: cup or place number, name, VIP badge, score and gold.</summary>
+public class EleRank : Component
+{
+    public Image? cup;
+    public Text? rank;
+    public Text? nickanme;
+    public GameObject? logoVIP;
+    public Text? star;
+    public Text? gold;
+    public Image? bg;
+    public GameObject? effectVIP;
+    /// <summary>The ranking this row belongs to (its cups, the player's background, the visible area).</summary>
+    public Rank? rankPopup;
+
+    public void Init(int rank, string nickanme, bool isVIP, int star, int gold)
+    {
+        if (this.nickanme != null) this.nickanme.text = nickanme;
+        logoVIP?.SetActive(isVIP);
+        if (this.star != null) this.star.text = star.ToString(CultureInfo.InvariantCulture);
+        if (this.gold != null) this.gold.text = gold.ToString(CultureInfo.InvariantCulture);
+        var cups = rankPopup?.spCups ?? [];
+        if (rank > 3 || rank - 1 >= cups.Length)
+        {
+            cup?.GameObject.SetActive(false);
+            this.rank?.GameObject.SetActive(true);
+            if (this.rank != null) this.rank.text = rank.ToString(CultureInfo.InvariantCulture);
+        }
+        else
+        {
+            this.rank?.GameObject.SetActive(false);
+            if (cup != null)
+            {
+                cup.GameObject.SetActive(true);
+                cup.Sprite = cups[rank - 1];
+            }
+        }
+        if (nickanme != SavedState.GetString(SaveKeys.Nickname)) return;
+        if (bg != null && rankPopup?.spBgYou != null) bg.Sprite = rankPopup.spBgYou;
+        if (MngCatwalk.ins?.end is { } end) end.goldEarn = gold;
+        if (rank <= 3) Log.Debug("EleRank: top-three task counter skipped, the task lists are not built yet");
+    }
+
+    protected override void Update()
+    {
+        var r = rankPopup;
+        if (r == null || !r.MaskShown || logoVIP == null || !logoVIP.ActiveSelf || effectVIP == null) return;
+        bool inside = r.InsideList(Rank.ScreenY(Transform));
+        if (effectVIP.ActiveSelf != inside) effectVIP.SetActive(inside);
+    }
+}
