@@ -41,7 +41,10 @@ public static class CatwalkCast
         return true;
     }
 
-    private static string PlayerName() => SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You";
+    /// <summary>How a player without a nickname is listed.</summary>
+    public const string NoNickname = "You";
+
+    private static string PlayerName() => SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : NoNickname;
 
     private static void Add(UseItem r, TypeItem type, int count)
     {

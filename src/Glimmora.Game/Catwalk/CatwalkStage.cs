@@ -105,8 +105,6 @@ public static class CatwalkStage
                     crowd.Add(MeshKit.Capsule(1.6f), MeshKit.TRS(at + new Vector3(0, 0.75f, 0), new Vector3(0, yaw, 0), new Vector3(0.26f, 0.28f, 0.22f)), c);
                     crowd.Add(MeshKit.SmallSphere, MeshKit.TS(at + new Vector3(0, 1.2f, 0), new Vector3(0.19f)), skins[n % skins.Length]);
                     crowd.Add(MeshKit.SmallSphere, MeshKit.TS(at + new Vector3(-side * 0.04f, 1.27f, 0), new Vector3(0.2f, 0.16f, 0.21f)), hairs[n % hairs.Length]);
-                    // Some hold up a glowing phone.
-                    if (n % 3 == 0) crowd.Add(MeshBuilder.Box(new Vector3(0.04f, 0.16f, 0.1f)), MeshKit.TS(at + new Vector3(-side * 0.22f, 1.3f, 0.1f), Vector3.One), Color.Hex("#DFF6FF"));
                 }
         Static(root, "audience", crowd.ToMesh("audience"), Vector3.Zero, Lit(Color.White, 0.3f));
     }
@@ -177,7 +175,7 @@ public static class CatwalkStage
                 beam.Transform.LocalPosition = new Vector3(0, -4f, 0);
                 var r = beam.AddComponent<MeshRenderer>();
                 r.Mesh = cone;
-                r.SharedMaterial = new Material("spot beam", ShaderKind.Additive) { Color = beamColours[k % beamColours.Length].WithAlpha(0.16f), DoubleSided = true };
+                r.SharedMaterial = new Material("spot beam", ShaderKind.Additive) { Color = beamColours[k % beamColours.Length].WithAlpha(0.07f), DoubleSided = true };
                 k++;
             }
     }
@@ -186,29 +184,30 @@ public static class CatwalkStage
     private static GameObject Splash(Transform root)
     {
         var go = new GameObject("splash", root);
-        go.Transform.Position = new Vector3(0, 4.2f, -21.5f);
+        var rays = new GameObject("burst", go.Transform);
+        rays.Transform.Position = new Vector3(0, 4.2f, -21.5f);
         var tex = TextureBuilder.Create(256, 256, p =>
         {
             var c = new Vector2(128, 128);
             for (int i = 0; i < 16; i++)
             {
                 float a0 = MathF.Tau * i / 16, a1 = a0 + MathF.Tau / 32;
-                p.FillPolygon(new[] { c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 180, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 180 }, Color.Hex("#FFF3B8").WithAlpha(0.9f));
+                p.FillPolygon(new[] { c, c + new Vector2(MathF.Cos(a0), MathF.Sin(a0)) * 128, c + new Vector2(MathF.Cos(a1), MathF.Sin(a1)) * 128 }, Color.Hex("#FFF3B8").WithAlpha(0.9f));
             }
             p.SoftDisc(c, 70, Color.White, 0.3f);
             p.FillStar(c, 40, 18, 5, Color.Hex("#FFD45C"));
         }, name: "award burst");
-        var quad = go.AddComponent<MeshRenderer>();
+        var quad = rays.AddComponent<MeshRenderer>();
         quad.Mesh = MeshBuilder.Quad(new Vector2(13, 13));
         quad.SharedMaterial = new Material("award burst", ShaderKind.Transparent) { MainTexture = tex, DoubleSided = true };
-        go.AddComponent<LightShow>().speed = 8f;
-        var burst = go.GetComponent<LightShow>()!;
-        burst.min = -1000f;
-        burst.max = 1000f;
+        var turn = rays.AddComponent<LightShow>();
+        turn.speed = 8f;
+        turn.min = -1e6f;
+        turn.max = 1e6f;
         var ring = new GameObject("winner ring", go.Transform);
         ring.Transform.Position = MngCatwalk.WinnerSpot + new Vector3(0, 0.03f, 0);
         var rr = ring.AddComponent<MeshRenderer>();
-        rr.Mesh = MeshBuilder.Torus(0.9f, 0.08f, 32, 4);
+        rr.Mesh = MeshBuilder.Torus(0.9f, 0.06f, 32, 4);
         rr.SharedMaterial = new Material("winner ring") { Color = Butter, Emission = 0.9f };
         go.SetActive(false);
         return go;

@@ -21,7 +21,7 @@ public class Catwalker : Component
     public const float ChatChance = 35f, ChatEvery = 10f;
     public static readonly Vector3 ChatWalking = new(0, 2.51f, 0), ChatAtEnd = new(-3, 2.51f, 0);
     /// <summary>The bubble is made for the town's wide shots; on the runway's close-ups half its size reads as well.</summary>
-    public const float ChatScale = 0.5f;
+    public const float ChatScale = 0.38f;
 
     public MeshRenderer? headRenderer;
     public MeshRenderer[] bodyRenderer = [];
@@ -72,6 +72,7 @@ public class Catwalker : Component
         chat ??= Chat.Create(Transform, show?.camera);
         chat.Transform.LocalPosition = ChatWalking;
         chat.Transform.LocalScale = new Vector3(ChatScale);
+        chat.isFollow = true;
 
         life?.Begin(20f, 40f);
         anim?.Play(GameRandom.Range(1, 2) == 1 ? A.Idle1 : A.Idle2);

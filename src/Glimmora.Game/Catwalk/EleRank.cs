@@ -9,6 +9,8 @@ public class EleRank : Component
 {
     public Image? cup;
     public Text? rank;
+    /// <summary>What carries the place number (the number's badge); the number alone when unset.</summary>
+    public GameObject? rankBadge;
     public Text? nickanme;
     public GameObject? logoVIP;
     public Text? star;
@@ -28,23 +30,32 @@ public class EleRank : Component
         if (rank > 3 || rank - 1 >= cups.Length)
         {
             cup?.GameObject.SetActive(false);
-            this.rank?.GameObject.SetActive(true);
+            Badge?.SetActive(true);
             if (this.rank != null) this.rank.text = rank.ToString(CultureInfo.InvariantCulture);
         }
         else
         {
-            this.rank?.GameObject.SetActive(false);
+            Badge?.SetActive(false);
             if (cup != null)
             {
                 cup.GameObject.SetActive(true);
                 cup.Sprite = cups[rank - 1];
             }
         }
-        if (nickanme != SavedState.GetString(SaveKeys.Nickname)) return;
+        if (!IsPlayersName(nickanme)) return;
         if (bg != null && rankPopup?.spBgYou != null) bg.Sprite = rankPopup.spBgYou;
         if (MngCatwalk.ins?.end is { } end) end.goldEarn = gold;
         if (rank <= 3) Log.Debug("EleRank: top-three task counter skipped, the task lists are not built yet");
     }
+
+    /// <summary>The player's row goes by the saved nickname; a player who has none yet shows as "You".</summary>
+    public static bool IsPlayersName(string name)
+    {
+        string mine = SavedState.GetString(SaveKeys.Nickname);
+        return name == mine || mine.Length == 0 && name == CatwalkCast.NoNickname;
+    }
+
+    private GameObject? Badge => rankBadge ?? rank?.GameObject;
 
     protected override void Update()
     {

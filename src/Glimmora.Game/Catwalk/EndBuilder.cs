@@ -15,15 +15,9 @@ public static class EndBuilder
 
     public static End Build(Transform root)
     {
-        var rt = UiKit.Fill(root, "End");
-        rt.GameObject.SetActive(false);
-        var end = rt.GameObject.AddComponent<End>();
-        var dim = UiKit.Fill(rt.Transform, "Dim").GameObject.AddComponent<Image>();
-        dim.Color = new Color(0.12f, 0.06f, 0.16f, 0.6f);
-        end.bg = [dim];
-        end.color = [dim.Color];
+        var end = RankBuilder.DimmedPopup<End>(root, "End", 0.6f);
 
-        var panel = UiKit.Rect(rt.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 560));
+        var panel = UiKit.Rect(end.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 560));
         end.popup = panel.Transform;
         var light = UiKit.Rect(panel.Transform, "Light", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(820, 820));
         var rays = light.GameObject.AddComponent<Image>();
@@ -52,18 +46,18 @@ public static class EndBuilder
             var label = UiKit.Label(zone.Transform, "Text", "x" + End.Multipliers[i], 32, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.Ink);
             end.textWheel.Add(label);
         }
-        var arrow = UiKit.Rect(bar.Transform, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(-End.Edge, End.PointerY), new Vector2(44, 52), new Vector2(0.5f, 0f));
+        var arrow = UiKit.Rect(bar.Transform, "Arrow", new Vector2(0.5f, 0.5f), new Vector2(-End.Edge, End.PointerY), new Vector2(44, 52), new Vector2(0.5f, 1f));
         var pointer = arrow.GameObject.AddComponent<Image>();
         pointer.Sprite = Pointer.Value;
         pointer.RaycastTarget = false;
-        // The pointer's tip sits on the bar's lower edge, pointing up into the zones.
+        // Under the bar, its tip pointing up into the zones.
         end.arrowWheel = arrow;
 
         var claim = UiKit.Rect(panel.Transform, "BtnClaim", new Vector2(0.5f, 0), new Vector2(0, 140), new Vector2(340, 92), new Vector2(0.5f, 0.5f));
         UiKit.Pill(claim, "", UiKit.Green, UiKit.GreenEdge, 40, end.ClaimReward);
         var label2 = claim.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        label2.GameObject.GetComponent<RectTransform>()!.OffsetMin = new Vector2(90, 0);
-        label2.Alignment = TextAnchor.MiddleLeft;
+        label2.GameObject.GetComponent<RectTransform>()!.OffsetMin = new Vector2(80, 0);
+        label2.GameObject.GetComponent<RectTransform>()!.OffsetMax = new Vector2(-76, 0);
         end.textBtn = label2;
         var ad = UiKit.Rect(claim.Transform, "IconAd", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(56, 56));
         ad.GameObject.AddComponent<RawImage>().Texture = BoothIcons.Video;
@@ -74,7 +68,7 @@ public static class EndBuilder
         var coin2 = UiKit.Rect(claim.Transform, "Coin", new Vector2(1, 0.5f), new Vector2(-46, 0), new Vector2(46, 46));
         coin2.GameObject.AddComponent<RawImage>().Texture = BoothIcons.Coin;
 
-        var no = UiKit.Rect(panel.Transform, "NoThanks", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(260, 52), new Vector2(0.5f, 0.5f));
+        var no = UiKit.Rect(panel.Transform, "NoThanks", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 52), new Vector2(0.5f, 0.5f));
         no.GameObject.AddComponent<Image>().Color = Color.Clear;
         no.GameObject.AddComponent<Button>().AddListener(end.Exit);
         UiKit.Label(no.Transform, "Text", "No, thanks", 30, UiKit.Ink.WithAlpha(0.75f), UiKit.Bold);

@@ -16,7 +16,7 @@ public partial class MngCatwalk
         award?.SetActive(true);
         Place(CeremonyCamera, 180f);
         // The row is wider than a walk's shots: a wider lens takes in all eight.
-        if (camera.GameObject.GetComponent<Camera>() is { } lens) lens.FieldOfView = CeremonyFieldOfView;
+        foreach (var lens in camera.GameObject.GetComponentsInChildren<Camera>(true)) lens.FieldOfView = CeremonyFieldOfView;
         for (int i = 0; i < useItem.Count && i < RecordCount; i++)
         {
             int slot = useItem[i].indexCatwalker;

@@ -14,16 +14,10 @@ public static class RankBuilder
 
     public static Rank Build(Transform root, int[] goldEarns)
     {
-        var rt = UiKit.Fill(root, "Rank");
-        rt.GameObject.SetActive(false);
-        var rank = rt.GameObject.AddComponent<Rank>();
+        var rank = DimmedPopup<Rank>(root, "Rank", 0.55f);
         rank.goldEarns = goldEarns;
-        var dim = UiKit.Fill(rt.Transform, "Dim").GameObject.AddComponent<Image>();
-        dim.Color = new Color(0.12f, 0.06f, 0.16f, 0.55f);
-        rank.bg = [dim];
-        rank.color = [dim.Color];
 
-        var panel = UiKit.Rect(rt.Transform, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(640, 690));
+        var panel = UiKit.Rect(rank.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 716));
         rank.popup = panel.Transform;
         var light = UiKit.Rect(panel.Transform, "Light", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 900));
         var rays = light.GameObject.AddComponent<Image>();
@@ -31,17 +25,17 @@ public static class RankBuilder
         rays.RaycastTarget = false;
         rank.light = light.Transform;
 
-        var board = UiKit.Rect(panel.Transform, "BgRank", new Vector2(0.5f, 0.5f), new Vector2(0, -10), new Vector2(620, 600));
+        var board = UiKit.Rect(panel.Transform, "BgRank", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(620, 626));
         UiKit.Panel(board, UiKit.Cream, UiKit.LavenderEdge, 32f);
         rank.bgRank = board.Transform;
 
-        var title = UiKit.Rect(panel.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(460, 84), new Vector2(0.5f, 0.5f));
+        var title = UiKit.Rect(panel.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -42), new Vector2(460, 80), new Vector2(0.5f, 0.5f));
         UiKit.Panel(title, UiKit.Pink, UiKit.PinkEdge, 42f);
         UiKit.Label(title.Transform, "Text", "FINAL RANKING", 44, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.PinkEdge);
         rank.title.Add(title.GameObject);
         rank.title.Add(light.GameObject);
 
-        var view = UiKit.Rect(board.Transform, "List", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(600, 470), new Vector2(0.5f, 1));
+        var view = UiKit.Rect(board.Transform, "List", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(600, 566), new Vector2(0.5f, 1));
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         view.GameObject.AddComponent<RectMask>();
         var content = UiKit.Rect(view.Transform, "Content", new Vector2(0.5f, 1), new Vector2(0, 100), new Vector2(600, 640), new Vector2(0.5f, 1));
@@ -60,9 +54,22 @@ public static class RankBuilder
         rank.spBgYou = YouRow.Value;
         rank.eleRankTemplate = RowTemplate(content);
 
-        var go = UiKit.Rect(panel.Transform, "BtnContinue", new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(320, 80), new Vector2(0.5f, 0.5f));
-        UiKit.Pill(go, "CONTINUE", UiKit.Green, UiKit.GreenEdge, 34, rank.Continue);
+        var go = UiKit.Rect(panel.Transform, "BtnContinue", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 64), new Vector2(0.5f, 0.5f));
+        UiKit.Pill(go, "CONTINUE", UiKit.Green, UiKit.GreenEdge, 32, rank.Continue);
         return rank;
+    }
+
+    /// <summary>A hidden full-screen popup over a plum dim layer of the given darkness.</summary>
+    internal static T DimmedPopup<T>(Transform root, string name, float dimAlpha) where T : Popup, new()
+    {
+        var rt = UiKit.Fill(root, name);
+        rt.GameObject.SetActive(false);
+        var popup = rt.GameObject.AddComponent<T>();
+        var dim = UiKit.Fill(rt.Transform, "Dim").GameObject.AddComponent<Image>();
+        dim.Color = new Color(0.12f, 0.06f, 0.16f, dimAlpha);
+        popup.bg = [dim];
+        popup.color = [dim.Color];
+        return popup;
     }
 
     private static Transform Edge(RectTransform view, string name, float y)
@@ -86,13 +93,14 @@ public static class RankBuilder
         var number = UiKit.Rect(rt.Transform, "Rank", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
         UiKit.Panel(number, UiKit.Lavender, UiKit.LavenderEdge, 28f, shadow: false, outline: 3f);
         row.rank = UiKit.Label(number.Transform, "Text", "4", 30, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.LavenderEdge);
+        row.rankBadge = number.GameObject;
 
-        var name = UiKit.Rect(rt.Transform, "Name", new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(250, 44), new Vector2(0, 0.5f));
+        var name = UiKit.Rect(rt.Transform, "Name", new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(210, 44), new Vector2(0, 0.5f));
         row.nickanme = UiKit.Label(name.Transform, "Text", "", 28, UiKit.Ink, UiKit.Bold, TextAnchor.MiddleLeft);
         row.nickanme.BestFit = true;
         row.nickanme.BestFitMinSize = 20;
         row.nickanme.BestFitMaxSize = 28;
-        var vip = UiKit.Rect(rt.Transform, "VIP", new Vector2(0, 0.5f), new Vector2(345, 2), new Vector2(46, 40));
+        var vip = UiKit.Rect(rt.Transform, "VIP", new Vector2(0, 0.5f), new Vector2(318, 2), new Vector2(44, 38));
         vip.GameObject.AddComponent<Image>().Sprite = HudIcons.Crown;
         vip.GameObject.SetActive(false);
         row.logoVIP = vip.GameObject;
@@ -104,9 +112,9 @@ public static class RankBuilder
         sparkle.GameObject.SetActive(false);
         row.effectVIP = sparkle.GameObject;
 
-        var score = UiKit.Rect(rt.Transform, "Score", new Vector2(1, 0.5f), new Vector2(-150, 0), new Vector2(90, 44), new Vector2(1, 0.5f));
+        var score = UiKit.Rect(rt.Transform, "Score", new Vector2(1, 0.5f), new Vector2(-146, 0), new Vector2(84, 44), new Vector2(1, 0.5f));
         row.star = UiKit.Label(score.Transform, "Text", "0", 28, UiKit.Pink, UiKit.Bold, TextAnchor.MiddleRight);
-        var coin = UiKit.Rect(rt.Transform, "Coin", new Vector2(1, 0.5f), new Vector2(-120, 0), new Vector2(34, 34));
+        var coin = UiKit.Rect(rt.Transform, "Coin", new Vector2(1, 0.5f), new Vector2(-108, 0), new Vector2(32, 32));
         coin.GameObject.AddComponent<RawImage>().Texture = BoothIcons.Coin;
         var gold = UiKit.Rect(rt.Transform, "Gold", new Vector2(1, 0.5f), new Vector2(-18, 0), new Vector2(80, 44), new Vector2(1, 0.5f));
         row.gold = UiKit.Label(gold.Transform, "Text", "0", 28, BoothIcons.GoldDeep, UiKit.Bold, TextAnchor.MiddleRight);

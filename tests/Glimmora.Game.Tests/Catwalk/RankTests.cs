@@ -51,8 +51,8 @@ public class RankTests
         var rank = s.Show.rank!;
         Assert.Equal(MngCatwalk.useItem.Select(r => r.nickanme), rank.eleRanks.Select(e => e.nickanme!.text));
         // Cups for the first three, numbers below.
-        Assert.All(rank.eleRanks.Take(3), e => Assert.True(e.cup!.GameObject.ActiveSelf && !e.rank!.GameObject.ActiveSelf));
-        Assert.All(rank.eleRanks.Skip(3), e => Assert.True(!e.cup!.GameObject.ActiveSelf && e.rank!.GameObject.ActiveSelf));
+        Assert.All(rank.eleRanks.Take(3), e => Assert.True(e.cup!.GameObject.ActiveInHierarchy && !e.rank!.GameObject.ActiveInHierarchy));
+        Assert.All(rank.eleRanks.Skip(3), e => Assert.True(!e.cup!.GameObject.ActiveInHierarchy && e.rank!.GameObject.ActiveInHierarchy));
         Assert.Equal("4", rank.eleRanks[3].rank!.text);
         // The player's row by its name: its background and its gold for the reward popup.
         Assert.Same(rank.spBgYou, rank.eleRanks[2].bg!.Sprite);
