@@ -71,7 +71,7 @@ public static class EndBuilder
         var no = UiKit.Rect(panel.Transform, "NoThanks", new Vector2(0.5f, 0), new Vector2(0, 34), new Vector2(260, 52), new Vector2(0.5f, 0.5f));
         no.GameObject.AddComponent<Image>().Color = Color.Clear;
         no.GameObject.AddComponent<Button>().AddListener(end.Exit);
-        UiKit.Label(no.Transform, "Text", "No, thanks", 30, UiKit.Ink.WithAlpha(0.75f), UiKit.Bold);
+        UiKit.Label(no.Transform, "Text", "No, thanks", 30, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.Ink);
         no.GameObject.SetActive(false);
         end.noThanks = no;
         return end;

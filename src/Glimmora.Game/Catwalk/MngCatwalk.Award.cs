@@ -14,7 +14,7 @@ public partial class MngCatwalk
     {
         splash?.SetActive(true);
         award?.SetActive(true);
-        Place(CeremonyCamera, 180f);
+        Place(CeremonyCamera, 180f, pitch: 6f);
         // The row is wider than a walk's shots: a wider lens takes in all eight.
         foreach (var lens in camera.GameObject.GetComponentsInChildren<Camera>(true)) lens.FieldOfView = CeremonyFieldOfView;
         for (int i = 0; i < useItem.Count && i < RecordCount; i++)
@@ -102,6 +102,8 @@ public partial class MngCatwalk
     public void MergeFruits()
     {
         AnalyticsController.ins.LogEvent(MergeEvent);
+        // The show may be running fast; the merge mode starts at normal speed.
+        Time.TimeScale = 1f;
         MngSound.ins?.PlayMusic(MusicTracks.Merge);
         GameObject.Runtime.Scenes.LoadScene(SceneNames.MergeLoading);
     }

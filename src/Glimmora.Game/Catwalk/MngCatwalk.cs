@@ -32,6 +32,8 @@ public partial class MngCatwalk : Component
     public static readonly Vector3 CeremonyCamera = new(0, 2.13f, -7.57f);
     public const float OpeningZ = 15.76f, RowZ = -16.75f, RowSpacing = 2.5f;
     public const float WalkFieldOfView = 45f, CeremonyFieldOfView = 58f;
+    /// <summary>The shots look a little down from eye height, so the whole model stays above the voting bar.</summary>
+    public const float ShotPitch = 8f, FrontPitch = 2f;
 
     private sealed class RunState { public MngCatwalk? ins; }
 
@@ -181,25 +183,25 @@ public partial class MngCatwalk : Component
     {
         Place(from, yaw);
         FromBlack();
-        Glide(new Vector3(0, 1.54f, 10.85f), 180f, blackAt: -1f, next: -1f, null, null);
+        Glide(new Vector3(0, 1.54f, 10.85f), 180f, blackAt: -1f, next: -1f, null, null, FrontPitch);
         countFlash = 0;
         InvokeRepeating(Flash, 3.2f, 1f);
     }
 
     // Moves and turns the camera over 3 s; a cut to black and the next shot (variant 1 or 2) at the given times (negative: none).
-    private void Glide(Vector3 to, float yaw, float blackAt, float next, Action? next1, Action? next2)
+    private void Glide(Vector3 to, float yaw, float blackAt, float next, Action? next1, Action? next2, float pitch = ShotPitch)
     {
         Own(camera.DoMove(to, 3f).SetEase(Ease.Linear));
-        Own(camera.DoRotate(new Vector3(0, yaw, 0), 3f).SetEase(Ease.Linear));
+        Own(camera.DoRotate(new Vector3(pitch, yaw, 0), 3f).SetEase(Ease.Linear));
         if (blackAt >= 0 && fade != null) Own(fade.DoFade(1f, FadeSeconds).SetEase(Ease.Linear).SetDelay(blackAt));
         if (next >= 0 && next1 != null && next2 != null) Invoke(Heads() ? next2 : next1, next);
     }
 
-    private void Place(Vector3 position, float yaw)
+    private void Place(Vector3 position, float yaw, float pitch = ShotPitch)
     {
         Tween.Kill(camera);
         camera.Position = position;
-        camera.Rotation = Rotation.Euler(0, yaw, 0);
+        camera.Rotation = Rotation.Euler(pitch, yaw, 0);
     }
 
     private void FromBlack()
