@@ -56,6 +56,7 @@ public static class GameBoot
 
     private static void Register(EngineRuntime runtime, GameContent content, string contentDirectory)
     {
+        Tasks.UseLists(content.TaskList1, content.TaskList2);
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(SceneNames.City, s => PlayScene.Build(s, content, contentDirectory, gameplay: false));
@@ -66,5 +67,6 @@ public static class GameBoot
         GalleryScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
         HumanPreview.Register(runtime, content, contentDirectory);
+        MetaPreview.Register(runtime, content, contentDirectory);
     }
 }

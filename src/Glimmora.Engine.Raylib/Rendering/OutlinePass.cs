@@ -72,7 +72,7 @@ internal sealed unsafe class OutlinePass : IDisposable
         _items.Clear();
         DrawCalls = 0;
         foreach (var item in opaque)
-            if (item.Renderer != null && Outline.Of(item.Renderer) is { } o) _items.Add((item, o));
+            if (item.Renderer != null && Outline.Of(item.Renderer) is { } o && (o.MaxDistance <= 0 || item.Distance <= o.MaxDistance)) _items.Add((item, o));
     }
 
     /// <summary>The solid rim; call after the opaque pass.</summary>

@@ -17,6 +17,8 @@ public sealed class Outline : Component
     /// <summary>Rim width as a share of the distance to the eye, so it looks the same near and far.</summary>
     public float Width { get; set; } = 0.0035f;
     public float GlowWidth { get; set; } = 0.009f;
+    /// <summary>Beyond this many metres from the eye the outline is not drawn (it is a pixel wide there); 0 draws at any distance.</summary>
+    public float MaxDistance { get; set; }
     public bool FrontPass { get; set; } = true;
     public bool BackPass { get; set; } = true;
 

@@ -45,6 +45,9 @@ public sealed class InputField : Graphic, IPointerClickHandler
     public event Action<string>? OnValueChanged;
     public event Action<string>? OnEndEdit;
 
+    /// <summary>Enter pressed in the field (before the edit ends), with its text.</summary>
+    public event Action<string>? OnSubmit;
+
     /// <summary>Gives this field the keyboard.</summary>
     public void ActivateInputField() => GameObject.Runtime.UI.EventSystem.SetFocus(this);
     public void DeactivateInputField() { if (IsFocused) GameObject.Runtime.UI.EventSystem.SetFocus(null); }
@@ -70,7 +73,16 @@ public sealed class InputField : Graphic, IPointerClickHandler
     internal void ProcessKeyboard(InputSystem input)
     {
         if (!Interactable) return;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.GetKeyDown(Key.Enter))
+        {
+            // Typed text of the same frame belongs to the line being sent.
+            if (input.TypedText.Length > 0) Insert(input.TypedText);
+            try { OnSubmit?.Invoke(_text); }
+            catch (Exception e) { Log.Exception(e, $"submit of {Name}"); }
+            DeactivateInputField();
+            return;
+        }
+        if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
         if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
         else if (input.TypedText.Length > 0) Insert(input.TypedText);
         foreach (var k in new[] { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End })

@@ -18,6 +18,8 @@ public static class CatwalkScene
     public const float QueueFrontX = -3.6f, CameraStartZ = 30f;
     /// <summary>Ground speed at which the strut plays at its own pace (its stride is long and slow).</summary>
     public const float StrutSpeed = 1.25f;
+    /// <summary>Metres from the camera within which the models are outlined.</summary>
+    public const float OutlineReach = 11f;
 
     public static readonly Color SkyTop = Color.Hex("#C9B6FF"), SkyBottom = Color.Hex("#FFD1E6");
 
@@ -131,6 +133,8 @@ public static class CatwalkScene
         var outline = go.AddComponent<Outline>();
         outline.Color = Color.White;
         outline.GlowColor = Color.Hex("#FFB3D6").WithAlpha(0.3f);
+        // Software GL pays per draw: far models in the queue are not worth a hull each.
+        outline.MaxDistance = OutlineReach;
         c.outline = outline;
         return c;
     }

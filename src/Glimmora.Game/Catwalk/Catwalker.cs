@@ -79,6 +79,7 @@ public class Catwalker : Component
         PlayEffTrail();
         if (indexCatwalker is >= 0 and < MngCatwalk.PlayerSlot) InvokeRepeating(AIChatbot, GameRandom.Range(0f, ChatEvery), ChatEvery);
         outline?.Collect(GameObject);
+        outline?.SetPasses(front: false, back: true);
     }
 
     private void Dress(UseItem r)
@@ -189,6 +190,8 @@ public class Catwalker : Component
         chat.isFollow = true;
         chat.Transform.LocalScale = new Vector3(ChatScale);
         anim?.SetBool(A.Move, true);
+        // The model on the runway glows; the others keep the plain rim.
+        outline?.SetPasses(front: true, back: true);
         var t = Transform;
         Tween.Kill(t);
         _walk = Tween.Sequence();
@@ -202,6 +205,7 @@ public class Catwalker : Component
             .Append(t.DoMoveZ(BackZ, 10f).SetEase(Ease.Linear))
             .Append(t.DoRotate(new Vector3(0, 90, 0), 0.25f).SetEase(Ease.Linear))
             .AppendCallback(OffStage)
+            .AppendCallback(() => outline?.SetPasses(front: false, back: true))
             .Append(t.DoMoveX(xEnd, 5f).SetEase(Ease.Linear))
             .AppendCallback(() =>
             {

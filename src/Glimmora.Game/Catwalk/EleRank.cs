@@ -45,7 +45,8 @@ public class EleRank : Component
         if (!IsPlayersName(nickanme)) return;
         if (bg != null && rankPopup?.spBgYou != null) bg.Sprite = rankPopup.spBgYou;
         if (MngCatwalk.ins?.end is { } end) end.goldEarn = gold;
-        if (rank <= 3) Log.Debug("EleRank: top-three task counter skipped, the task lists are not built yet");
+        // A top-three place counts for task 2 of the second list.
+        if (rank <= 3) Tasks.AddProgress(2, 2);
     }
 
     /// <summary>The player's row goes by the saved nickname; a player who has none yet shows as "You".</summary>

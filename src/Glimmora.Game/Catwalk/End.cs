@@ -39,7 +39,8 @@ public class End : Popup
         if (_started) return;
         _started = true;
         if (textGold != null) textGold.text = goldEarn.ToString(CultureInfo.InvariantCulture);
-        Log.Debug("End: finished-show task counter skipped, the task lists are not built yet");
+        // One more show seen: task 1 of the first list.
+        Tasks.AddProgress(1, 1);
         Invoke(ActiveNoThanks, NoThanksDelay);
         bool ticket = Wallet.Tickets > 0;
         iconAd?.SetActive(!ticket);

@@ -58,7 +58,14 @@ public class ItemBooth : Component, IProximityPrompt
 
     public bool IsPromptShowing => dressing.GameObject.ActiveSelf;
 
+    public bool CanPrompt => !isItemVip || HasVipBadge();
+
     public void ShowPrompt() => ShowDressing();
+
+    public void HidePrompt()
+    {
+        if (IsPromptShowing) HideDressing();
+    }
 
     private static Player? Hero => Mng.ins?.logic?.player;
 
@@ -192,13 +199,7 @@ public class ItemBooth : Component, IProximityPrompt
         var at = Transform.Position;
         var p = hero.Transform.Position;
         dis = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(p.X, p.Z));
-        if (dis >= HideReach)
-        {
-            collider.IsTrigger = false;
-            tweener?.Kill();
-            var button = dressing.GameObject;
-            tweener = Own(dressing.Transform.DoScale(Vector3.Zero, HideTime).SetEase(Ease.Linear).OnComplete(() => button.SetActive(false)));
-        }
+        if (dis >= HideReach) HideDressing();
         if (cam != null) dressing.Transform.Rotation = cam.Rotation;
 
         bool blocked = PhysicsQuery.Linecast(at, new Vector3(p.X, at.Y, p.Z), layerWall);
@@ -206,6 +207,14 @@ public class ItemBooth : Component, IProximityPrompt
         int layer = blocked ? 0 : MapLayers.BoothInSight;
         if (dressDisplays[0].Layer == layer) return;
         foreach (var part in dressDisplays) part.Layer = layer;
+    }
+
+    private void HideDressing()
+    {
+        collider.IsTrigger = false;
+        tweener?.Kill();
+        var button = dressing.GameObject;
+        tweener = Own(dressing.Transform.DoScale(Vector3.Zero, HideTime).SetEase(Ease.Linear).OnComplete(() => button.SetActive(false)));
     }
 
     // The sign hangs on the pedestal's side that faces the camera, upright.

@@ -254,6 +254,8 @@ public class UIPlay : UIBehaviour
         if (btnChat != null) btnChat.Interactable = false;
         if (chat == null) return;
         SayInBubble(chat.text);
+        // The player spoke: the contestants' chatter starts a new thread.
+        ChatbotController.ins?.PlayerChat();
         chat.text = "";
     }
 
@@ -305,15 +307,6 @@ public class UIPlay : UIBehaviour
 
     // The chat's box (field and send button) moves as one.
     private RectTransform ChatBox => chat!.Transform.Parent?.GameObject.GetComponent<RectTransform>() ?? chat!.RectTransform;
-
-    /// <summary>The desktop keys the touch controls stand for: Space jumps (not while typing).</summary>
-    protected override void Update()
-    {
-        var input = GameObject.Runtime.Input;
-        if (!input.GetKeyDown(Key.Space) || GameObject.Runtime.UI.EventSystem.Focused != null) return;
-        if (play != null && !play.ActiveInHierarchy) return;
-        Jump();
-    }
 
     private string PlayerNickname() => Hero?.nickname?.Text ?? SavedState.GetString(SaveKeys.Nickname);
 

@@ -46,7 +46,7 @@ public class PlayerZoneTests
     }
 
     [Fact]
-    public void Touching_a_claw_machine_lets_go_of_the_stick_and_flies_the_camera_there()
+    public void Touching_a_claw_machine_lets_go_of_the_stick_and_leaves_the_player_in_control()
     {
         GameObject machine = null!;
         using var w = new CityWorld(x =>
@@ -63,10 +63,15 @@ public class PlayerZoneTests
         Assert.False(w.Player.anim!.GetBool("move"));
         Assert.False(sound.IsInvoking(sound.SoundRun));
         Assert.Same(machine.GetComponent<GoPick>(), w.Mng.logic.goPick);
-        Assert.False(w.Follow.isPlay);
+        // The machine's game is not there yet: nothing hides or flies away, the player walks on.
         w.Host.Step(1.1f);
         Assert.True(w.Follow.isPlay);
-        Assert.Equal(FollowCamera.GoPickFieldOfView, w.Camera.FieldOfView, 1);
-        Assert.False(w.Player.anim.GameObject.ActiveSelf);
+        Assert.Same(w.Player.Transform, w.Follow.target);
+        Assert.True(w.Player.anim.GameObject.ActiveSelf);
+        w.Host.Input.SetMouse(new(320, 270), false);
+        w.Host.Frames(1);
+        var at = w.PlayerPos;
+        w.HoldStick(180f, 1f, 1.5f);
+        Assert.True(Vector3.Distance(at, w.PlayerPos) > 1f, "the player cannot walk away from the machine");
     }
 }

@@ -73,7 +73,12 @@ public class WholeGameTests
             Assert.True(game.Host.RunUntil(() => show.award!.ActiveSelf && !show.switchScene!.GameObject.ActiveSelf, 8f), "the ceremony never came");
             game.Host.Tap(Game.CatwalkUi.AwardPath);
             int earned = show.end!.goldEarn;
-            Assert.Equal(show.rank!.goldEarns[MngCatwalk.useItem.IndexOf(mine)], earned);
+            int place = MngCatwalk.useItem.IndexOf(mine) + 1;
+            Assert.Equal(show.rank!.goldEarns[place - 1], earned);
+            game.Host.Frames(2);
+            // The reward popup counts a show seen; a top-3 place counts for the speed task too.
+            Assert.Equal(1, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[0][1]));
+            Assert.Equal(place <= 3 ? 1 : 0, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[1][2]));
             game.Host.Step(3.2f);
             game.Host.Tap(Game.CatwalkUi.NoThanksPath);
             Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 12f), "the show's reward did not lead back to the city");
@@ -132,36 +137,9 @@ public class WholeGameTests
     // Stands the player in front of the closest stand that sells for gold and taps its button on screen.
     private static (ItemBooth booth, TypeItem type, int index) BuyNearestGoldItem(RoundGame game)
     {
-        var player = game.Logic.player!;
-        var from = player.Transform.Position;
-        var booth = GameObject.FindObjectsOfType<ItemBooth>()
-            .Where(b => b.iconGold.ActiveInHierarchy && b.price > 0 && b.price <= Gold && !b.isItemVip)
-            .OrderBy(b => Vector3.Distance(b.Transform.Position, from))
-            .First();
-        var (type, index) = (booth.type, booth.index);
-
-        // World taps belong to the right half of the screen (the left half is the joystick's), so the
-        // player stands a little to the left of the stand: its button shows right of the centre.
-        var camera = Camera.Main!;
-        var at = booth.Transform.Position with { Y = from.Y };
-        var back = Vector3.Normalize(new Vector3(camera.Transform.Position.X - at.X, 0, camera.Transform.Position.Z - at.Z));
-        var side = new Vector3(back.Z, 0, -back.X);
-        Vector3 pixel = default;
-        foreach (float sign in new[] { 1f, -1f })
-        {
-            var spot = at + back * 2.5f + side * (1.6f * sign);
-            player.Transform.Position = spot;
-            player.rb!.Position = spot;
-            game.Host.Frames(1);
-            player.ControlEvent();
-            game.Host.Step(ItemBooth.ShowTime + 0.2f);
-            pixel = camera.WorldToScreenPoint(booth.buttonFace!.Transform.Position);
-            if (pixel.X > 700 && pixel.X < 1240) break;
-        }
-        Assert.True(booth.IsPromptShowing, $"the {type} {index} stand offered no button");
-        Assert.InRange(pixel.X, 700, 1240);
-        game.Host.TapScreen(new Vector2(pixel.X, pixel.Y));
+        var (booth, pixel) = Glimmora.Game.Tests.City.PressRoutingTests.OfferOnScreen(game, leftHalf: false);
+        game.Host.TapScreen(pixel);
         game.Host.Frames(2);
-        return (booth, type, index);
+        return (booth, booth.type, booth.index);
     }
 }

@@ -48,11 +48,14 @@ public sealed class RoundGame : IDisposable
         return this;
     }
 
-    /// <summary>Presses Start, then the left-most theme card, as a player would.</summary>
+    /// <summary>Presses Start (unless a task already opened the cards), then the left-most theme card, as a player would.</summary>
     public void PickFirstTheme()
     {
-        Host.Tap("Home/Start/Card/BtnStart");
-        Host.Step(0.4f);
+        if (Mng.ui.Get<Topics>() is not { GameObject.ActiveSelf: true })
+        {
+            Host.Tap("Home/Start/Card/BtnStart");
+            Host.Step(0.4f);
+        }
         var topics = Mng.ui.Get<Topics>()!;
         Host.Tap(TopicsBuilder.CardPath(topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First().index));
     }

@@ -88,7 +88,7 @@ internal static class ContentValidator
         }
     }
 
-    public static void Gifts(GiftsFile file, ItemsFile items, ContentCheck c)
+    public static void Gifts(GiftsFile file, ItemsFile items, HashSet<(TypeItem, int)> calendar, ContentCheck c)
     {
         var list = c.Present(file.Gifts, "gifts", "the list");
         c.That(list.Count > 0, "gifts", "the list is empty");
@@ -111,7 +111,7 @@ internal static class ContentValidator
                 if (kind == TypePrice.gift)
                     c.That(given.Contains((type, i)), CatalogueValidator.Label(array, i, entries[i]), "is priced gift but no free gift gives it");
                 if (kind == TypePrice.daily)
-                    c.That(ContentRules.CalendarItems.Contains((type, i)), CatalogueValidator.Label(array, i, entries[i]), "is priced daily but the calendar does not give it");
+                    c.That(calendar.Contains((type, i)), CatalogueValidator.Label(array, i, entries[i]), "is priced daily but the calendar does not give it");
             }
     }
 

@@ -21,6 +21,10 @@ internal static class CharacterExtras
         m.nickname.Color = Color.White;
         m.nickname.OutlineColor = Plum;
         m.nickname.OutlineWidth = 0.1f;
+        // A name is read across a shop: it keeps its size on screen out to about 15 m.
+        var readable = label.AddComponent<ReadableLabel>();
+        readable.lineHeight = m.nickname.CharacterSize;
+        readable.MaxScale = 4f;
 
         m.logoVIP = GameObject.CreateTemplate("logoVIP", root);
         m.logoVIP.Transform.LocalPosition = new Vector3(0, 2.14f, 0);

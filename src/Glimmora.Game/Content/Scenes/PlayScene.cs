@@ -52,6 +52,7 @@ public static class PlayScene
         var names = new List<string> { SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You" };
         names.AddRange(content.Nicknames.Take(RoundContestants.Count));
         var hud = HudBuilder.Build(gameplay, names);
+        PhotoBoothBuilder.Build(hud.rightInput?.Transform);
         mng.ui.uiPlay = hud;
         player.joystick = hud.joystick;
         player.rightInput = hud.rightInput;
@@ -62,6 +63,7 @@ public static class PlayScene
             hud.rightInput.followCamera = follow;
         }
         mng.ui.switchScene = CurtainBuilder.Build();
+        MetaPanels.Build(mng, content);
         if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();
