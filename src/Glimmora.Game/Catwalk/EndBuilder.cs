@@ -17,13 +17,8 @@ public static class EndBuilder
     {
         var end = RankBuilder.DimmedPopup<End>(root, "End", 0.6f);
 
-        var panel = UiKit.Rect(end.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 560));
-        end.popup = panel.Transform;
-        var light = UiKit.Rect(panel.Transform, "Light", new Vector2(0.5f, 1), new Vector2(0, -80), new Vector2(820, 820));
-        var rays = light.GameObject.AddComponent<Image>();
-        rays.Sprite = RankBuilder.RaysSprite;
-        rays.RaycastTarget = false;
-        end.light = light.Transform;
+        var (panel, light) = RankBuilder.PanelWithRays(end, new Vector2(700, 560), -80, 820);
+        end.light = light;
         var board = UiKit.Rect(panel.Transform, "Board", new Vector2(0.5f, 0.5f), new Vector2(0, 10), new Vector2(680, 460));
         UiKit.Panel(board, UiKit.Cream, UiKit.ButterEdge, 32f);
         var title = UiKit.Rect(panel.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(420, 84), new Vector2(0.5f, 0.5f));

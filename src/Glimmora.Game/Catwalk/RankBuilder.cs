@@ -17,13 +17,8 @@ public static class RankBuilder
         var rank = DimmedPopup<Rank>(root, "Rank", 0.55f);
         rank.goldEarns = goldEarns;
 
-        var panel = UiKit.Rect(rank.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(640, 716));
-        rank.popup = panel.Transform;
-        var light = UiKit.Rect(panel.Transform, "Light", new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(900, 900));
-        var rays = light.GameObject.AddComponent<Image>();
-        rays.Sprite = Rays.Value;
-        rays.RaycastTarget = false;
-        rank.light = light.Transform;
+        var (panel, light) = PanelWithRays(rank, new Vector2(640, 716), -40, 900);
+        rank.light = light;
 
         var board = UiKit.Rect(panel.Transform, "BgRank", new Vector2(0.5f, 0.5f), new Vector2(0, -8), new Vector2(620, 626));
         UiKit.Panel(board, UiKit.Cream, UiKit.LavenderEdge, 32f);
@@ -57,6 +52,18 @@ public static class RankBuilder
         var go = UiKit.Rect(panel.Transform, "BtnContinue", new Vector2(0.5f, 0), new Vector2(0, 40), new Vector2(300, 64), new Vector2(0.5f, 0.5f));
         UiKit.Pill(go, "CONTINUE", UiKit.Green, UiKit.GreenEdge, 32, rank.Continue);
         return rank;
+    }
+
+    /// <summary>The popup's scaling panel with turning rays behind it (their centre <paramref name="raysY"/> below its top).</summary>
+    internal static (RectTransform Panel, Transform Rays) PanelWithRays(Popup popup, Vector2 size, float raysY, float raysSize)
+    {
+        var panel = UiKit.Rect(popup.Transform, "Panel", new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        popup.popup = panel.Transform;
+        var light = UiKit.Rect(panel.Transform, "Light", new Vector2(0.5f, 1), new Vector2(0, raysY), new Vector2(raysSize, raysSize));
+        var rays = light.GameObject.AddComponent<Image>();
+        rays.Sprite = Rays.Value;
+        rays.RaycastTarget = false;
+        return (panel, light.Transform);
     }
 
     /// <summary>A hidden full-screen popup over a plum dim layer of the given darkness.</summary>
@@ -141,9 +148,7 @@ public static class RankBuilder
         return new Sprite(t, name: name);
     }
 
-    /// <summary>Soft rays that turn behind a winning panel.</summary>
-    internal static Sprite RaysSprite => Rays.Value;
-
+    // Soft rays that turn behind a winning panel.
     private static readonly Lazy<Sprite> Rays = new(() => Paint("rank-rays", 256, 256, p =>
     {
         var c = new Vector2(128, 128);
