@@ -74,7 +74,7 @@ public static class GameBoot
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(SceneNames.City, s => PlayScene.Build(s, content, contentDirectory, gameplay: false));
         scenes.Register(SceneNames.Gameplay, s => PlayScene.Build(s, content, contentDirectory, gameplay: true));
-        scenes.Register(SceneNames.Catwalk, s => CatwalkStandInScene.Build(s, content.Items));
+        scenes.Register(SceneNames.Catwalk, s => CatwalkScene.Build(s, content));
         scenes.Register(SceneNames.MergeLoading, MergeLoadingScene.Build);
         MapPreview.Register(runtime);
         AdPreview.Register(runtime);

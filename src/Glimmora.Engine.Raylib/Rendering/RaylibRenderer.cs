@@ -29,7 +29,7 @@ public sealed class RaylibRenderer : IDisposable
         if (!_shader.IsValid || !_plainShader.IsValid) Log.Error("world shader failed to compile; meshes will not draw");
         Painter = new RaylibPainter(_textures, _fonts);
         _texts = new WorldTextCache(Painter);
-        _pass = new WorldPass(_shader, _plainShader, _meshes, _textures, _texts);
+        _pass = new WorldPass(_shader, _plainShader, _meshes, _textures, _texts) { Outlines = new OutlinePass(_meshes) };
     }
 
     public RaylibPainter Painter { get; }
@@ -95,6 +95,7 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Dispose()
     {
+        _pass.Outlines?.Dispose();
         _texts.Dispose();
         _meshes.Dispose();
         _textures.Dispose();

@@ -33,6 +33,9 @@ internal sealed unsafe class WorldPass
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Outlines around chosen renderers; none are drawn without it.</summary>
+    public OutlinePass? Outlines { get; set; }
+
     public void Render(Camera cam, int width, int height, RenderSettings settings, RenderQueue queue)
     {
         DrawCalls = 0;
@@ -58,7 +61,11 @@ internal sealed unsafe class WorldPass
         {
             foreach (var item in queue.StaticOpaque) Draw(item, WorldShader.SuitsPlain(item.Material) ? _plain : _shader);
             foreach (var item in queue.Opaque) Draw(item, _shader);
+            Outlines?.Gather(queue.Opaque);
+            Outlines?.DrawBack(view.Eye);
             Rlgl.DisableDepthMask();
+            Outlines?.DrawFront(view.Eye);
+            DrawCalls += Outlines?.DrawCalls ?? 0;
             foreach (var item in queue.Transparent)
             {
                 Blend(item.Material.Shader);

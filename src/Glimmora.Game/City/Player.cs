@@ -116,8 +116,7 @@ public class Player : Component, ICharacterEvents
         var dressing = GetComponent<IPlayerDressing>();
         if (dressing != null) dressing.StartDress(this);
         else Log.Debug("Player: start-up dressing skipped, the outfit feature is not on the player");
-        Invoke(Blink, GameRandom.Range(3, 5));
-        Invoke(ChangeIdle, 20f);
+        CharacterLife.For(GameObject, anim, headRenderer, emojiBlink).Begin(20f, 20f);
         if (joystick != null)
         {
             joystick.callbackDown += Run;
@@ -174,7 +173,6 @@ public class Player : Component, ICharacterEvents
         FollowShadow(dt);
         CheckObs();
         motor.PutBackIfLost();
-        motor.PaceFeet();
     }
 
     // ---- movement ----
@@ -389,25 +387,6 @@ public class Player : Component, ICharacterEvents
         EventStandup();
         // The chair ignores a second leave, so this and the chair's own stand-up hook free the seat once.
         chairUse?.LeaveFull();
-    }
-
-    public void ChangeIdle()
-    {
-        idleType = !idleType;
-        anim?.SetBool(A.IdleType, idleType);
-        Invoke(ChangeIdle, GameRandom.Range(20f, 40f));
-    }
-
-    public void Blink()
-    {
-        emojiLast = FaceBlink.Close(headRenderer, emojiBlink, emojiLast);
-        Invoke(EndBlink, 0.25f);
-    }
-
-    public void EndBlink()
-    {
-        FaceBlink.Open(headRenderer, emojiBlink, emojiLast);
-        Invoke(Blink, GameRandom.Range(3, 5));
     }
 
     /// <summary>Shows pet <paramref name="index"/> (taken from the pool the first time) and hides the others.</summary>

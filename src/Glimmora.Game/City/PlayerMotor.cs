@@ -109,21 +109,4 @@ public sealed class PlayerMotor
         rb.Position = _lastFooting;
         return true;
     }
-
-    // Runs and walks plant their feet: the cycle's pace follows the real ground speed.
-    public void PaceFeet()
-    {
-        var anim = _p.anim;
-        var rb = _p.rb;
-        if (anim == null || rb == null) return;
-        string state = anim.GetCurrentStateName();
-        var v = rb.Velocity;
-        float ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        anim.Speed = state switch
-        {
-            A.Running => Mathf.Clamp(ground / _p.runAnimSpeed, 0.55f, 1.8f),
-            A.Walking => Mathf.Clamp(ground / _p.walkAnimSpeed, 0.5f, 1.8f),
-            _ => 1f,
-        };
-    }
 }

@@ -26,7 +26,8 @@ public sealed class Chat : Component
     public GameObject? view;
     public Vector2 size;
 
-    protected override void Start() => isFollow = Mng.ins != null;
+    // Play scenes turn every bubble to the camera; elsewhere the owner may have asked for it already.
+    protected override void Start() => isFollow = isFollow || Mng.ins != null;
 
     /// <summary>The board's size for a line of unwrapped width <paramref name="w"/>.</summary>
     public static Vector2 BubbleSize(float w)

@@ -124,18 +124,6 @@ public partial class Human
     /// <summary>The sparkle trail: a different one each time, following the contestant.</summary>
     public void PlayEffTrail() => effectTrail = OutfitTrail.Play(Transform, effectTrail);
 
-    public void Blink()
-    {
-        emojiLast = FaceBlink.Close(headRenderer, emojiBlink, emojiLast);
-        Invoke(EndBlink, 0.25f);
-    }
-
-    public void EndBlink()
-    {
-        FaceBlink.Open(headRenderer, emojiBlink, emojiLast);
-        Invoke(Blink, GameRandom.Range(3, 5));
-    }
-
     // A put-on: the look first, then (in a round) the record and whatever it pushes off.
     private void Wear(TypeItem type, int index)
     {

@@ -286,13 +286,6 @@ public partial class Human : Component, ICharacterEvents
             bool walk = anim.GetBool(A.Walk) ? ground < 2.6f : ground < 1.8f;
             if (anim.GetBool(A.Walk) != walk) anim.SetBool(A.Walk, walk);
         }
-        string state = anim.GetCurrentStateName();
-        anim.Speed = state switch
-        {
-            A.Running => Mathf.Clamp(ground / runAnimSpeed, 0.4f, 1.8f),
-            A.Walking => Mathf.Clamp(ground / walkAnimSpeed, 0.3f, 1.8f),
-            _ => 1f,
-        };
     }
 
     private void FaceLabel()
@@ -401,13 +394,6 @@ public partial class Human : Component, ICharacterEvents
 
     // ---- the rest ----
 
-    public void ChangeIdle()
-    {
-        idleType = !idleType;
-        anim?.SetBool(A.IdleType, idleType);
-        Invoke(ChangeIdle, GameRandom.Range(20f, 40f));
-    }
-
     /// <summary>Every 5 s of a live round: a line for whoever stands within 4 units.</summary>
     public void AIChatbot()
     {
@@ -423,6 +409,7 @@ public partial class Human : Component, ICharacterEvents
     public void EndGame()
     {
         CancelInvoke();
+        GetComponent<CharacterLife>()?.Rest();
         Stop();
         if (aiPath != null) aiPath.Enabled = false;
         // Caught mid-blink, the eyes open again.

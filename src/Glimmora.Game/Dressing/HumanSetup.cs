@@ -70,6 +70,9 @@ public static class HumanSetup
         h.logoVIP = m.logoVIP;
         h.nickname = m.nickname;
         h.petFollow = m.petFollow;
+        var life = CharacterLife.For(h.GameObject, m, h.outfit);
+        life.velocity = () => h.aiPath?.Velocity ?? Vector3.Zero;
+        (life.walkAnimSpeed, life.runAnimSpeed, life.minWalkPace, life.minRunPace) = (h.walkAnimSpeed, h.runAnimSpeed, 0.3f, 0.4f);
         foreach (var e in m.anim.GameObject.GetComponents<PlayerEvent>()) e.player = h;
         if (m.anim.GameObject.GetComponent<PlayerEvent>() == null) m.anim.GameObject.AddComponent<PlayerEvent>().player = h;
     }

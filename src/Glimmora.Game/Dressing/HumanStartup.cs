@@ -41,8 +41,7 @@ internal static class HumanStartup
             h.indexEmoji = PickFace(h, data.emojis.Length, unique: true);
             h.outfit?.Face(h.indexEmoji);
         }
-        h.Invoke(h.Blink, GameRandom.Range(3, 5));
-        h.Invoke(h.ChangeIdle, GameRandom.Range(0f, 21f));
+        CharacterLife.For(h.GameObject, h.anim, h.headRenderer, h.emojiBlink, h.outfit).Begin(0f, 21f);
         h.indexHuman = pool?.humans.IndexOf(h) ?? -1;
         if (Human.InGameplay)
         {

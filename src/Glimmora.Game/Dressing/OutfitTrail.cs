@@ -34,18 +34,24 @@ public static class OutfitTrail
     public static void EnsureTemplates(MngPool pool)
     {
         if (pool.effectTrailTemplates.Length > 0) return;
-        var kept = SceneTemplates.Current;
-        if (kept.effectTrails.Length == 0 || kept.effectTrails.Any(t => !t.IsAlive))
-        {
-            kept.effectTrails =
-            [
-                Template(0, Color.Hex("#FF9EC7"), Color.Hex("#FFFFFF")),
-                Template(1, Color.Hex("#FFE38A"), Color.Hex("#FFB84D")),
-                Template(2, Color.Hex("#9EE6CF"), Color.Hex("#C8B6FF")),
-            ];
-        }
-        pool.effectTrailTemplates = kept.effectTrails;
+        pool.effectTrailTemplates = KeptTemplates();
     }
+
+    /// <summary>The three trail templates of this run, made the first time a scene asks.</summary>
+    public static EffectTrail[] KeptTemplates()
+    {
+        var kept = SceneTemplates.Current;
+        if (kept.effectTrails.Length == 0 || kept.effectTrails.Any(t => !t.IsAlive)) kept.effectTrails = Templates();
+        return kept.effectTrails;
+    }
+
+    /// <summary>The three trails, as templates (the play scenes' pool and the show both use them).</summary>
+    public static EffectTrail[] Templates() =>
+    [
+        Template(0, Color.Hex("#FF9EC7"), Color.Hex("#FFFFFF")),
+        Template(1, Color.Hex("#FFE38A"), Color.Hex("#FFB84D")),
+        Template(2, Color.Hex("#9EE6CF"), Color.Hex("#C8B6FF")),
+    ];
 
     private static EffectTrail Template(int index, Color a, Color b)
     {

@@ -132,4 +132,8 @@ public class RateGame : Popup
     }));
 
     private static Sprite Paint(string name, Action<TexturePainter> draw) => Message.Paint("rate-" + name, draw);
+
+    /// <summary>The star art, shared with the show's voting bar.</summary>
+    internal static Sprite FilledStarSprite => FilledStar.Value;
+    internal static Sprite EmptyStarSprite => EmptyStar.Value;
 }

@@ -41,9 +41,10 @@ public class SwitchScene : Component
     /// <summary>End of the closing animation.</summary>
     public void EndIn()
     {
-        if (!isLoad)
+        if (!isLoad && MngCatwalk.ins is { } show)
         {
-            Log.Debug("SwitchScene: ranking popup close and MngCatwalk.Award skipped, the show's award is not built yet");
+            show.rank?.GameObject.SetActive(false);
+            show.Award();
         }
         Invoke(WaitEndIn, HoldSeconds);
     }
@@ -64,6 +65,6 @@ public class SwitchScene : Component
     public void EndOut()
     {
         GameObject.SetActive(false);
-        if (isLoad) Log.Debug("SwitchScene: MngCatwalk.Show skipped, the show director is not built yet");
+        if (isLoad) MngCatwalk.ins?.Show();
     }
 }

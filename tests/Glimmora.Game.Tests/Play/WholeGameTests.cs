@@ -62,20 +62,34 @@ public class WholeGameTests
             Assert.True(records.Take(MngCatwalk.PlayerSlot).Count(r => r.itemUse.Count > 1) >= 3,
                 "the contestants hardly shopped: " + string.Join(",", records.Select(r => r.itemUse.Count)));
             Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.Catwalk, 8f), "the curtain did not load the show");
-            game.Host.Step(2f);
-            // The end screen counts a show seen; a top-3 place counts for the speed task too.
-            Assert.Equal(1, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[0][1]));
-            Assert.Equal(CatwalkStandIn.PlayerPlace() <= 3 ? 1 : 0, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[1][2]));
-            string row = $"{CatwalkStandInScene.CanvasName}/Show/Board/Row{MngCatwalk.PlayerSlot}";
-            Assert.Contains(type.ToString(), game.Host.FindUI(row + "/Items/Text").GetComponent<Engine.UI.Text>()!.text);
-            // The show scores what each contestant wore: the bought item counts for the player.
-            int score = records[MngCatwalk.PlayerSlot].score;
-            Assert.True(score > 0 && score >= itemScore, $"the player's outfit scored {score}, the bought item alone {itemScore}");
-            Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Host.FindUI(row + "/Score/Text").GetComponent<Engine.UI.Text>()!.text);
-
-            game.Host.Tap($"{CatwalkStandInScene.CanvasName}/Show/Board/BtnCity");
-            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 4f), "the show's button did not lead back to the city");
+            MediationController.ins.no_ads = true;
+            int before = SavedState.GetInt(game.Host.Prefs, SaveKeys.Gold);
+            var show = MngCatwalk.ins!;
+            // The show as a viewer sees it: the fastest speed, then continue, the ceremony and no thanks.
+            Assert.True(game.Host.RunUntil(() => show.voting!.GameObject.ActiveSelf, 12f), "the show never started");
             game.Host.Step(0.5f);
+            game.Host.Tap(Game.CatwalkUi.SpeedPath);
+            game.Host.Tap(Game.CatwalkUi.SpeedPath);
+            Assert.True(game.Host.RunUntil(() => show.rank!.GameObject.ActiveSelf, 40f), $"the ranking never opened: walk {show.indexCatwalker}, speed {Time.TimeScale}, scene {game.Scene}");
+            game.Host.Step(0.6f);
+            // The show scores what each contestant wore: the bought item counts for the player.
+            var mine = MngCatwalk.useItem.Single(r => r.indexCatwalker == MngCatwalk.PlayerSlot);
+            Assert.True(mine.score > 0 && mine.score >= itemScore, $"the player's outfit scored {mine.score}, the bought item alone {itemScore}");
+            game.Host.Tap(Game.CatwalkUi.ContinuePath);
+            Assert.True(game.Host.RunUntil(() => show.award!.ActiveSelf && !show.switchScene!.GameObject.ActiveSelf, 8f), "the ceremony never came");
+            game.Host.Tap(Game.CatwalkUi.AwardPath);
+            int earned = show.end!.goldEarn;
+            int place = MngCatwalk.useItem.IndexOf(mine) + 1;
+            Assert.Equal(show.rank!.goldEarns[place - 1], earned);
+            game.Host.Frames(2);
+            // The reward popup counts a show seen; a top-3 place counts for the speed task too.
+            Assert.Equal(1, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[0][1]));
+            Assert.Equal(place <= 3 ? 1 : 0, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[1][2]));
+            game.Host.Step(3.2f);
+            game.Host.Tap(Game.CatwalkUi.NoThanksPath);
+            Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 12f), "the show's reward did not lead back to the city");
+            game.Host.Step(0.5f);
+            Assert.Equal(before + earned, SavedState.GetInt(game.Host.Prefs, SaveKeys.Gold));
 
             var outfit = PlayerOutfit.Of(game.Logic.player)!.outfit!;
             Assert.Contains(outfit.Worn(), d => d.type == type && d.index == index);

@@ -62,6 +62,18 @@ internal static class ContentValidator
         }
     }
 
+    /// <summary>Eight positive amounts, never more for a lower place.</summary>
+    public static void Rewards(RewardsFile file, ContentCheck c)
+    {
+        var gold = c.Present(file.GoldEarns, "goldEarns", "the list");
+        c.That(gold.Count == MngCatwalk.RecordCount, "goldEarns", $"has {gold.Count} amounts, needs one per place ({MngCatwalk.RecordCount})");
+        for (int i = 0; i < gold.Count; i++)
+        {
+            c.That(gold[i] > 0, $"goldEarns[{i}]", "must be above 0");
+            c.That(i == 0 || gold[i] <= gold[i - 1], $"goldEarns[{i}]", "pays more than the place above it");
+        }
+    }
+
     public static void Swimsuits(SwimsuitsFile file, ContentCheck c)
     {
         var list = c.Entries(file.Swimsuits, "swimsuits");

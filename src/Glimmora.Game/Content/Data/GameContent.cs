@@ -10,7 +10,7 @@ public sealed class GameContent
 {
     public const string ItemsFile = "items.json", BoothsFile = "booths.json", PaletteFile = "palette.json",
         SwimsuitsFile = "swimsuits.json", GiftsFile = "gifts.json", CalendarFile = "calendar.json", TasksFile = "tasks.json",
-        NicknameResource = "Nickname";
+        RewardsFile = "rewards.json", NicknameResource = "Nickname";
 
     private GameContent(ItemData items, IReadOnlyDictionary<TypeRoom, ItemBoothDatas[]> stands, ItemBoothVIPDatas vip,
         ChooseColorData palette, string[] dyeNames, string[] skinNames, SwimsuitLook[] swimsuits, ItemRewardData[] gifts, string nicknameText)
@@ -46,6 +46,8 @@ public sealed class GameContent
     /// <summary>The "Nickname" text resource as it stands; split it at commas.</summary>
     public string NicknameText { get; }
     public string[] Nicknames => TextResources.SplitList(NicknameText);
+    /// <summary>Gold the show's final ranking pays for places 1 to 8.</summary>
+    public int[] GoldEarns { get; private init; } = [];
 
     /// <summary>Reads and checks every file, then builds the templates (needs a running engine).</summary>
     /// <exception cref="ContentException">The first problem, as one line naming the file and the entry.</exception>
@@ -71,6 +73,8 @@ public sealed class GameContent
         ContentCoverage.Check(items, booths, gifts, calendarItems, itemsCheck);
         var tasksFile = ContentReader.ReadJson<TasksFile>(directory, TasksFile);
         var (list1, list2) = MetaValidator.Tasks(tasksFile, new ContentCheck(ContentReader.Label(directory, TasksFile)));
+        var rewards = ContentReader.ReadJson<RewardsFile>(directory, RewardsFile);
+        ContentValidator.Rewards(rewards, new ContentCheck(ContentReader.Label(directory, RewardsFile)));
         var nicknames = TextResources.Load(directory, NicknameResource);
         ContentValidator.Nicknames(TextResources.SplitList(nicknames), new ContentCheck(ContentReader.Label(directory, NicknameResource + ".txt")));
 
@@ -97,6 +101,7 @@ public sealed class GameContent
             Calendar = calendar,
             TaskList1 = list1,
             TaskList2 = list2,
+            GoldEarns = rewards.GoldEarns!.ToArray(),
         };
     }
 }

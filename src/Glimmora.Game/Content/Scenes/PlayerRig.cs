@@ -58,6 +58,8 @@ public static class PlayerRig
         p.objCheckObs = m.objCheckObs;
         p.petFollow = m.petFollow;
         p.camera = cam.Transform;
+        var life = CharacterLife.For(go, m);
+        (life.walkAnimSpeed, life.runAnimSpeed) = (p.walkAnimSpeed, p.runAnimSpeed);
         // A quarter of a degree per pixel: a desktop drag across half the screen turns the view by 160 degrees.
         p.speedRotate = new Vector2(0.25f, 0.25f);
         p.followCamera = follow;

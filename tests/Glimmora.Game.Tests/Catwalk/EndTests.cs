@@ -1,0 +1,127 @@
+using Glimmora.Engine;
+
+namespace Glimmora.Game.Tests.Catwalk;
+
+/// <summary>The reward popup: zones, payouts, tickets, the no-thanks path and the one rating request.</summary>
+public class EndTests
+{
+    private static End Open(ShowGame s, int gold)
+    {
+        // The curtain lifts first.
+        s.Host.Step(1f);
+        var end = s.Show.end!;
+        end.goldEarn = gold;
+        end.GameObject.SetActive(true);
+        s.Host.Frames(2);
+        return end;
+    }
+
+    // Holds the pointer in the middle of a zone for a frame, as if it were passing by.
+    private static void PointAt(ShowGame s, End end, int zone)
+    {
+        float mid = (End.Bounds[zone] + End.Bounds[zone + 1]) / 2;
+        end.arrowWheel!.AnchoredPosition = end.arrowWheel.AnchoredPosition with { X = mid };
+        s.Host.Frames(1);
+    }
+
+    [Theory]
+    [InlineData(0, 200)]
+    [InlineData(1, 300)]
+    [InlineData(2, 500)]
+    [InlineData(3, 400)]
+    [InlineData(4, 200)]
+    public void A_claim_pays_the_zone_under_the_pointer_and_goes_back_to_the_city(int zone, int paid)
+    {
+        using var s = new ShowGame();
+        s.Host.Prefs.SetInt(SaveKeys.Gold, 50);
+        var end = Open(s, 100);
+        PointAt(s, end, zone);
+        Assert.Equal(zone, end.tmpCheck);
+        Assert.Equal(paid.ToString(System.Globalization.CultureInfo.InvariantCulture), end.textBtn!.text);
+        s.Host.Tap(CatwalkUi.ClaimPath);
+        Assert.Equal(50 + paid, Wallet.Gold);
+        Assert.False(end.isSpin);
+        // A second claim pays nothing more.
+        end.ClaimReward();
+        Assert.Equal(50 + paid, Wallet.Gold);
+        Assert.True(s.Host.RunUntil(() => s.Game.Scene == SceneNames.City, 12f), "the claim did not lead to the city");
+        Assert.Equal(50 + paid, SavedState.GetInt(s.Host.Prefs, SaveKeys.Gold));
+    }
+
+    [Fact]
+    public void No_thanks_comes_after_three_seconds_and_pays_the_plain_amount_once()
+    {
+        using var s = new ShowGame();
+        s.Host.Prefs.SetInt(SaveKeys.Gold, 50);
+        var end = Open(s, 100);
+        Assert.False(end.noThanks!.GameObject.ActiveSelf);
+        s.Host.Step(2.8f);
+        Assert.False(end.noThanks.GameObject.ActiveSelf);
+        s.Host.Step(0.3f);
+        Assert.True(end.noThanks.GameObject.ActiveSelf);
+        s.Host.Tap(CatwalkUi.NoThanksPath);
+        end.Exit();
+        Assert.Equal(150, Wallet.Gold);
+        Assert.True(s.Host.RunUntil(() => s.Game.Scene == SceneNames.City, 12f));
+        Assert.Equal(150, SavedState.GetInt(s.Host.Prefs, SaveKeys.Gold));
+    }
+
+    [Fact]
+    public void With_a_ticket_the_claim_spends_exactly_one_and_shows_the_ticket_price()
+    {
+        using var s = new ShowGame();
+        MediationController.ins.no_ads = false;
+        s.Host.Prefs.SetInt(SaveKeys.Ticket, 2);
+        s.Host.Prefs.SetInt(SaveKeys.Gold, 0);
+        var end = Open(s, 100);
+        Assert.True(end.iconTicket!.ActiveSelf);
+        Assert.False(end.iconAd!.ActiveSelf);
+        PointAt(s, end, 2);
+        end.ClaimReward();
+        Assert.Equal(1, Wallet.Tickets);
+        Assert.Equal(500, Wallet.Gold);
+    }
+
+    [Fact]
+    public void The_pointer_turns_at_the_edge_and_lights_each_zone_once_per_entry()
+    {
+        using var s = new ShowGame();
+        var end = Open(s, 100);
+        var entered = new List<int>();
+        int last = end.tmpCheck;
+        bool turned = false;
+        for (int f = 0; f < 240; f++)
+        {
+            s.Host.Frames(1);
+            if (end.tmpCheck != last) entered.Add(end.tmpCheck);
+            last = end.tmpCheck;
+            if (end.dir == -1) turned = true;
+            Assert.InRange(end.arrowWheel!.AnchoredPosition.X, -End.Edge - 10, End.Edge + 10);
+        }
+        Assert.True(turned);
+        // Left to right and back: every change of zone is to a neighbour.
+        for (int i = 1; i < entered.Count; i++) Assert.Equal(1, Math.Abs(entered[i] - entered[i - 1]));
+        s.Host.Step(0.3f);
+        int lit = end.textWheel.Count(t => t.Color == End.Highlight);
+        Assert.Equal(1, lit);
+        Assert.Equal(End.Highlight, end.textWheel[end.tmpCheck].Color);
+    }
+
+    [Fact]
+    public void The_rating_popup_opens_on_the_second_finished_show_only()
+    {
+        var prefs = new Engine.Storage.MemoryPrefsStore();
+        var seen = new List<bool>();
+        for (int show = 1; show <= 3; show++)
+        {
+            using var s = new ShowGame(prefs: prefs);
+            Open(s, 100);
+            s.Host.Step(2.9f);
+            Assert.False(s.Show.rate!.GameObject.ActiveSelf);
+            s.Host.Step(0.2f);
+            seen.Add(s.Show.rate.GameObject.ActiveSelf);
+            s.Host.Prefs.Flush();
+        }
+        Assert.Equal([false, true, false], seen);
+    }
+}
