@@ -15,6 +15,7 @@ internal static class BenchScenes
     public static EngineRuntime Create(int width = 1280, int height = 720)
     {
         var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height });
+        runtime.Logs.ToConsole = false;
         DemoScenes.Register(runtime);
         var data = Path.Combine(Path.GetTempPath(), "glimmora-bench");
         Directory.CreateDirectory(data);

@@ -1,12 +1,10 @@
 using Glimmora.Bench;
-using Glimmora.Engine;
 using Glimmora.Game;
 
 // Frame costs: headless CPU (every system but drawing) and whole frames in a real window.
 //   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
 //   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
 var o = BenchOptions.Parse(args);
-Log.ToConsole = false;
 
 if (!o.Play)
 {

@@ -51,13 +51,13 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Call(c, c.Awake, "Awake");
+            Call(c, Hook.Awake);
             if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Call(c, c.OnEnable, "OnEnable");
+            Call(c, Hook.OnEnable);
             if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
         }
     }
@@ -66,7 +66,7 @@ public sealed class Lifecycle
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Call(c, c.OnDisable, "OnDisable");
+        Call(c, Hook.OnDisable);
     }
 
     internal void RefreshEnabled(Component c)
@@ -107,7 +107,7 @@ public sealed class Lifecycle
             if (c.Started || c.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Call(c, c.Start, "Start");
+            Call(c, Hook.Start);
         }
         _startQueue.RemoveAll(c => c.Started || c.Destroyed || !c.StartQueued);
     }
@@ -118,7 +118,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = _updates[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, c.Update, "Update");
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.Update);
         }
     }
 
@@ -128,14 +128,29 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = _lateUpdates[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, c.LateUpdate, "LateUpdate");
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
         }
     }
 
-    private static void Call(Component c, Action hook, string name)
+    private enum Hook { Awake, OnEnable, OnDisable, Start, Update, LateUpdate, OnDestroy }
+
+    // A switch, not a delegate: a method group would allocate per component per frame.
+    private static void Call(Component c, Hook hook)
     {
-        try { hook(); }
-        catch (Exception e) { Log.Exception(e, $"{name} of {c}"); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.Update: c.Update(); break;
+                case Hook.LateUpdate: c.LateUpdate(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Exception(e, $"{hook} of {c}"); }
     }
 
     internal void Destroy(GameObject go, float delay)
@@ -185,7 +200,7 @@ public sealed class Lifecycle
         if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
         foreach (var c in _componentDestroyQueue)
         {
-            if (c.Awoken) Call(c, c.OnDestroy, "OnDestroy");
+            if (c.Awoken) Call(c, Hook.OnDestroy);
             c.GameObject.RemoveComponentInternal(c);
             _rt.Scheduler.Forget(c);
         }
@@ -213,7 +228,7 @@ public sealed class Lifecycle
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
-            if (c.Awoken) Call(c, c.OnDestroy, "OnDestroy");
+            if (c.Awoken) Call(c, Hook.OnDestroy);
             _rt.Scheduler.Forget(c);
         }
         _rt.ObjectDestroyed(go);

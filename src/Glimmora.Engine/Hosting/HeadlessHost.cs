@@ -41,6 +41,8 @@ public sealed class HeadlessHost : IHost
         int frames = 0;
         double elapsed = 0;
         int code = 0;
+        int errors0 = _runtime.Logs.ErrorCount;
+        var failing = new FailingFrames(_runtime, limits.FailingFramesToStop);
         var cpu0 = Environment.CpuUsage.TotalTime;
         long wall0 = Environment.TickCount64;
         try
@@ -51,6 +53,11 @@ public sealed class HeadlessHost : IHost
                 frames++;
                 elapsed += dt;
                 AfterFrame?.Invoke(frames);
+                if (failing.Ended(threw: false))
+                {
+                    Log.Error($"stopping: {failing.Limit} frames in a row logged errors");
+                    break;
+                }
             }
         }
         catch (Exception e)
@@ -64,10 +71,13 @@ public sealed class HeadlessHost : IHost
             _runtime.Prefs.Flush();
         }
 
+        // A component that threw was isolated, but the run still failed.
+        int errors = _runtime.Logs.ErrorCount - errors0;
+        if (errors > 0 && code == 0) code = 1;
         double cpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
         double wallMs = Environment.TickCount64 - wall0;
         Report = new FrameReport(frames, frames == 0 ? 0 : cpuMs / frames, frames == 0 ? 0 : wallMs / frames);
-        if (PrintReport) Console.Error.WriteLine($"headless: {Report}");
+        if (PrintReport) Console.Error.WriteLine($"headless: {Report}{(errors > 0 ? $", {errors} errors logged" : "")}");
         return code;
     }
 

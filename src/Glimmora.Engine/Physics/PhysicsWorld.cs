@@ -375,7 +375,12 @@ public sealed class PhysicsWorld
         {
             _accumulator -= FixedDeltaTime;
             BeforeFixedStep(first: steps == 0);
-            _world.Step(FixedDeltaTime, multiThread: false);
+            try { _world.Step(FixedDeltaTime, multiThread: false); }
+            catch (Exception e)
+            {
+                // A body gone to NaN can blow up the solver: put it back where it was and go on.
+                ResetBrokenBodies($"a physics step failed ({e.GetType().Name}: {e.Message})");
+            }
             AfterFixedStep();
             steps++;
         }
@@ -441,8 +446,42 @@ public sealed class PhysicsWorld
         }
     }
 
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    private static bool IsBroken(RigidBody b)
+        => !Finite((Vector3)b.Position) || !Finite((Quaternion)b.Orientation) || !Finite((Vector3)b.Velocity) || !Finite((Vector3)b.AngularVelocity);
+
+    /// <summary>Puts bodies with a non-finite state back at their transform, at rest; one error line for the lot.</summary>
+    private void ResetBrokenBodies(string why)
+    {
+        var names = new List<string>();
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is not { } b || !IsBroken(b)) continue;
+            var t = rb.Transform;
+            b.Position = Finite(t.Position) ? t.Position : Vector3.Zero;
+            b.Orientation = Finite(t.Rotation) ? t.Rotation : Quaternion.Identity;
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            rb.PendingAcceleration = Vector3.Zero;
+            rb.MoveTarget = null;
+            rb.RotateTarget = null;
+            names.Add(rb.GameObject.Name);
+        }
+        Log.Error(names.Count == 0 ? why : $"{why}; reset {string.Join(", ", names)}");
+    }
+
     private void WriteBack()
     {
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is { } broken && IsBroken(broken))
+            {
+                ResetBrokenBodies("a body's position went non-finite");
+                break;
+            }
+        }
         foreach (var rb in _bodies)
         {
             if (rb.Body is not { } b) continue;

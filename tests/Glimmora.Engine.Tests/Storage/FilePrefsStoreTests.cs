@@ -9,18 +9,20 @@ public sealed class FilePrefsStoreTests : IDisposable
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 4, 5, 6, 7));
     private readonly List<string> _errors = new();
     private readonly Action<LogLevel, string> _listener;
+    private readonly RuntimeLog _log;
 
     public FilePrefsStoreTests()
     {
         Directory.CreateDirectory(_dir);
         // Other tests log in parallel: keep only lines about our folder.
         _listener = (level, msg) => { if (level == LogLevel.Error && msg.Contains(_dir)) lock (_errors) _errors.Add(msg); };
-        Log.AddListener(_listener);
+        _log = Log.Here;
+        _log.AddListener(_listener);
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(_listener);
+        _log.RemoveListener(_listener);
         Directory.Delete(_dir, recursive: true);
     }
 

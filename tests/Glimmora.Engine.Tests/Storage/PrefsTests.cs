@@ -46,7 +46,8 @@ public class PrefsTests
         var p = new Prefs(store);
         var errors = new List<string>();
         void Listener(LogLevel l, string m) { if (l == LogLevel.Error && m.Contains(FlakyStore.Message)) lock (errors) errors.Add(m); }
-        Log.AddListener(Listener);
+        var log = Log.Here;
+        log.AddListener(Listener);
         try
         {
             p.SetInt("a", 1);
@@ -58,7 +59,7 @@ public class PrefsTests
             Assert.False(p.IsDirty);
             Assert.Equal(1L, store.Saved!["a"]);
         }
-        finally { Log.RemoveListener(Listener); }
+        finally { log.RemoveListener(Listener); }
     }
 
     private sealed class FlakyStore : IPrefsStore

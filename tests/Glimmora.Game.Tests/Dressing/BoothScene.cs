@@ -29,7 +29,7 @@ public sealed class BoothScene : IDisposable
     {
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.AddListener(OnLog);
+        Host.Runtime.Logs.AddListener(OnLog);
         Glimmora.Game.Services.Boot();
         before?.Invoke(Host.Prefs);
         Content = GameContent.Load(ContentLoadTests.ContentDir);
@@ -142,7 +142,7 @@ public sealed class BoothScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        Host.Runtime.Logs.RemoveListener(OnLog);
         Host.Dispose();
     }
 }

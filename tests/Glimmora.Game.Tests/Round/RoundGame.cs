@@ -16,7 +16,6 @@ public sealed class RoundGame : IDisposable
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.MakeCurrent();
-        Log.ToConsole = false;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);

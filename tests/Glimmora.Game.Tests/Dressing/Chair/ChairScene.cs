@@ -28,7 +28,6 @@ public sealed class ChairScene : IDisposable
         _content = content;
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
         before?.Invoke(Host.Prefs);
         // With the item models, so the faces have their pictures.

@@ -27,7 +27,6 @@ public sealed class HumanYard : IDisposable
         _rooms = rooms ?? (_ => (TypeItem.shoe, [9, 10, 8, 4]));
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
         before?.Invoke(Host.Prefs);
         Content = _content ??= ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);
