@@ -74,6 +74,9 @@ public sealed class EngineRuntime : IDisposable
     public Prefs Prefs { get; }
     public RenderSettings RenderSettings { get; } = new();
 
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
     /// <summary>This engine's log: listeners, console echo, errors counted.</summary>
     public RuntimeLog Logs { get; } = new();
 

@@ -28,6 +28,9 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly uint[] _ignore = new uint[32];
+
+    /// <summary>This engine's layer names (see <see cref="LayerMask"/>).</summary>
+    internal readonly string[] LayerNames = LayerMask.CreateDefaults();
     private readonly List<IDynamicTreeProxy> _scratch = new();
     private double _accumulator;
     private bool _attachDirty;

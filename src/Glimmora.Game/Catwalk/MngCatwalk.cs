@@ -9,8 +9,14 @@ public class MngCatwalk : Component
     /// <summary>Slots 0 to 6 are the AI contestants by pool position; this one is the player's.</summary>
     public const int PlayerSlot = 7;
 
-    /// <summary>The eight records of the current (or last) round; outlives scene changes.</summary>
-    public static List<UseItem> useItem = NewRecords();
+    private sealed class RunState { public List<UseItem> useItem = NewRecords(); }
+
+    /// <summary>The eight records of the current (or last) round of this engine; outlives scene changes.</summary>
+    public static List<UseItem> useItem
+    {
+        get => PerEngine<RunState>.Current.useItem;
+        set => PerEngine<RunState>.Current.useItem = value;
+    }
 
     /// <summary>Throws the last round away: eight new, empty records.</summary>
     public static void NewRound() => useItem = NewRecords();

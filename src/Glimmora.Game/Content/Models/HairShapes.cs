@@ -15,18 +15,10 @@ public static class HairShapes
     /// <summary>The style's parts, one per colour it takes (one to three).</summary>
     public static List<Mesh> Build(string style) => BuildAll(style).Where(m => m.TriangleCount > 0).ToList();
 
-    private static readonly Dictionary<string, Mesh[]> All = new();
+    private static readonly OnceCache<string, Mesh[]> All = new();
 
     private static Mesh[] BuildAll(string style)
-    {
-        lock (All)
-        {
-            if (All.TryGetValue(style, out var done)) return done;
-            done = [MakeSlot(style, 0), MakeSlot(style, 1), MakeSlot(style, 2)];
-            All[style] = done;
-            return done;
-        }
-    }
+        => All.Get(style, () => [MakeSlot(style, 0), MakeSlot(style, 1), MakeSlot(style, 2)]);
 
     private static Mesh MakeSlot(string style, int slot)
     {

@@ -11,20 +11,17 @@ namespace Glimmora.Game.Content.Textures;
 /// </summary>
 public static class SwimsuitTextures
 {
-    private static readonly Dictionary<string, Texture2D> Cache = new();
+    private static readonly OnceCache<string, Texture2D> Cache = new();
 
     public static Texture2D For(SwimsuitLook look)
     {
         string key = $"{look.Style}|{string.Join(",", look.Colors)}|{look.Pattern}|{look.Motif}";
-        lock (Cache)
+        return Cache.Get(key, () =>
         {
-            if (Cache.TryGetValue(key, out var t)) return t;
             var cloth = PatternTextures.For("swim", look.Colors, look.Pattern, look.Motif, frontMotif: false);
             var trim = MeshTrim(look);
-            t = PaintJobs.Start(new Texture2D(PatternTextures.Width, PatternTextures.Height, "swimsuit " + look.Name), p => Cut(p.Texture, look, cloth, trim));
-            Cache[key] = t;
-            return t;
-        }
+            return PaintJobs.Start(new Texture2D(PatternTextures.Width, PatternTextures.Height, "swimsuit " + look.Name), p => Cut(p.Texture, look, cloth, trim));
+        });
     }
 
     private static void Cut(Texture2D t, SwimsuitLook look, Texture2D cloth, Color trim)
