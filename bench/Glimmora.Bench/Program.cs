@@ -1,26 +1,26 @@
 using Glimmora.Bench;
 using Glimmora.Game;
 
-// Frame costs: headless CPU (every system but drawing) and whole frames in a real window.
-//   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
-//   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
-var o = BenchOptions.Parse(args);
+return BenchOptions.Command(Run).Parse(args).Invoke();
 
-if (!o.Play)
+static int Run(BenchOptions o)
 {
-    var t = o.Window ? WindowRun.Run(o) : HeadlessRun.Run(o);
-    Console.WriteLine(t.Summary($"{o.Scene} {(o.Window ? "window" : "headless")}"));
+    if (!o.Play)
+    {
+        var t = o.Window ? WindowRun.Run(o) : HeadlessRun.Run(o);
+        Console.WriteLine(t.Summary($"{o.Scene} {(o.Window ? "window" : "headless")}"));
+        return 0;
+    }
+
+    var scenes = new[] { SceneNames.City, SceneNames.Gameplay, BenchScenes.Empty };
+    foreach (var s in scenes)
+        Console.WriteLine(HeadlessRun.Run(o with { Scene = s }).Summary($"{s} headless"));
+    if (!Glimmora.Engine.Raylib.RaylibWindowHost.DisplayAvailable())
+    {
+        Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\" for the window figures");
+        return 0;
+    }
+    foreach (var s in scenes)
+        Console.WriteLine(WindowRun.Run(o with { Scene = s }).Summary($"{s} window"));
     return 0;
 }
-
-var scenes = new[] { SceneNames.City, SceneNames.Gameplay, BenchScenes.Empty };
-foreach (var s in scenes)
-    Console.WriteLine(HeadlessRun.Run(o with { Scene = s }).Summary($"{s} headless"));
-if (!Glimmora.Engine.Raylib.RaylibWindowHost.DisplayAvailable())
-{
-    Console.WriteLine("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\" for the window figures");
-    return 0;
-}
-foreach (var s in scenes)
-    Console.WriteLine(WindowRun.Run(o with { Scene = s }).Summary($"{s} window"));
-return 0;

@@ -32,7 +32,7 @@ internal static class GameLauncher
             ScreenHeight = s.Window.Height,
         });
         DemoScenes.Register(runtime);
-        var first = GameBoot.Configure(runtime, new BootSettings
+        int bootCode = GameBoot.Configure(runtime, new BootSettings
         {
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDir,
@@ -40,7 +40,9 @@ internal static class GameLauncher
             Headless = s.Headless,
         });
 
-        var scene = s.Scene ?? first ?? DemoScenes.EngineDemo;
+        if (bootCode != 0) return bootCode;
+
+        var scene = s.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             Console.Error.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");

@@ -10,7 +10,7 @@ namespace Glimmora.Engine.UI;
 /// home/end and Ctrl+V edit it; Enter (or a click elsewhere) ends the edit. Shows its value in
 /// <see cref="TextComponent"/> and the <see cref="Placeholder"/> while empty; draws a blinking caret.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "'text' is the name game code ported from the original uses")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "game code reads and writes the value as 'text', beside the 'Text' label it shows it in")]
 public sealed class InputField : Graphic, IPointerClickHandler
 {
     private string _text = "";

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 
@@ -49,7 +50,7 @@ public class CatwalkStandIn : Component
 
     public void BackToCity()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         Loading.LoadScene(SceneNames.City);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 
@@ -180,7 +181,7 @@ public class Topics : Popup
         // One pick per round: a second tap while the card flies would start the clock twice.
         if (_left || mng == null || mng.logic.indexTopic >= 0 || index < 0 || index >= topics.Count) return;
         _left = true;
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         mng.logic.indexTopic = index;
         home?.SetActive(false);
         mng.ui.uiPlay?.GameObject.SetActive(true);
@@ -195,7 +196,7 @@ public class Topics : Popup
     {
         if (_left) return;
         _left = true;
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         Log.Debug("Topics: LineTutorial.Remove skipped, the guide line is not built yet");
         ClearNavigateSpeedup();
         Close(HideCamera);

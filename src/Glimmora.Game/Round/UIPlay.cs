@@ -5,6 +5,7 @@ using Glimmora.Engine.Input;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 
@@ -136,7 +137,7 @@ public class UIPlay : UIBehaviour
             finish.Transform.LocalScale = new Vector3(0, 0, 1);
             finish.Transform.DoScale(1f, 0.4f).SetEase(Ease.OutBack);
         }
-        MngSound.ins?.PlaySound(5);
+        MngSound.ins?.PlaySound(SoundEffects.RoundEnd);
         RoundContestants.Of(Root).EndGame();
         Invoke(EndGame, 1f);
         var record = MngCatwalk.useItem[MngCatwalk.PlayerSlot];
@@ -147,7 +148,7 @@ public class UIPlay : UIBehaviour
 
     private void ShowCountdown(int n)
     {
-        MngSound.ins?.PlaySound(4);
+        MngSound.ins?.PlaySound(SoundEffects.Tick);
         if (timeEnd == null) return;
         var rt = timeEnd.RectTransform;
         Tween.Kill(rt.Transform);
@@ -184,27 +185,27 @@ public class UIPlay : UIBehaviour
 
     public void Jump()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         Hero?.Jump();
     }
 
     public void StandUp()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         var hero = Hero;
         if (hero != null && hero.IsIdleSit()) LeaveChair(hero);
     }
 
     public void Boosters()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         Log.Debug("UIPlay: boosters panel skipped, it is not built yet");
         BannerMng.ins.Hide();
     }
 
     public void Equipment()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         if (viewEquipment != null)
         {
             var view = viewEquipment;

@@ -1,4 +1,5 @@
 using Glimmora.Engine;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game.Content.Scenes;
 
@@ -9,7 +10,7 @@ public class MergeLoadingPage : Component
 
     public void BackToCity()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         Loading.LoadScene(SceneNames.City);
     }
 }
