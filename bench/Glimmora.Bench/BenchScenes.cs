@@ -29,6 +29,13 @@ internal static class BenchScenes
         return runtime;
     }
 
+    /// <summary>A run that logged errors measured a broken path: say so beside its figures.</summary>
+    public static void ReportErrors(EngineRuntime runtime, string scene)
+    {
+        if (runtime.Logs.ErrorCount == 0) return;
+        Console.WriteLine($"  warning: {scene} logged {runtime.Logs.ErrorCount} errors; the first: {runtime.Logs.Errors[0].Split('\n')[0]}");
+    }
+
     private static bool _fellReported;
 
     /// <summary>Per-frame nudges so a scene shows what a player sees: the round started, the player placed.</summary>

@@ -23,6 +23,7 @@ internal static class HeadlessRun
             BenchScenes.Script(o, ++frame);
         }
         times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+        BenchScenes.ReportErrors(runtime, o.Scene);
         return times;
     }
 }
