@@ -62,7 +62,7 @@ public sealed class Lifecycle
         }
     }
 
-    private void Deactivate(Component c)
+    private static void Deactivate(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;

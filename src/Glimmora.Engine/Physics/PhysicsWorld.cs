@@ -12,6 +12,7 @@ namespace Glimmora.Engine.Physics;
 /// The physics of one engine, over Jitter2: colliders and rigidbodies kept in sync with their
 /// transforms, fixed steps of scaled time, trigger/collision callbacks, layer filtering and queries.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the engine frees the world when it is disposed; nobody else owns one")]
 public sealed class PhysicsWorld
 {
     /// <summary>Length of one fixed step, in scaled seconds.</summary>
@@ -59,6 +60,7 @@ public sealed class PhysicsWorld
     ~PhysicsWorld() => FreeNative();
 
     /// <summary>Frees the native memory of the world; call once when the engine shuts down.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA1816", Justification = "the finalizer frees the same native memory; it must not run twice")]
     internal void Dispose()
     {
         FreeNative();

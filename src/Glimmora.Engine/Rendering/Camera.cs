@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Glimmora.Engine.Rendering;
 
 /// <summary>What a camera paints before drawing.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "the name game code knows; the values are not combined")]
 public enum CameraClearFlags { Skybox, SolidColor, DepthOnly, Nothing }
 
 /// <summary>A ray in world space.</summary>

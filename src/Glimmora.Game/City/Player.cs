@@ -500,7 +500,7 @@ public class Player : Component, ICharacterEvents
         });
     }
 
-    private void EnterDoor()
+    private static void EnterDoor()
     {
         MediationController.ins.ShowInterstitial();
         Loading.LoadScene(SceneNames.Gameplay);

@@ -11,6 +11,7 @@ namespace Glimmora.Game;
 /// scene, each with a little 3D character cheering on it. Picking a card names the round, shows the
 /// HUD and plays the reveal, which starts the round.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "the design names both the 'back' button and the Back action")]
 public class Topics : Popup
 {
     public const string PlayLevelEvent = "play_level_event_para";

@@ -66,8 +66,8 @@ public class UIPlay : UIBehaviour
     private Tween? _equipmentTween;
 
     private static Mng? Root => Mng.ins;
-    private MngLogic? Logic => Root?.logic;
-    private Player? Hero => Logic?.player;
+    private static MngLogic? Logic => Root?.logic;
+    private static Player? Hero => Logic?.player;
 
     protected override void Start()
     {
@@ -316,13 +316,13 @@ public class UIPlay : UIBehaviour
         Jump();
     }
 
-    private string PlayerNickname() => Hero?.nickname?.Text ?? SavedState.GetString(SaveKeys.Nickname);
+    private static string PlayerNickname() => Hero?.nickname?.Text ?? SavedState.GetString(SaveKeys.Nickname);
 
-    private bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
+    private static bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
 
     private static void LeaveChair(Player hero) => hero.chairUse?.Leave();
 
-    private void SayInBubble(string line)
+    private static void SayInBubble(string line)
     {
         var hero = Hero;
         if (hero == null) return;

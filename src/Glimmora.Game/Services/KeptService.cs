@@ -6,6 +6,7 @@ namespace Glimmora.Game;
 /// A service that lives for the whole run: the first one made is <see cref="ins"/> and survives scene
 /// loads; any later one removes itself and the first keeps its state.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "each service is reached as its own type's 'ins', as the design names it")]
 public abstract class KeptService<T> : Component where T : KeptService<T>
 {
     private sealed class Slot { public T? ins; }

@@ -173,8 +173,8 @@ public class LifecycleTests
     public void Scene_load_keeps_kept_objects_only()
     {
         using var rt = NewEngine();
-        rt.Scenes.Register("A", s => new GameObject("fromA"));
-        rt.Scenes.Register("B", s => new GameObject("fromB"), loadSeconds: 1f);
+        rt.Scenes.Register("A", s => _ = new GameObject("fromA"));
+        rt.Scenes.Register("B", s => _ = new GameObject("fromB"), loadSeconds: 1f);
         rt.Scenes.LoadScene("A");
         var kept = new GameObject("kept");
         GameObject.DontDestroyOnLoad(kept);

@@ -57,7 +57,7 @@ public static class ClothesBuilder
                 Straps(s, main);
                 ShellShapes.Hips(s, G + 0.004f);
                 ShellShapes.Legs(s, 2, G);
-                Buttons(s, new[] { 0.87f }, accent, 0.11f);
+                Buttons(s, [0.87f], accent, 0.11f);
                 break;
             case "sportJersey":
                 ShellShapes.Top(s, G, 0.5f);
@@ -77,7 +77,7 @@ public static class ClothesBuilder
                 ShellShapes.Top(s, G, 0.5f);
                 ShellShapes.Sleeves(s, 1, G);
                 Collar(s, look.Style == "shirt" ? second : Color.White);
-                Buttons(s, new[] { 0.9f, 0.82f, 0.74f }, look.Style == "shirt" ? second : accent);
+                Buttons(s, [0.9f, 0.82f, 0.74f], look.Style == "shirt" ? second : accent);
                 break;
             case "sweater":
                 ShellShapes.Top(s, G + 0.008f, 0.49f);
@@ -91,15 +91,15 @@ public static class ClothesBuilder
                 ShellShapes.Sleeves(s, 2, G + 0.006f, second);
                 Zip(s, second);
                 Collar(s, second);
-                if (look.Style == "cardigan") Buttons(s, new[] { 0.88f, 0.8f, 0.72f, 0.64f }, Shade(main, -0.25f));
+                if (look.Style == "cardigan") Buttons(s, [0.88f, 0.8f, 0.72f, 0.64f], Shade(main, -0.25f));
                 else Hem(s, 0.51f, second);
                 break;
             case "coat":
                 ShellShapes.Top(s, G + 0.012f, 0.26f, flare: 0.07f);
                 ShellShapes.Sleeves(s, 2, G + 0.012f, Color.White);
                 Collar(s, second);
-                Buttons(s, new[] { 0.86f, 0.76f, 0.66f, 0.56f }, second, 0.045f);
-                Buttons(s, new[] { 0.86f, 0.76f, 0.66f, 0.56f }, second, -0.045f);
+                Buttons(s, [0.86f, 0.76f, 0.66f, 0.56f], second, 0.045f);
+                Buttons(s, [0.86f, 0.76f, 0.66f, 0.56f], second, -0.045f);
                 ShellShapes.Legs(s, 2, G * 0.6f);
                 break;
             case "kimono":
@@ -115,7 +115,7 @@ public static class ClothesBuilder
                 var shirt = ShellShapes.ChestFront(0.89f, G + 0.008f);
                 s.Solid(B.Chest, MeshKit.Cube, shirt, new Vector3(0.09f, 0.14f, 0.02f), second);
                 Bow(s, B.Chest, ShellShapes.ChestFront(0.96f, G + 0.02f), 0.04f, Color.Hex("#E86A9A"));
-                Buttons(s, new[] { 0.74f, 0.66f }, Shade(main, 0.3f));
+                Buttons(s, [0.74f, 0.66f], Shade(main, 0.3f));
                 ShellShapes.Hips(s, G + 0.004f);
                 ShellShapes.Legs(s, 2, G);
                 break;
@@ -157,7 +157,7 @@ public static class ClothesBuilder
         s.Solid(B.Chest, MeshKit.Cube, top, new Vector3(0.025f, 0.36f, 0.02f), c);
     }
 
-    private static void Buttons(PartSet s, float[] heights, Color c, float x = 0)
+    private static void Buttons(PartSet s, ReadOnlySpan<float> heights, Color c, float x = 0)
     {
         foreach (var y in heights)
             s.Solid(B.Chest, MeshKit.SmallSphere, ShellShapes.ChestFront(y, G + 0.004f, x), new Vector3(0.013f, 0.013f, 0.008f), c);
