@@ -117,7 +117,7 @@ public class Player : Component, ICharacterEvents
     {
         bool vip = SavedState.GetInt(SaveKeys.VIP) != 0;
         if (SavedState.GetInt(SaveKeys.Tutorial) != 0 && !vip) return;
-        if (MngCity.ins == null)
+        if (!Mng.InCity)
         {
             logoVIP?.SetActive(true);
             Mng.ins?.logic?.barrierVIP?.SetActive(false);

@@ -57,8 +57,8 @@ public partial class Human : Component, ICharacterEvents
     private static MngLogic? Logic => Root?.logic;
     internal static ItemData? Items => Logic?.itemData;
 
-    /// <summary>The round's scene, as the scene loading knows it (the city is the other play scene).</summary>
-    public static bool InGameplay => Loading.sceneToLoad == SceneNames.Gameplay;
+    /// <summary>The round's scene (the city is the other play scene).</summary>
+    public static bool InGameplay => Mng.InRound;
 
     /// <summary>This contestant's slot in the round's records.</summary>
     public UseItem? Record

@@ -72,7 +72,7 @@ public class UIPlay : UIBehaviour
     protected override void Start()
     {
         var logic = Logic;
-        if (Loading.sceneToLoad == SceneNames.Gameplay)
+        if (Mng.InRound)
         {
             int i = logic?.indexTopic ?? -1;
             // A theme comes first; a HUD shown without one keeps an empty title rather than failing.

@@ -5,8 +5,8 @@ using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Input;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
-using Glimmora.Engine.UI;
 using Glimmora.Engine.Storage;
+using Glimmora.Engine.UI;
 using Glimmora.Game.Content.Models;
 
 namespace Glimmora.Game.Tests.City;
@@ -49,6 +49,7 @@ public sealed class CityWorld : IDisposable
 
         var root = new GameObject("Mng");
         Mng = root.AddComponent<Mng>();
+        Mng.kind = city ? PlayKind.City : PlayKind.Gameplay;
         Mng.logic = root.AddComponent<MngLogic>();
         Mng.ui = new GameObject("UI", root.Transform).AddComponent<MngUI>();
         Mng.pool = new GameObject("Pool", root.Transform).AddComponent<MngPool>();

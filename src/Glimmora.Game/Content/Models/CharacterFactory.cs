@@ -99,9 +99,20 @@ public static class CharacterFactory
 
         var bones = new Dictionary<string, Transform>
         {
-            [B.Body] = m.body, [B.Chest] = m.chest, [B.Neck] = m.neck, [B.Head] = m.head,
-            [B.ArmR] = armR, [B.ForearmR] = foreR, [B.HandR] = handR, [B.ArmL] = armL, [B.ForearmL] = foreL, [B.HandL] = handL,
-            [B.LegR] = m.legR, [B.LegL] = m.legL, [B.FootR] = m.footR, [B.FootL] = m.footL,
+            [B.Body] = m.body,
+            [B.Chest] = m.chest,
+            [B.Neck] = m.neck,
+            [B.Head] = m.head,
+            [B.ArmR] = armR,
+            [B.ForearmR] = foreR,
+            [B.HandR] = handR,
+            [B.ArmL] = armL,
+            [B.ForearmL] = foreL,
+            [B.HandL] = handL,
+            [B.LegR] = m.legR,
+            [B.LegL] = m.legL,
+            [B.FootR] = m.footR,
+            [B.FootL] = m.footL,
         };
         var wardrobe = GameObject.CreateTemplate("garments", modelGo.Transform).Transform;
         m.foot = Garment("foot", wardrobe, bones, [new GarmentPart(B.FootR, BodyMeshes.BareFoot), new GarmentPart(B.FootL, BodyMeshes.BareFoot)], bodyMat, shown: true);

@@ -28,15 +28,15 @@ public static class SwimsuitTextures
     {
         PaintJobs.Wait(cloth);
         for (int y = 0; y < t.Height; y++)
-                for (int x = 0; x < t.Width; x++)
-                {
-                    float u = (x + 0.5f) / t.Width;
-                    float f = MathF.Cos((u - 0.25f) * MathF.Tau);
-                    var cover = y < PatternTextures.PatternRows ? Covers(look.Style, y + 0.5f, u, f) : Cover.Skin;
-                    int i = (y * t.Width + x) * 4;
-                    if (cover == Cover.Cloth) Buffer.BlockCopy(cloth.Pixels, i, t.Pixels, i, 4);
-                    else t.SetPixel(x, y, cover == Cover.Trim ? trim : Color.White);
-                }
+            for (int x = 0; x < t.Width; x++)
+            {
+                float u = (x + 0.5f) / t.Width;
+                float f = MathF.Cos((u - 0.25f) * MathF.Tau);
+                var cover = y < PatternTextures.PatternRows ? Covers(look.Style, y + 0.5f, u, f) : Cover.Skin;
+                int i = (y * t.Width + x) * 4;
+                if (cover == Cover.Cloth) Buffer.BlockCopy(cloth.Pixels, i, t.Pixels, i, 4);
+                else t.SetPixel(x, y, cover == Cover.Trim ? trim : Color.White);
+            }
     }
 
     private enum Cover { Skin, Cloth, Trim }

@@ -44,7 +44,6 @@ public sealed class HumanYard : IDisposable
 
     private void Build()
     {
-        Loading.sceneToLoad = SceneNames.Gameplay;
         MapLayers.Register();
         var ground = new GameObject("Ground") { Layer = MapLayers.Ground };
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
