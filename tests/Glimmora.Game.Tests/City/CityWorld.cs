@@ -24,6 +24,7 @@ public sealed class CityWorld : IDisposable
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.Scenes.Register(Scene, _ => Build(extras, city));
+        Glimmora.Game.Services.Boot();
         Host.Runtime.MakeCurrent();
         Host.Runtime.Scenes.LoadScene(Scene);
         Host.Frames(2);

@@ -20,6 +20,7 @@ public sealed class PlayScene : IDisposable
     {
         Host = new TestHost(prefs: prefs, now: now);
         Host.Runtime.Audio.Backend = Heard;
+        Glimmora.Game.Services.Boot();
         foreach (var name in new[] { A, B })
             Host.Runtime.Scenes.Register(name, _ => Build(withSound));
         Host.Runtime.Scenes.Register(Empty, _ => { });

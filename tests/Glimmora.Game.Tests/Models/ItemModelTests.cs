@@ -14,6 +14,7 @@ public class ItemModelTests
     public void Every_catalogue_item_gets_a_model_and_a_picture_of_itself_as_its_icon()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         foreach (var type in Catalogue)
@@ -45,6 +46,7 @@ public class ItemModelTests
     public void Hair_takes_one_colour_material_per_part_and_the_bare_style_only_one()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         Assert.Single(items.hairDefaut!.renderer);
@@ -64,6 +66,7 @@ public class ItemModelTests
     public void Booth_heads_sit_under_hair_glasses_and_faces_with_the_face_shown()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         var stand = new GameObject("stand");
