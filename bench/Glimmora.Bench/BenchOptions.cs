@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
+using Glimmora.Engine.Hosting;
 
 namespace Glimmora.Bench;
 
@@ -36,7 +37,7 @@ internal sealed record BenchOptions
         var at = new Option<Vector3?>("--at") { Description = "Put the player at x,z,yaw once the scene is up", HelpName = "X,Z,YAW", CustomParser = ParseAt };
         var noUi = new Option<bool>("--no-ui") { Description = "Window: leave out the UI" };
         var noWorld = new Option<bool>("--no-world") { Description = "Window: leave out the world" };
-        var size = new Option<(int W, int H)>("--size") { Description = "Window size", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => (1280, 720) };
+        var size = new Option<WindowSize>("--size") { Description = "Window size, e.g. 640x360 (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => WindowSize.Default };
         var screenshot = new Option<string?>("--screenshot") { Description = "Window: save a PNG of the last frame", HelpName = "PATH" };
         foreach (var o in new[] { frames, warmup })
             o.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError($"{o.Name} must be at least 1"); });
@@ -47,7 +48,7 @@ internal sealed record BenchOptions
         };
         root.SetAction(r =>
         {
-            var (w, h) = r.GetValue(size);
+            var area = r.GetValue(size);
             var o = new BenchOptions
             {
                 Frames = r.GetValue(frames),
@@ -57,8 +58,8 @@ internal sealed record BenchOptions
                 At = r.GetValue(at),
                 NoUi = r.GetValue(noUi),
                 NoWorld = r.GetValue(noWorld),
-                Width = w,
-                Height = h,
+                Width = area.Width,
+                Height = area.Height,
                 Screenshot = r.GetValue(screenshot),
             };
             if (r.GetValue(scene) is { } s) o = o with { Scene = s };
@@ -77,12 +78,10 @@ internal sealed record BenchOptions
         return new Vector3(values[0], values[1], values[2]);
     }
 
-    private static (int, int) ParseSize(ArgumentResult r)
+    private static WindowSize ParseSize(ArgumentResult r)
     {
-        var parts = r.Tokens.Count > 0 ? r.Tokens[0].Value.Split('x') : [];
-        if (parts is [var w, var h] && int.TryParse(w, CultureInfo.InvariantCulture, out int wi) && int.TryParse(h, CultureInfo.InvariantCulture, out int hi) && wi > 0 && hi > 0)
-            return (wi, hi);
-        r.AddError("--size takes WxH, e.g. 640x360");
-        return (1280, 720);
+        if (WindowSize.TryParse(r.Tokens.Count > 0 ? r.Tokens[0].Value : "", out var size, out var error)) return size;
+        r.AddError($"--size: {error}");
+        return WindowSize.Default;
     }
 }
