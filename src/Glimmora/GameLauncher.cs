@@ -61,9 +61,9 @@ internal static class GameLauncher
         if (s.Headless)
         {
             // A headless run with no limit would spin forever; the host's default frame count applies.
-            return new HeadlessHost(runtime) { PrintReport = true }.Run(limits);
+            return new HeadlessHost(runtime) { PrintReport = true, CountDetachedErrors = true }.Run(limits);
         }
-        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen });
+        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen }) { CountDetachedErrors = true };
         int code = window.Run(limits);
         // The bench reads this line: whole frames as the window host timed them.
         Console.Error.WriteLine($"window: {window.Report}");

@@ -23,6 +23,14 @@ public sealed class RaylibWindowHost : IHost
         _options = options;
     }
 
+    /// <summary>
+    /// Count the errors of threads with no engine too (texture painting, the save writer): right for
+    /// a process that runs this one engine, wrong where other engines share the process (tests).
+    /// </summary>
+    public bool CountDetachedErrors { get; init; }
+
+    private int ErrorsSoFar() => _runtime.Logs.ErrorCount + (CountDetachedErrors ? Log.Detached.ErrorCount : 0);
+
     /// <summary>Frames and their average cost in the last run.</summary>
     public FrameReport Report { get; private set; }
 
@@ -64,7 +72,7 @@ public sealed class RaylibWindowHost : IHost
 
         var signals = RegisterSignals();
         RaylibRenderer? renderer = null;
-        int errors0 = _runtime.Logs.ErrorCount;
+        int errors0 = ErrorsSoFar();
         try
         {
             renderer = new RaylibRenderer { PaintUi = p => _runtime.UI.Paint(p) };
@@ -84,7 +92,7 @@ public sealed class RaylibWindowHost : IHost
             RL.CloseWindow();
         }
         // Components that threw were isolated frame by frame, but the run failed all the same.
-        int errors = _runtime.Logs.ErrorCount - errors0;
+        int errors = ErrorsSoFar() - errors0;
         if (errors > 0) Console.Error.WriteLine($"window: {errors} errors logged");
         return errors > 0 ? 1 : 0;
     }
