@@ -7,8 +7,8 @@ public static class ContentVocabulary
     {
         [TypeItem.clothes] = ["tee", "sailor", "hoodie", "overalls", "sweater", "crop", "sportJersey", "blouse", "cardigan", "tank",
             "jacket", "tracksuit", "shirt", "coat", "kimono", "suit", "animalCostume"],
-        [TypeItem.hat] = ["cap", "beanie", "bow", "flowerCrown", "witch", "cowboy", "bunnyEars", "catEars", "sunHat", "beret", "bucket",
-            "tiara", "crown", "tophat", "santa", "pumpkin", "partyHat", "halo", "astronaut", "chef", "helmet"],
+        // Taken from the recipes, so a word can only be accepted where something draws it.
+        [TypeItem.hat] = [.. Models.HatShapes.Styles],
         [TypeItem.glasses] = ["round", "square", "heart", "star", "sunglasses", "aviator", "catEye", "goggles", "monocle", "visor"],
         [TypeItem.necklace] = ["pearl", "chain", "locket", "choker", "lei", "bowtie", "medal", "beads", "pendant", "collar"],
         [TypeItem.backpack] = ["school", "mini", "bunny", "bear", "satchel", "rocket", "duffel", "fruit", "butterfly", "shell", "cat"],
