@@ -11,14 +11,16 @@ public class ItemModelTests
     private static readonly TypeItem[] Catalogue = Enum.GetValues<TypeItem>().Where(t => t is not (TypeItem.scarf or TypeItem.colorHair or TypeItem.colorSkin)).ToArray();
 
     [Fact]
-    public void Every_accepted_hat_word_has_its_own_recipe_and_any_other_is_refused()
+    public void Every_accepted_hat_and_top_word_has_its_own_recipe_and_any_other_is_refused()
     {
         using var rt = new EngineRuntime();
         Assert.Equal(HatShapes.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.hat]);
         foreach (var style in HatShapes.Styles)
             Assert.True(HatShapes.Build(new ItemLook { Style = style, Colors = ["#FF8FB1", "#FFFFFF", "#8FD3FF"] }).TriangleCount > 0, style);
-        // An unknown word used to come out as a helmet.
+        // An unknown word used to come out as a helmet, or a tee.
         Assert.Throws<Glimmora.Game.Content.ContentException>(() => HatShapes.Build(new ItemLook { Style = "sombrero", Colors = ["#FFFFFF"] }));
+        Assert.Equal(ClothesBuilder.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.clothes]);
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => ClothesBuilder.Build(new ItemLook { Style = "poncho", Colors = ["#FFFFFF"] }, onlyTop: false));
     }
 
     [Fact]

@@ -5,8 +5,7 @@ public static class ContentVocabulary
 {
     public static readonly IReadOnlyDictionary<TypeItem, string[]> Styles = new Dictionary<TypeItem, string[]>
     {
-        [TypeItem.clothes] = ["tee", "sailor", "hoodie", "overalls", "sweater", "crop", "sportJersey", "blouse", "cardigan", "tank",
-            "jacket", "tracksuit", "shirt", "coat", "kimono", "suit", "animalCostume"],
+        [TypeItem.clothes] = [.. Models.ClothesBuilder.Styles],
         // Taken from the recipes, so a word can only be accepted where something draws it.
         [TypeItem.hat] = [.. Models.HatShapes.Styles],
         [TypeItem.glasses] = ["round", "square", "heart", "star", "sunglasses", "aviator", "catEye", "goggles", "monocle", "visor"],
