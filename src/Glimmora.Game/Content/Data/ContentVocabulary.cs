@@ -14,7 +14,7 @@ public static class ContentVocabulary
         [TypeItem.stick] = ["wand", "lollipop", "umbrella", "fan", "microphone", "balloon", "racket", "bouquet"],
         [TypeItem.longSkirt] = ["sundress", "maxi", "party", "ballgown", "wedding", "mermaid", "gown", "qipao", "pinafore", "hanbok", "slip"],
         [TypeItem.shortSkirt] = ["denim", "pleated", "tennis", "tutu", "ruffle", "puffy", "skater", "wrap"],
-        [TypeItem.hair] = ["bare", "bob", "ponytail", "twinTails", "bun", "pixie", "curly", "braid", "afro", "sideSwept", "wavy", "spiky", "long"],
+        [TypeItem.hair] = [.. Models.HairShapes.Styles],
         [TypeItem.wing] = ["angel", "rainbow", "butterfly", "fairy", "bat", "dragon"],
         [TypeItem.shoe] = ["sneakers", "hiTops", "flats", "sandals", "heels", "rainBoots", "cowboyBoots", "flipFlops", "skates", "platform",
             "loafers", "boots", "clogs", "slippers"],
