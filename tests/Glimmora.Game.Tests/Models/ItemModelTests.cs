@@ -11,7 +11,7 @@ public class ItemModelTests
     private static readonly TypeItem[] Catalogue = Enum.GetValues<TypeItem>().Where(t => t is not (TypeItem.scarf or TypeItem.colorHair or TypeItem.colorSkin)).ToArray();
 
     [Fact]
-    public void Every_accepted_hat_top_and_hair_word_has_its_own_recipe_and_any_other_is_refused()
+    public void Every_accepted_style_word_has_its_own_recipe_and_any_other_is_refused()
     {
         using var rt = new EngineRuntime();
         Assert.Equal(HatShapes.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.hat]);
@@ -23,6 +23,8 @@ public class ItemModelTests
         Assert.Throws<Glimmora.Game.Content.ContentException>(() => ClothesBuilder.Build(new ItemLook { Style = "poncho", Colors = ["#FFFFFF"] }, onlyTop: false));
         Assert.Equal(HairShapes.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.hair]);
         Assert.Throws<Glimmora.Game.Content.ContentException>(() => HairShapes.Build("mohawk"));
+        Assert.Equal(ShoeBuilder.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.shoe]);
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => ShoeBuilder.Build(new ItemLook { Style = "stilts", Colors = ["#FFFFFF"] }));
     }
 
     [Fact]

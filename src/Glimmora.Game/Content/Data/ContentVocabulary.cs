@@ -16,8 +16,7 @@ public static class ContentVocabulary
         [TypeItem.shortSkirt] = ["denim", "pleated", "tennis", "tutu", "ruffle", "puffy", "skater", "wrap"],
         [TypeItem.hair] = [.. Models.HairShapes.Styles],
         [TypeItem.wing] = ["angel", "rainbow", "butterfly", "fairy", "bat", "dragon"],
-        [TypeItem.shoe] = ["sneakers", "hiTops", "flats", "sandals", "heels", "rainBoots", "cowboyBoots", "flipFlops", "skates", "platform",
-            "loafers", "boots", "clogs", "slippers"],
+        [TypeItem.shoe] = [.. Models.ShoeBuilder.Styles],
         [TypeItem.emoji] = ["face"],
     };
 
