@@ -11,18 +11,16 @@ public static class ClothesBuilder
 
     public static PartSet Build(ItemLook look, bool onlyTop)
     {
-        // The content check refuses a style with no recipe; this is the same rule for any other caller.
-        if (!Recipes.TryGetValue(look.Style, out var recipe)) throw new ContentException($"no top is drawn in the style '{look.Style}'");
         var kit = new Kit(look, onlyTop);
-        recipe(kit);
+        Recipes.Draw(look.Style, kit);
         return kit.s;
     }
 
     /// <summary>The styles a top can be drawn in, and so the words the content may use for one.</summary>
-    public static IReadOnlyCollection<string> Styles => Recipes.Keys;
+    public static IReadOnlyCollection<string> Styles => Recipes.Styles;
 
-    // One recipe per style: a word that is not here is refused, never drawn as a tee.
-    private static readonly Dictionary<string, Action<Kit>> Recipes = new()
+    // An unknown word used to come out as a tee.
+    private static readonly StyleRecipes<Kit> Recipes = new("top", new()
     {
         ["animalCostume"] = AnimalCostume,
         ["crop"] = Crop,
@@ -41,7 +39,7 @@ public static class ClothesBuilder
         ["kimono"] = Kimono,
         ["suit"] = Suit,
         ["tee"] = Tee,
-    };
+    });
 
     private static void AnimalCostume(Kit kit)
     {

@@ -22,18 +22,16 @@ public static class HairShapes
 
     private static Mesh MakeSlot(string style, int slot)
     {
-        // The content check refuses a style with no recipe; this is the same rule for any other caller.
-        if (!Recipes.TryGetValue(style, out var recipe)) throw new ContentException($"no hair is drawn in the style '{style}'");
         var kit = new Kit(style, slot);
-        recipe(kit);
+        Recipes.Draw(style, kit);
         return kit.c.ToMesh("hair " + style + " " + slot);
     }
 
     /// <summary>The styles hair can be drawn in, and so the words the content may use for it.</summary>
-    public static IReadOnlyCollection<string> Styles => Recipes.Keys;
+    public static IReadOnlyCollection<string> Styles => Recipes.Styles;
 
-    // One recipe per style, run once per colour slot: a word that is not here is refused, never drawn as long hair.
-    private static readonly Dictionary<string, Action<Kit>> Recipes = new()
+    // Run once per colour slot. An unknown word used to come out as long hair.
+    private static readonly StyleRecipes<Kit> Recipes = new("hair", new()
     {
         ["bare"] = Bare,
         ["bob"] = Bob,
@@ -48,7 +46,7 @@ public static class HairShapes
         ["wavy"] = Wavy,
         ["spiky"] = Spiky,
         ["long"] = Long,
-    };
+    });
 
     private static void Bare(Kit kit)
     {

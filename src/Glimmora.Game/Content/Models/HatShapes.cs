@@ -17,18 +17,16 @@ public static class HatShapes
 
     private static Mesh Make(ItemLook look)
     {
-        // The content check refuses a style with no recipe; this is the same rule for any other caller.
-        if (!Recipes.TryGetValue(look.Style, out var recipe)) throw new ContentException($"no hat is drawn in the style '{look.Style}'");
         var kit = new Kit(look);
-        recipe(kit);
+        Recipes.Draw(look.Style, kit);
         return kit.s.ToParts().FirstOrDefault()?.Mesh ?? new Mesh("hat");
     }
 
     /// <summary>The styles a hat can be drawn in, and so the words the content may use for one.</summary>
-    public static IReadOnlyCollection<string> Styles => Recipes.Keys;
+    public static IReadOnlyCollection<string> Styles => Recipes.Styles;
 
-    // One recipe per style: a word that is not here is refused, never drawn as some other hat.
-    private static readonly Dictionary<string, Action<Kit>> Recipes = new()
+    // An unknown word used to come out as a helmet.
+    private static readonly StyleRecipes<Kit> Recipes = new("hat", new()
     {
         ["cap"] = Cap,
         ["beanie"] = Beanie,
@@ -51,7 +49,7 @@ public static class HatShapes
         ["astronaut"] = Astronaut,
         ["chef"] = Chef,
         ["helmet"] = Helmet,
-    };
+    });
 
     private static void Cap(Kit kit)
     {

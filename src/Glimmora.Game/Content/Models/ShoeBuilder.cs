@@ -20,17 +20,13 @@ public static class ShoeBuilder
     private static Engine.Rendering.Mesh Wheel => MeshKit.Cached("wheel", () => Engine.Rendering.MeshBuilder.Cylinder(1f, 1f, 1f, 8));
 
     private static void Foot(PartSet s, string f, float side, ItemLook look, Color main, Color second, Color accent)
-    {
-        // The content check refuses a style with no recipe; this is the same rule for any other caller.
-        if (!Recipes.TryGetValue(look.Style, out var recipe)) throw new ContentException($"no shoe is drawn in the style '{look.Style}'");
-        recipe(new Kit(s, f, side, look.Style, look.Motif, main, second, accent));
-    }
+        => Recipes.Draw(look.Style, new Kit(s, f, side, look.Style, look.Motif, main, second, accent));
 
     /// <summary>The styles a shoe can be drawn in, and so the words the content may use for one.</summary>
-    public static IReadOnlyCollection<string> Styles => Recipes.Keys;
+    public static IReadOnlyCollection<string> Styles => Recipes.Styles;
 
-    // One recipe per style, run for each foot: a word that is not here is refused, never drawn as a sneaker.
-    private static readonly Dictionary<string, Action<Kit>> Recipes = new()
+    // Run for each foot. An unknown word used to come out as a sneaker.
+    private static readonly StyleRecipes<Kit> Recipes = new("shoe", new()
     {
         ["hiTops"] = HiTops,
         ["flats"] = Flats,
@@ -46,7 +42,7 @@ public static class ShoeBuilder
         ["clogs"] = Clogs,
         ["slippers"] = Slippers,
         ["sneakers"] = Sneakers,
-    };
+    });
 
     private static void HiTops(Kit kit)
     {
