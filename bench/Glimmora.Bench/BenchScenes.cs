@@ -17,6 +17,7 @@ internal static class BenchScenes
         var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height });
         // A returning player: the frames measure play, not the first start's name prompt.
         runtime.Prefs.SetString(Glimmora.Game.SaveKeys.Nickname, "Bench");
+        runtime.Logs.ToConsole = false;
         DemoScenes.Register(runtime);
         var data = Path.Combine(Path.GetTempPath(), "glimmora-bench");
         Directory.CreateDirectory(data);
@@ -28,6 +29,13 @@ internal static class BenchScenes
         if (error != null) throw new InvalidOperationException("content: " + error);
         runtime.Scenes.Register(Empty, _ => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
         return runtime;
+    }
+
+    /// <summary>A run that logged errors measured a broken path: say so beside its figures.</summary>
+    public static void ReportErrors(EngineRuntime runtime, string scene)
+    {
+        if (runtime.Logs.ErrorCount == 0) return;
+        Console.WriteLine($"  warning: {scene} logged {runtime.Logs.ErrorCount} errors; the first: {runtime.Logs.Errors[0].Split('\n')[0]}");
     }
 
     private static bool _fellReported;

@@ -15,6 +15,7 @@ internal static class HeadlessRun
         for (int i = 0; i < o.Warmup; i++) { runtime.Frame(dt); BenchScenes.Script(o, ++frame); }
         var times = new FrameTimes();
         var cpu0 = Environment.CpuUsage.TotalTime;
+        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < o.Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
@@ -23,6 +24,8 @@ internal static class HeadlessRun
             BenchScenes.Script(o, ++frame);
         }
         times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+        Console.WriteLine($"  {o.Scene}: {(GC.GetAllocatedBytesForCurrentThread() - alloc0) / 1024.0 / o.Frames:0.0} KB allocated per frame on the frame thread");
+        BenchScenes.ReportErrors(runtime, o.Scene);
         return times;
     }
 }

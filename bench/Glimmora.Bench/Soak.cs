@@ -30,7 +30,7 @@ internal static class Soak
         {
             if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) lock (errors) errors.Add(line);
         }
-        Log.AddListener(OnLog);
+        Log.Here.AddListener(OnLog);
         try
         {
             using var host = new TestHost(seed: 5);
@@ -78,7 +78,7 @@ internal static class Soak
         }
         finally
         {
-            Log.RemoveListener(OnLog);
+            Log.Here.RemoveListener(OnLog);
         }
     }
 

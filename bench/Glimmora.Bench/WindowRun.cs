@@ -37,6 +37,7 @@ internal static class WindowRun
         };
         host.Run(new RunLimits { Frames = o.Warmup + o.Frames, FixedDeltaTime = 1f / 60f, ScreenshotPath = o.Screenshot });
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
+        BenchScenes.ReportErrors(runtime, o.Scene);
         return times;
     }
 

@@ -26,17 +26,20 @@ public static class GameBoot
     /// <summary>Exit code for content we cannot start with.</summary>
     public const int ContentError = 3;
 
+    /// <summary>The scene a configured game opens on.</summary>
+    public const string FirstScene = SceneNames.Loading;
+
     /// <summary>
-    /// Loads the content, starts the services and registers the scenes; returns the first scene.
-    /// Broken content ends the program: one line saying what is wrong, and a non-zero exit.
+    /// Loads the content, starts the services and registers the scenes; returns the exit code the
+    /// program should end with now, or 0 to go on with <see cref="FirstScene"/>. Broken content
+    /// gets one line saying what is wrong and <see cref="ContentError"/>.
     /// </summary>
-    public static string? Configure(EngineRuntime runtime, BootSettings settings)
+    public static int Configure(EngineRuntime runtime, BootSettings settings)
     {
         var error = TryConfigure(runtime, settings);
-        if (error == null) return SceneNames.Loading;
+        if (error == null) return 0;
         Console.Error.WriteLine($"glimmora: {error}");
-        Environment.Exit(ContentError);
-        return null;
+        return ContentError;
     }
 
     /// <summary>As <see cref="Configure"/>, but hands the content problem back instead of exiting; null when all is well.</summary>

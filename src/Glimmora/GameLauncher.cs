@@ -43,7 +43,7 @@ internal static class GameLauncher
             ScreenHeight = s.Window.Height,
         });
         DemoScenes.Register(runtime);
-        var first = GameBoot.Configure(runtime, new BootSettings
+        int bootCode = GameBoot.Configure(runtime, new BootSettings
         {
             ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
             DataDirectory = dataDir,
@@ -53,7 +53,9 @@ internal static class GameLauncher
             Headless = s.Headless,
         });
 
-        var scene = s.Scene ?? first ?? DemoScenes.EngineDemo;
+        if (bootCode != 0) return bootCode;
+
+        var scene = s.Scene ?? GameBoot.FirstScene;
         if (!runtime.Scenes.IsRegistered(scene))
         {
             errors.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
@@ -72,9 +74,9 @@ internal static class GameLauncher
         if (s.Headless)
         {
             // A headless run with no limit would spin forever; the host's default frame count applies.
-            return new HeadlessHost(runtime) { PrintReport = true }.Run(limits);
+            return new HeadlessHost(runtime) { PrintReport = true, CountDetachedErrors = true }.Run(limits);
         }
-        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen });
+        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen }) { CountDetachedErrors = true };
         // A player's run is paced by the game; a scripted one (fixed steps) runs as fast as it can.
         if (limits.FixedDeltaTime == null) Glimmora.Game.FrameRateManager.ins.Begin();
         int code = window.Run(limits);

@@ -1,2 +1,2 @@
-// Game tests share process-wide hooks (the log, content caches), so they run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class drives its own engine; content caches are safe to share between threads.
+[assembly: CollectionBehavior(CollectionBehavior.CollectionPerClass)]

@@ -24,6 +24,14 @@ public sealed class RaylibWindowHost : IHost
         _options = options;
     }
 
+    /// <summary>
+    /// Count the errors of threads with no engine too (texture painting, the save writer): right for
+    /// a process that runs this one engine, wrong where other engines share the process (tests).
+    /// </summary>
+    public bool CountDetachedErrors { get; init; }
+
+    private int ErrorsSoFar() => _runtime.Logs.ErrorCount + (CountDetachedErrors ? Log.Detached.ErrorCount : 0);
+
     /// <summary>Frames and their average cost in the last run.</summary>
     public FrameReport Report { get; private set; }
 
@@ -65,14 +73,14 @@ public sealed class RaylibWindowHost : IHost
 
         var signals = RegisterSignals();
         RaylibRenderer? renderer = null;
-        int frames = 0;
+        int errors0 = ErrorsSoFar();
         try
         {
             renderer = new RaylibRenderer { PaintUi = p => _runtime.UI.Paint(p) };
             _runtime.Input.Backend = new RaylibInputBackend();
             _runtime.Audio.Backend = new RaylibAudioBackend();
             ScreenCapture.Of(_runtime).AttachGrabber();
-            frames = Loop(renderer, limits);
+            Loop(renderer, limits);
         }
         finally
         {
@@ -86,12 +94,16 @@ public sealed class RaylibWindowHost : IHost
             renderer?.Dispose();
             RL.CloseWindow();
         }
-        return 0;
+        // Components that threw were isolated frame by frame, but the run failed all the same.
+        int errors = ErrorsSoFar() - errors0;
+        if (errors > 0) Console.Error.WriteLine($"window: {errors} errors logged");
+        return errors > 0 ? 1 : 0;
     }
 
-    private int Loop(RaylibRenderer renderer, RunLimits limits)
+    private void Loop(RaylibRenderer renderer, RunLimits limits)
     {
         int frames = 0;
+        var failing = new FailingFrames(_runtime, limits.FailingFramesToStop);
         double elapsed = 0;
         double maxSeconds = limits.Seconds ?? double.PositiveInfinity;
         var cpu0 = Environment.CpuUsage.TotalTime;
@@ -112,15 +124,21 @@ public sealed class RaylibWindowHost : IHost
             double now = RL.GetTime();
             float dt = limits.FixedDeltaTime ?? (float)(now - last);
             last = now;
+            bool threw = false;
             try { _runtime.Frame(dt); }
-            catch (Exception e) { Log.Exception(e, $"frame {frames + 1}"); }
+            catch (Exception e) { Log.Exception(e, $"frame {frames + 1}"); threw = true; }
             frames++;
             elapsed += dt;
             bool done = stopping || (limits.Frames is { } n && frames >= n) || elapsed >= maxSeconds - dt * 0.5;
 
             RL.BeginDrawing();
             try { renderer.Render(_runtime, w, h); }
-            catch (Exception e) { Log.Exception(e, $"drawing frame {frames}"); }
+            catch (Exception e) { Log.Exception(e, $"drawing frame {frames}"); threw = true; }
+            if (failing.Ended(threw) && !done)
+            {
+                Log.Error($"stopping: {failing.Limit} frames in a row failed");
+                done = true;
+            }
             AfterRender?.Invoke(renderer, frames);
             var capture = ScreenCapture.Of(_runtime);
             if (capture.HasPending)
@@ -139,7 +157,6 @@ public sealed class RaylibWindowHost : IHost
         double cpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
         double wallMs = (RL.GetTime() - wall0) * 1000.0;
         Report = new FrameReport(frames, frames == 0 ? 0 : cpuMs / frames, frames == 0 ? 0 : wallMs / frames);
-        return frames;
     }
 
     /// <summary>

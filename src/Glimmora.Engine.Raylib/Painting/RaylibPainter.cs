@@ -124,7 +124,7 @@ public sealed unsafe class RaylibPainter : IPainter2D
         if (string.IsNullOrEmpty(text) || pixelSize <= 0 || color.A <= 0) return;
         var face = _fonts.Face(font);
         if (face == null) return;
-        var atlas = _fonts.Atlas(face, pixelSize * _scale);
+        var atlas = FontCache.Atlas(face, pixelSize * _scale);
         if (atlas == null) return;
         var rf = atlas.Font;
         if (atlas.WhiteUv is { } white) { _batchTexture = rf.Texture.Id; _batchWhite = white; _batchHasWhite = true; }

@@ -6,6 +6,7 @@ namespace Glimmora.Engine.Raylib;
 /// <summary>GPU copies of engine meshes in local space, re-uploaded when a mesh's Version moves.</summary>
 internal sealed class MeshCache : IDisposable
 {
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the cache disposes every entry it drops and all of them at its own Dispose")]
     private sealed class Entry
     {
         public readonly GpuMesh Gpu = new();

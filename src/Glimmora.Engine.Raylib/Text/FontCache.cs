@@ -27,7 +27,7 @@ internal sealed class FontCache : IDisposable
         var l = new List<int>();
         for (int c = 32; c < 127; c++) l.Add(c);
         for (int c = 160; c < 384; c++) l.Add(c);
-        l.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122 });
+        l.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
         return l.ToArray();
     }
 
@@ -49,7 +49,7 @@ internal sealed class FontCache : IDisposable
     }
 
     /// <summary>The atlas for text drawn <paramref name="screenPixels"/> high on screen.</summary>
-    public FontAtlas? Atlas(FaceFonts f, float screenPixels)
+    public static FontAtlas? Atlas(FaceFonts f, float screenPixels)
     {
         int pick = LoadSizes.Length - 1;
         for (int i = 0; i < LoadSizes.Length; i++)

@@ -10,11 +10,14 @@ public interface IAudioBackend : IDisposable
     /// <summary>True when sound actually reaches a device.</summary>
     bool IsReady { get; }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "a voice loops: the word the audio layer uses; no Visual Basic callers")]
     void Play(int voice, AudioClip clip, float volume, float pitch, bool loop);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "what a voice does; no Visual Basic callers")]
     void Stop(int voice);
     void SetVolume(int voice, float volume);
     void SetPitch(int voice, float pitch);
     void Pause(int voice);
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "what a voice does; no Visual Basic callers")]
     void Resume(int voice);
 
     /// <summary>Once per frame (stream refills and the like).</summary>

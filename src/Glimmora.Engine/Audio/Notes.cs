@@ -10,6 +10,8 @@ namespace Glimmora.Engine.Audio;
 /// </summary>
 public static class Notes
 {
+    private static readonly char[] Separators = [' ', '\t', '\n', '\r', '|'];
+
     private static readonly int[] Semitones = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G from C
 
     public static bool IsRest(string note) => note is "R" or "r" or "-" or ".";
@@ -69,7 +71,7 @@ public static class Notes
     private static List<(string[] Notes, float Beats)> Parse(string score)
     {
         var list = new List<(string[], float)>();
-        foreach (var token in score.Split(new[] { ' ', '\t', '\n', '\r', '|' }, StringSplitOptions.RemoveEmptyEntries))
+        foreach (var token in score.Split(Separators, StringSplitOptions.RemoveEmptyEntries))
         {
             int colon = token.IndexOf(':');
             string head = colon < 0 ? token : token[..colon];

@@ -69,7 +69,7 @@ public abstract class Component
 
     // Coroutines.
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Runtime.Coroutines.Start(this, routine);
-    public void StopCoroutine(Coroutine? routine) { if (routine != null) GameObject.Runtime.Coroutines.Stop(routine); }
+    public void StopCoroutine(Coroutine? routine) { if (routine != null) CoroutineRunner.Stop(routine); }
     public void StopAllCoroutines() => GameObject.Runtime.Coroutines.StopAll(this);
 
     // Object helpers, as game code writes them.

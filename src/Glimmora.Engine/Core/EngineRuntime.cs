@@ -53,6 +53,9 @@ public sealed class EngineRuntime : IDisposable
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
     public static bool HasCurrent => _current != null;
 
+    /// <summary>The engine current on this thread, or null.</summary>
+    public static EngineRuntime? CurrentOrNull => _current;
+
     /// <summary>Makes this engine the one the static helpers reach on this thread.</summary>
     public void MakeCurrent() => _current = this;
 
@@ -72,6 +75,12 @@ public sealed class EngineRuntime : IDisposable
     public AudioSystem Audio { get; }
     public Prefs Prefs { get; }
     public RenderSettings RenderSettings { get; } = new();
+
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    internal List<Camera> Cameras { get; } = new();
+
+    /// <summary>This engine's log: listeners, console echo, errors counted.</summary>
+    public RuntimeLog Logs { get; } = new();
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }

@@ -175,11 +175,7 @@ public sealed class GameObject
 
     /// <summary>Copies the component's object and returns the matching component of the copy.</summary>
     public static T Instantiate<T>(T template, Transform? parent = null) where T : Component
-    {
-        var go = Instantiate(template.GameObject, parent);
-        int idx = template.GameObject._components.IndexOf(template);
-        return (T)go._components[idx];
-    }
+        => template.GameObject.Runtime.Lifecycle.Instantiate(template, parent);
 
     public static void Destroy(GameObject? go, float delay = 0f) => go?.Runtime.Lifecycle.Destroy(go, delay);
 

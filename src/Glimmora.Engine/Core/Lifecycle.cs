@@ -51,22 +51,22 @@ public sealed class Lifecycle
         if (!c.Awoken)
         {
             c.Awoken = true;
-            Call(c, c.Awake, "Awake");
+            Call(c, Hook.Awake);
             if (c.Destroyed || !c.GameObject.ActiveInHierarchy) return;
         }
         if (c.Enabled && !c.EnabledCalled)
         {
             c.EnabledCalled = true;
-            Call(c, c.OnEnable, "OnEnable");
+            Call(c, Hook.OnEnable);
             if (!c.Started && !c.StartQueued) { c.StartQueued = true; _startQueue.Add(c); }
         }
     }
 
-    private void Deactivate(Component c)
+    private static void Deactivate(Component c)
     {
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
-        Call(c, c.OnDisable, "OnDisable");
+        Call(c, Hook.OnDisable);
     }
 
     internal void RefreshEnabled(Component c)
@@ -107,7 +107,7 @@ public sealed class Lifecycle
             if (c.Started || c.Destroyed) continue;
             if (!c.IsActiveAndEnabled) continue;
             c.Started = true;
-            Call(c, c.Start, "Start");
+            Call(c, Hook.Start);
         }
         _startQueue.RemoveAll(c => c.Started || c.Destroyed || !c.StartQueued);
     }
@@ -118,7 +118,7 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = _updates[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, c.Update, "Update");
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.Update);
         }
     }
 
@@ -128,14 +128,29 @@ public sealed class Lifecycle
         for (int i = 0; i < n; i++)
         {
             var c = _lateUpdates[i];
-            if (c.Started && c.IsActiveAndEnabled) Call(c, c.LateUpdate, "LateUpdate");
+            if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
         }
     }
 
-    private static void Call(Component c, Action hook, string name)
+    private enum Hook { Awake, OnEnable, OnDisable, Start, Update, LateUpdate, OnDestroy }
+
+    // A switch, not a delegate: a method group would allocate per component per frame.
+    private static void Call(Component c, Hook hook)
     {
-        try { hook(); }
-        catch (Exception e) { Log.Exception(e, $"{name} of {c}"); }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake: c.Awake(); break;
+                case Hook.OnEnable: c.OnEnable(); break;
+                case Hook.OnDisable: c.OnDisable(); break;
+                case Hook.Start: c.Start(); break;
+                case Hook.Update: c.Update(); break;
+                case Hook.LateUpdate: c.LateUpdate(); break;
+                case Hook.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception e) { Log.Exception(e, $"{hook} of {c}"); }
     }
 
     internal void Destroy(GameObject go, float delay)
@@ -185,7 +200,7 @@ public sealed class Lifecycle
         if (_destroyQueue.Count == 0 && _componentDestroyQueue.Count == 0) return;
         foreach (var c in _componentDestroyQueue)
         {
-            if (c.Awoken) Call(c, c.OnDestroy, "OnDestroy");
+            if (c.Awoken) Call(c, Hook.OnDestroy);
             c.GameObject.RemoveComponentInternal(c);
             _rt.Scheduler.Forget(c);
         }
@@ -213,7 +228,7 @@ public sealed class Lifecycle
         {
             if (c.Destroyed) continue;
             c.Destroyed = true;
-            if (c.Awoken) Call(c, c.OnDestroy, "OnDestroy");
+            if (c.Awoken) Call(c, Hook.OnDestroy);
             _rt.Scheduler.Forget(c);
         }
         _rt.ObjectDestroyed(go);
@@ -238,13 +253,25 @@ public sealed class Lifecycle
     // ---- Instantiate ----
 
     internal GameObject Instantiate(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation)
+        => Instantiate(template, parent, position, rotation, out _);
+
+    /// <summary>Copies a component's object; the copy of that very component comes from the clone's map.</summary>
+    internal T Instantiate<T>(T template, Transform? parent) where T : Component
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        Instantiate(template.GameObject, parent, null, null, out var map);
+        return map.TryGetValue(template, out var copy)
+            ? (T)copy
+            : throw new InvalidOperationException($"{template} is destroyed and was not copied");
+    }
+
+    private GameObject Instantiate(GameObject template, Transform? parent, Vector3? position, Quaternion? rotation, out Dictionary<object, object> map)
+    {
+        map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var scene = parent?.GameObject.Scene ?? _rt.Scenes.ActiveScene;
         var copy = CloneTree(template, map);
         // Remap component fields that point into the copied tree.
         foreach (var pair in map)
-            if (pair.Key is Component src) Remap((Component)pair.Value, map);
+            if (pair.Key is Component src) Remap((Component)pair.Value, src, map);
         foreach (var pair in map)
             if (pair.Key is Component src2) ((Component)pair.Value).OnCloned(src2);
 
@@ -298,48 +325,112 @@ public sealed class Lifecycle
     private static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
     private static object MemberwiseCloneOf(object o) => CloneMethod.Invoke(o, null)!;
 
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> RefFields = new();
+    private enum FieldKind { Reference, Collection, Delegate }
 
-    private static FieldInfo[] FieldsOf(Type t) => RefFields.GetOrAdd(t, type =>
+    private static readonly ConcurrentDictionary<Type, (FieldInfo Field, FieldKind Kind)[]> CloneFields = new();
+
+    // Fields a copy must not share with its template: references into the tree (remapped), arrays
+    // and collections (the copy gets its own), delegates (they point at the template's world).
+    private static (FieldInfo Field, FieldKind Kind)[] FieldsOf(Type t) => CloneFields.GetOrAdd(t, type =>
     {
-        var list = new List<FieldInfo>();
+        var list = new List<(FieldInfo, FieldKind)>();
         for (var tt = type; tt != null && tt != typeof(Component); tt = tt.BaseType)
             foreach (var f in tt.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 var ft = f.FieldType;
-                if (typeof(GameObject).IsAssignableFrom(ft) || typeof(Transform).IsAssignableFrom(ft) || typeof(Component).IsAssignableFrom(ft)
-                    || (ft.IsArray && IsRefType(ft.GetElementType()!))
-                    || (ft.IsGenericType && ft.GetGenericTypeDefinition() == typeof(List<>) && IsRefType(ft.GetGenericArguments()[0])))
-                    list.Add(f);
+                if (IsRefType(ft)) list.Add((f, FieldKind.Reference));
+                else if (typeof(Delegate).IsAssignableFrom(ft)) list.Add((f, FieldKind.Delegate));
+                else if (ft.IsArray) list.Add((f, FieldKind.Collection));
+                else if (IsCopiedCollection(ft)) list.Add((f, FieldKind.Collection));
+                // An interface or object field may hold a list too: checked by value below.
+                else if (ft == typeof(object) || ft.IsInterface) list.Add((f, FieldKind.Collection));
             }
         return list.ToArray();
     });
 
     private static bool IsRefType(Type t) => typeof(GameObject).IsAssignableFrom(t) || typeof(Transform).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t);
 
-    private static void Remap(Component clone, Dictionary<object, object> map)
+    private static bool IsCopiedCollection(Type t)
     {
-        foreach (var f in FieldsOf(clone.GetType()))
+        if (!t.IsGenericType) return false;
+        var d = t.GetGenericTypeDefinition();
+        return d == typeof(List<>) || d == typeof(Dictionary<,>) || d == typeof(HashSet<>);
+    }
+
+    private static object? MapValue(object? v, Dictionary<object, object> map)
+        => v != null && map.TryGetValue(v, out var m) ? m : v;
+
+    private static void Remap(Component clone, Component source, Dictionary<object, object> map)
+    {
+        foreach (var (f, kind) in FieldsOf(clone.GetType()))
         {
             var v = f.GetValue(clone);
             if (v == null) continue;
-            if (v is Array arr)
+            switch (kind)
             {
-                var na = (Array)arr.Clone();
-                for (int i = 0; i < na.Length; i++)
-                {
-                    var e = na.GetValue(i);
-                    if (e != null && map.TryGetValue(e, out var m)) na.SetValue(m, i);
-                }
-                f.SetValue(clone, na);
+                case FieldKind.Reference:
+                    if (map.TryGetValue(v, out var mapped)) f.SetValue(clone, mapped);
+                    break;
+                case FieldKind.Delegate:
+                    // A handler bound on the template would run for the copy against the template's
+                    // objects; the copy starts with none, and the drop is said out loud.
+                    f.SetValue(clone, null);
+                    Log.Warning($"Instantiate: {source.GetType().Name}.{f.Name} of '{source.GameObject.Name}' holds a handler; the copy starts without it");
+                    break;
+                case FieldKind.Collection:
+                    if (map.TryGetValue(v, out var inTree)) f.SetValue(clone, inTree);
+                    else if ((CopyCollection(v, map) ?? AsArrayFor(f.FieldType, v, map)) is { } copy) f.SetValue(clone, copy);
+                    break;
             }
-            else if (v is IList list && v.GetType().IsGenericType)
-            {
-                var nl = (IList)Activator.CreateInstance(v.GetType())!;
-                foreach (var e in list) nl.Add(e != null && map.TryGetValue(e, out var m) ? m : e);
-                f.SetValue(clone, nl);
-            }
-            else if (map.TryGetValue(v, out var mapped)) f.SetValue(clone, mapped);
         }
+    }
+
+    // Any other sequence behind an interface field (a read-only list from a collection expression):
+    // an array of the mapped elements, when the field takes one.
+    private static Array? AsArrayFor(Type fieldType, object v, Dictionary<object, object> map)
+    {
+        if (v is string || v is not IEnumerable seq || !fieldType.IsGenericType) return null;
+        var element = fieldType.GetGenericArguments()[0];
+        if (fieldType.GetGenericArguments().Length != 1 || !fieldType.IsAssignableFrom(element.MakeArrayType())) return null;
+        var items = new List<object?>();
+        foreach (var e in seq) items.Add(MapValue(e, map));
+        var arr = Array.CreateInstance(element, items.Count);
+        for (int i = 0; i < items.Count; i++) arr.SetValue(items[i], i);
+        return arr;
+    }
+
+    private static object? CopyCollection(object v, Dictionary<object, object> map)
+    {
+        var t = v.GetType();
+        if (t.IsArray)
+        {
+            var na = (Array)((Array)v).Clone();
+            if (!t.GetElementType()!.IsValueType)
+                for (int i = 0; i < na.Length; i++) na.SetValue(MapValue(na.GetValue(i), map), i);
+            return na;
+        }
+        if (!IsCopiedCollection(t)) return null;
+        var d = t.GetGenericTypeDefinition();
+        if (d == typeof(List<>))
+        {
+            var src = (IList)v;
+            var nl = (IList)Activator.CreateInstance(t, src.Count)!;
+            foreach (var e in src) nl.Add(MapValue(e, map));
+            return nl;
+        }
+        if (d == typeof(Dictionary<,>))
+        {
+            var src = (IDictionary)v;
+            var cmp = t.GetProperty("Comparer")!.GetValue(v);
+            var nd = (IDictionary)Activator.CreateInstance(t, cmp)!;
+            foreach (DictionaryEntry e in src) nd[MapValue(e.Key, map)!] = MapValue(e.Value, map);
+            return nd;
+        }
+        // HashSet<T>: same comparer, elements mapped.
+        var comparer = t.GetProperty("Comparer")!.GetValue(v);
+        var ns = Activator.CreateInstance(t, comparer)!;
+        var add = t.GetMethod("Add")!;
+        foreach (var e in (IEnumerable)v) add.Invoke(ns, [MapValue(e, map)]);
+        return ns;
     }
 }

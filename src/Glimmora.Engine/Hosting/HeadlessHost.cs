@@ -25,6 +25,14 @@ public sealed class HeadlessHost : IHost
     /// <summary>Called after every frame (tests and the bench look at the scene here).</summary>
     public Action<int>? AfterFrame { get; init; }
 
+    /// <summary>
+    /// Count the errors of threads with no engine too (texture painting, the save writer): right for
+    /// a process that runs this one engine, wrong where other engines share the process (tests).
+    /// </summary>
+    public bool CountDetachedErrors { get; init; }
+
+    private int ErrorsSoFar() => _runtime.Logs.ErrorCount + (CountDetachedErrors ? Log.Detached.ErrorCount : 0);
+
     /// <summary>What the last run did.</summary>
     public FrameReport Report { get; private set; }
 
@@ -41,6 +49,8 @@ public sealed class HeadlessHost : IHost
         int frames = 0;
         double elapsed = 0;
         int code = 0;
+        int errors0 = ErrorsSoFar();
+        var failing = new FailingFrames(_runtime, limits.FailingFramesToStop);
         var cpu0 = Environment.CpuUsage.TotalTime;
         long wall0 = Environment.TickCount64;
         try
@@ -51,6 +61,11 @@ public sealed class HeadlessHost : IHost
                 frames++;
                 elapsed += dt;
                 AfterFrame?.Invoke(frames);
+                if (failing.Ended(threw: false))
+                {
+                    Log.Error($"stopping: {failing.Limit} frames in a row logged errors");
+                    break;
+                }
             }
         }
         catch (Exception e)
@@ -64,10 +79,13 @@ public sealed class HeadlessHost : IHost
             _runtime.Prefs.Flush();
         }
 
+        // A component that threw was isolated, but the run still failed.
+        int errors = ErrorsSoFar() - errors0;
+        if (errors > 0 && code == 0) code = 1;
         double cpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
         double wallMs = Environment.TickCount64 - wall0;
         Report = new FrameReport(frames, frames == 0 ? 0 : cpuMs / frames, frames == 0 ? 0 : wallMs / frames);
-        if (PrintReport) Console.Error.WriteLine($"headless: {Report}");
+        if (PrintReport) Console.Error.WriteLine($"headless: {Report}{(errors > 0 ? $", {errors} errors logged" : "")}");
         return code;
     }
 

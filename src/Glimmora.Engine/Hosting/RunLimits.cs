@@ -14,4 +14,7 @@ public sealed record RunLimits
 
     /// <summary>Feed this frame time instead of the measured one (repeatable screenshots).</summary>
     public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Stop after this many frames in a row that logged an error or threw (0: never).</summary>
+    public int FailingFramesToStop { get; init; } = 120;
 }

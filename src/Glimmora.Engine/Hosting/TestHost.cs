@@ -18,6 +18,40 @@ public sealed class TestHost : IDisposable
         PrefsStore = prefs ?? new MemoryPrefsStore();
         Runtime = new EngineRuntime(new EngineOptions { Seed = seed, Clock = Clock, PrefsStore = PrefsStore, ScreenWidth = width, ScreenHeight = height });
         Runtime.Input.Backend = Input;
+        // The test's own output stays readable; an error fails the test with its text instead.
+        Runtime.Logs.ToConsole = false;
+    }
+
+    private readonly List<string> _expected = new();
+    private int _checkedErrors;
+    private bool _failed;
+
+    /// <summary>
+    /// Declares that this test expects errors whose text contains <paramref name="containing"/>
+    /// (any error when null); other errors still fail it.
+    /// </summary>
+    public void ExpectErrors(string? containing = null) => _expected.Add(containing ?? "");
+
+    /// <summary>Errors logged by this engine so far (expected ones included).</summary>
+    public IReadOnlyList<string> Errors => Runtime.Logs.Errors;
+
+    /// <summary>Throws when an error was logged since the last check that the test did not declare.</summary>
+    public void ThrowIfUnexpectedErrors()
+    {
+        var log = Runtime.Logs;
+        int count = log.ErrorCount;
+        if (count == _checkedErrors) return;
+        var lines = log.Errors;
+        int from = _checkedErrors;
+        _checkedErrors = count;
+        for (int i = from; i < count; i++)
+        {
+            // Past the kept lines there is no text to match: only "any error" allows them.
+            string? line = i < lines.Count ? lines[i] : null;
+            if (line != null ? _expected.Any(e => line.Contains(e, StringComparison.Ordinal)) : _expected.Contains("")) continue;
+            _failed = true;
+            throw new UnexpectedErrorException(line ?? $"{count} errors logged");
+        }
     }
 
     public EngineRuntime Runtime { get; }
@@ -43,6 +77,7 @@ public sealed class TestHost : IDisposable
         Runtime.MakeCurrent();
         Clock.Advance(TimeSpan.FromSeconds(dt));
         Runtime.Frame(dt);
+        ThrowIfUnexpectedErrors();
     }
 
     /// <summary>Runs frames until the condition holds; false if it did not within the time.</summary>
@@ -184,5 +219,10 @@ public sealed class TestHost : IDisposable
         Frames(1);
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        // Errors logged outside a frame (building a scene by hand, at exit) fail the test here.
+        if (!_failed) ThrowIfUnexpectedErrors();
+    }
 }

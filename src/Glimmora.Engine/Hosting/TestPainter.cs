@@ -7,6 +7,7 @@ namespace Glimmora.Engine.Hosting;
 public sealed class TestPainter : IPainter2D
 {
     /// <summary>One recorded call: its kind ("rect", "round", "stroke", "circle", "texture", "text"), box, colour, text and the clip it was drawn under.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "one recorded painter call; no Visual Basic callers")]
     public readonly record struct Call(string Kind, RectF Rect, Color Color, string? Text = null, float Size = 0, RectF? Clip = null);
 
     private int _transforms, _clips;

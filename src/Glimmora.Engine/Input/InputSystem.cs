@@ -50,6 +50,7 @@ public sealed class InputSystem
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
     public bool GetMouseButton(int button) => Backend?.IsMouseButtonDown(button) ?? false;
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "a touch or mouse pointer, not a memory one")]
     public bool TryGetPointer(int id, out Pointer pointer)
     {
         foreach (var p in _pointers)

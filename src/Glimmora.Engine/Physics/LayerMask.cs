@@ -1,11 +1,16 @@
 namespace Glimmora.Engine.Physics;
 
-/// <summary>Names of the 32 layers and masks built from them (bit i = layer i, -1 = all).</summary>
+/// <summary>
+/// Names of the 32 layers and masks built from them (bit i = layer i, -1 = all). Names belong to
+/// the engine current on the thread; with none, only the built-in names are known.
+/// </summary>
 public static class LayerMask
 {
-    private static readonly string[] Names = CreateDefaults();
+    private static readonly string[] Defaults = CreateDefaults();
 
-    private static string[] CreateDefaults()
+    private static string[] Names => EngineRuntime.CurrentOrNull?.Physics.LayerNames ?? Defaults;
+
+    internal static string[] CreateDefaults()
     {
         var n = new string[32];
         Array.Fill(n, "");
@@ -21,13 +26,13 @@ public static class LayerMask
     public static int NameToLayer(string name)
     {
         if (string.IsNullOrEmpty(name)) return -1;
-        lock (Names) return Array.IndexOf(Names, name);
+        return Array.IndexOf(Names, name);
     }
 
     public static string LayerToName(int layer)
     {
         if (layer < 0 || layer > 31) return "";
-        lock (Names) return Names[layer];
+        return Names[layer];
     }
 
     /// <summary>Mask of the named layers; unknown names add nothing.</summary>
@@ -46,7 +51,8 @@ public static class LayerMask
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(layer, 0);
         ArgumentOutOfRangeException.ThrowIfGreaterThan(layer, 31);
-        lock (Names) Names[layer] = name ?? "";
+        var rt = EngineRuntime.Current;
+        rt.Physics.LayerNames[layer] = name ?? "";
     }
 
     internal static bool Contains(int mask, int layer) => ((mask >> layer) & 1) != 0;

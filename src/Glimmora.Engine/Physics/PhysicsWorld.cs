@@ -12,6 +12,7 @@ namespace Glimmora.Engine.Physics;
 /// The physics of one engine, over Jitter2: colliders and rigidbodies kept in sync with their
 /// transforms, fixed steps of scaled time, trigger/collision callbacks, layer filtering and queries.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "the engine frees the world when it is disposed; nobody else owns one")]
 public sealed class PhysicsWorld
 {
     /// <summary>Length of one fixed step, in scaled seconds.</summary>
@@ -28,6 +29,9 @@ public sealed class PhysicsWorld
     private readonly List<Rigidbody> _bodies = new();
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly uint[] _ignore = new uint[32];
+
+    /// <summary>This engine's layer names (see <see cref="LayerMask"/>).</summary>
+    internal readonly string[] LayerNames = LayerMask.CreateDefaults();
     private readonly List<IDynamicTreeProxy> _scratch = new();
     private double _accumulator;
     private bool _attachDirty;
@@ -56,6 +60,7 @@ public sealed class PhysicsWorld
     ~PhysicsWorld() => FreeNative();
 
     /// <summary>Frees the native memory of the world; call once when the engine shuts down.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Usage", "CA1816", Justification = "the finalizer frees the same native memory; it must not run twice")]
     internal void Dispose()
     {
         FreeNative();
@@ -380,7 +385,12 @@ public sealed class PhysicsWorld
             BeforeFixedStep(first: steps == 0);
             FixedStepping?.Invoke();
             HoldFrozenAxes();
-            _world.Step(FixedDeltaTime, multiThread: false);
+            try { _world.Step(FixedDeltaTime, multiThread: false); }
+            catch (Exception e)
+            {
+                // A body gone to NaN can blow up the solver: put it back where it was and go on.
+                ResetBrokenBodies($"a physics step failed ({e.GetType().Name}: {e.Message})");
+            }
             AfterFixedStep();
             steps++;
         }
@@ -469,8 +479,42 @@ public sealed class PhysicsWorld
         }
     }
 
+    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
+    private static bool Finite(Quaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    private static bool IsBroken(RigidBody b)
+        => !Finite((Vector3)b.Position) || !Finite((Quaternion)b.Orientation) || !Finite((Vector3)b.Velocity) || !Finite((Vector3)b.AngularVelocity);
+
+    /// <summary>Puts bodies with a non-finite state back at their transform, at rest; one error line for the lot.</summary>
+    private void ResetBrokenBodies(string why)
+    {
+        var names = new List<string>();
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is not { } b || !IsBroken(b)) continue;
+            var t = rb.Transform;
+            b.Position = Finite(t.Position) ? t.Position : Vector3.Zero;
+            b.Orientation = Finite(t.Rotation) ? t.Rotation : Quaternion.Identity;
+            b.Velocity = JVector.Zero;
+            b.AngularVelocity = JVector.Zero;
+            rb.PendingAcceleration = Vector3.Zero;
+            rb.MoveTarget = null;
+            rb.RotateTarget = null;
+            names.Add(rb.GameObject.Name);
+        }
+        Log.Error(names.Count == 0 ? why : $"{why}; reset {string.Join(", ", names)}");
+    }
+
     private void WriteBack()
     {
+        foreach (var rb in _bodies)
+        {
+            if (rb.Body is { } broken && IsBroken(broken))
+            {
+                ResetBrokenBodies("a body's position went non-finite");
+                break;
+            }
+        }
         foreach (var rb in _bodies)
         {
             if (rb.Body is not { } b) continue;

@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Glimmora.Engine.Rendering;
 
 /// <summary>What a camera paints before drawing.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "the name game code knows; the values are not combined")]
 public enum CameraClearFlags { Skybox, SolidColor, DepthOnly, Nothing }
 
 /// <summary>A ray in world space.</summary>
@@ -17,7 +18,6 @@ public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> Registry = new();
 
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -45,9 +45,10 @@ public sealed class Camera : Component
         get
         {
             Camera? best = null;
-            foreach (var c in Registry)
+            // Each engine lists its own cameras: another engine's thread never touches this list.
+            foreach (var c in EngineRuntime.Current.Cameras)
             {
-                if (!c.IsActiveAndEnabled || c.GameObject.Runtime != EngineRuntime.Current) continue;
+                if (!c.IsActiveAndEnabled) continue;
                 if (c.GameObject.Tag == "MainCamera" && (best == null || best.GameObject.Tag != "MainCamera" || c.Depth < best.Depth)) best = c;
                 else if (best == null) best = c;
             }
@@ -58,13 +59,13 @@ public sealed class Camera : Component
     /// <summary>Enabled cameras of the running engine, in drawing order.</summary>
     public static List<Camera> AllEnabled(EngineRuntime rt)
     {
-        var l = Registry.Where(c => c.IsActiveAndEnabled && c.GameObject.Runtime == rt).ToList();
+        var l = rt.Cameras.Where(c => c.IsActiveAndEnabled).ToList();
         l.Sort((a, b) => a.Depth.CompareTo(b.Depth));
         return l;
     }
 
-    protected internal override void OnEnable() { lock (Registry) Registry.Add(this); }
-    protected internal override void OnDisable() { lock (Registry) Registry.Remove(this); }
+    protected internal override void OnEnable() => GameObject.Runtime.Cameras.Add(this);
+    protected internal override void OnDisable() => GameObject.Runtime.Cameras.Remove(this);
 
     public int PixelWidth => TargetTexture?.Width ?? GameObject.Runtime.Screen.Width;
     public int PixelHeight => TargetTexture?.Height ?? GameObject.Runtime.Screen.Height;

@@ -11,6 +11,7 @@ namespace Glimmora.Engine.Rendering;
 /// <see cref="LayerCullDistances"/>). Effects that share a material are merged into one mesh (all blob
 /// shadows draw at once).
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1711", Justification = "the per-frame list of what to draw, sorted; not a FIFO collection")]
 public sealed class RenderQueue
 {
     private static readonly Lazy<Material> Fallback = new(() => new Material("default"));

@@ -11,7 +11,6 @@ public static class Fonts
     private static readonly object Gate = new();
     private static readonly Dictionary<string, FontFace> Faces = new(StringComparer.OrdinalIgnoreCase);
     private static bool _searched;
-    private static FontFace? _default;
 
     /// <summary>Registers every .ttf in a folder by its file name; returns how many.</summary>
     public static int Load(string directory)
@@ -41,16 +40,17 @@ public static class Fonts
         get { EnsureLoaded(); lock (Gate) return Faces.Keys.ToArray(); }
     }
 
-    /// <summary>Body text face: Quicksand-Medium when present, else any registered face.</summary>
+    /// <summary>
+    /// Body text face: Quicksand-Medium when present, else any registered face. The registry holds
+    /// font files only, the same for every engine; nothing here can be changed for one engine.
+    /// </summary>
     public static FontFace? Default
     {
         get
         {
-            if (_default != null) return _default;
             EnsureLoaded();
             lock (Gate) return Faces.TryGetValue("Quicksand-Medium", out var f) ? f : Faces.Values.FirstOrDefault();
         }
-        set => _default = value;
     }
 
     private static void EnsureLoaded()

@@ -12,7 +12,7 @@ namespace Glimmora.Engine.UI;
 /// empty; draws a blinking caret. A value wider than the box scrolls to keep the caret in view and
 /// is clipped to the box.
 /// </summary>
-[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "'text' is the name game code ported from the original uses")]
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "game code reads and writes the value as 'text', beside the 'Text' label it shows it in")]
 public sealed class InputField : Graphic, IPointerClickHandler
 {
     private string _text = "";

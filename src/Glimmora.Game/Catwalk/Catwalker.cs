@@ -46,7 +46,7 @@ public class Catwalker : Component
     private Sequence? _walk;
     private UseItem? _record;
 
-    private MngCatwalk? Director => MngCatwalk.ins;
+    private static MngCatwalk? Director => MngCatwalk.ins;
 
     protected override void Start()
     {

@@ -42,8 +42,14 @@ public partial class MngCatwalk : Component
     /// <summary>The live director; null outside the show.</summary>
     public static MngCatwalk? ins => Singleton.IsLive(Run.ins) ? Run.ins : null;
 
-    /// <summary>The eight records of the current (or last) round; outlives scene changes.</summary>
-    public static List<UseItem> useItem = NewRecords();
+    private sealed class Records { public List<UseItem> useItem = NewRecords(); }
+
+    /// <summary>The eight records of the current (or last) round of this engine; outlives scene changes.</summary>
+    public static List<UseItem> useItem
+    {
+        get => PerEngine<Records>.Current.useItem;
+        set => PerEngine<Records>.Current.useItem = value;
+    }
 
     public Transform camera = null!;
     public SwitchScene? switchScene;

@@ -12,8 +12,14 @@ public static class CityCoins
     public const float TriggerRadius = 0.6f;
 
     private static readonly Color Gold = Color.Hex("#FFC83D"), StarGold = Color.Hex("#FFE38A");
-    private static Mesh? _disc, _star;
-    private static Material? _discMat, _starMat;
+    // The coins of one engine share these; another engine makes its own.
+    private sealed class Art
+    {
+        public readonly Mesh disc = MeshBuilder.Cylinder(0.4f, 0.4f, 0.09f, 20);
+        public readonly Mesh star = StarMesh();
+        public readonly Material discMat = new("coin") { Color = Gold, Rim = 0.5f, Emission = 0.15f };
+        public readonly Material starMat = new("coin star") { Color = StarGold, Rim = 0.4f, Emission = 0.3f };
+    }
 
     /// <summary>
     /// Five coins under each group object, listed on the manager with the layouts; the manager places
@@ -39,10 +45,9 @@ public static class CityCoins
         trigger.IsTrigger = true;
         var model = new GameObject("Model", go.Transform);
         model.Transform.LocalRotation = Rotation.Euler(90, 0, 0);
-        Part(model.Transform, "Disc", _disc ??= MeshBuilder.Cylinder(0.4f, 0.4f, 0.09f, 20),
-            _discMat ??= new Material("coin") { Color = Gold, Rim = 0.5f, Emission = 0.15f });
-        var star = Part(model.Transform, "Star", _star ??= StarMesh(),
-            _starMat ??= new Material("coin star") { Color = StarGold, Rim = 0.4f, Emission = 0.3f });
+        var art = PerEngine<Art>.Current;
+        Part(model.Transform, "Disc", art.disc, art.discMat);
+        var star = Part(model.Transform, "Star", art.star, art.starMat);
         // The star is an extrusion along its own z: stand it across the disc's faces.
         star.Transform.LocalRotation = Rotation.Euler(-90, 0, 0);
         var shadow = go.AddComponent<BlobShadow>();

@@ -87,7 +87,7 @@ public class MngCity : Component
         }
     }
 
-    private void GuideLine()
+    private static void GuideLine()
     {
         int n = SavedState.GetInt(SaveKeys.PlayVellano);
         if (n >= 1 && n <= GuideTargets.Length && LineTutorial.ins is { } line)

@@ -135,7 +135,7 @@ public class Player : Component, ICharacterEvents
         // round that starts with the tutorial unfinished is not a first round any more.
         bool firstRound = SavedState.GetInt(SaveKeys.Tutorial) == 0 && SavedState.GetInt(SaveKeys.PlayLevel) == 0;
         if (!firstRound && !vip) return;
-        if (MngCity.ins == null)
+        if (!Mng.InCity)
         {
             logoVIP?.SetActive(true);
             Mng.ins?.logic?.barrierVIP?.SetActive(false);

@@ -19,6 +19,15 @@ public class Mng : Component
     /// <summary>A full-screen ad is on screen; only the ad placement writes it.</summary>
     public static bool isShowAds { get => Run.isShowAds; set => Run.isShowAds = value; }
 
+    /// <summary>Which play scene this root runs; the scene composer sets it before anything wakes.</summary>
+    public PlayKind kind = PlayKind.Gameplay;
+
+    /// <summary>A round is being played in this engine's scene.</summary>
+    public static bool InRound => ins is { kind: PlayKind.Gameplay };
+
+    /// <summary>This engine's scene is the city.</summary>
+    public static bool InCity => ins is { kind: PlayKind.City };
+
     public MngLogic logic = null!;
     public MngUI ui = null!;
     public MngPool pool = null!;

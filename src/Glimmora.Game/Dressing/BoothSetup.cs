@@ -18,7 +18,7 @@ public static class BoothSetup
     public const int ClickMask = 1 << ClickLayer;
     public const string PopupCanvas = "Popups";
 
-    [ThreadStatic] private static Color[]? _dyes;
+    private sealed class RunState { public Color[]? dyes; }
 
     /// <summary>Builds every stand of the map, the VIP stand included; the scene composer's one call, once the root is wired.</summary>
     public static List<BoothBase> Attach(Mng mng, CityMap map, GameContent content)
@@ -31,9 +31,10 @@ public static class BoothSetup
         var pool = mng.pool;
         pool.itemBoothTemplate ??= SceneTemplates.Keep(ref SceneTemplates.Current.itemBooth, BoothTemplate.Build);
         pool.headBoothTemplate ??= SceneTemplates.Keep(ref SceneTemplates.Current.headBooth, () => BoothTemplate.BuildHead(content.Items.emojiDefaut?.texture));
-        _dyes = content.Palette.hairs;
+        var run = PerEngine<RunState>.Current;
+        run.dyes = content.Palette.hairs;
         MannequinHead.Factory ??= piece => (Mng.ins?.pool ?? throw new InvalidOperationException("a booth head outside a play scene")).GetHeadBooth(piece);
-        MannequinHead.BoothDyes ??= () => _dyes ?? [];
+        MannequinHead.BoothDyes ??= () => run.dyes ?? [];
 
         var built = new List<BoothBase>();
         foreach (var anchor in stands)

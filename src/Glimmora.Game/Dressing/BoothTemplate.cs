@@ -179,7 +179,7 @@ public static class BoothTemplate
     }
 
     // Every booth of a colour draws with one material, so the pedestals of a shop merge into few draws.
-    private static readonly Dictionary<(Color, TextureBase?), Material> Materials = new();
+    private static readonly OnceCache<(Color, TextureBase?), Material> Materials = new();
 
     /// <summary>The one lit material of a pedestal colour.</summary>
     public static Material SharedLit(Color color) => Shared(color, null, () => MeshKit.Lit("booth-" + color, color, rim: 0.2f));
@@ -188,11 +188,5 @@ public static class BoothTemplate
     public static Material SharedQuad(TextureBase texture) => Shared(Color.White, texture, () => new Material("booth-quad", ShaderKind.Transparent) { MainTexture = texture });
 
     private static Material Shared(Color color, TextureBase? texture, Func<Material> make)
-    {
-        lock (Materials)
-        {
-            if (!Materials.TryGetValue((color, texture), out var m)) Materials[(color, texture)] = m = make();
-            return m;
-        }
-    }
+        => Materials.Get((color, texture), make);
 }

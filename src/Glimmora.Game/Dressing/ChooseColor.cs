@@ -170,13 +170,7 @@ public class ChooseColor : UIBehaviour
         var swatch = Instantiate(eleColorTemplate, parent.Transform);
         swatch.owner = this;
         swatch.RectTransform.AnchoredPosition = GridPosition(i);
-        // A copied button still calls the template: point it at the new swatch.
-        var button = swatch.GetComponent<Button>();
-        if (button != null)
-        {
-            button.RemoveAllListeners();
-            button.AddListener(swatch.Select);
-        }
+        swatch.GetComponent<Button>()?.AddListener(swatch.Select);
         return swatch;
     }
 

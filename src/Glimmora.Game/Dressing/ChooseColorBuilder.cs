@@ -138,7 +138,7 @@ public static class ChooseColorBuilder
 
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = holder;
-        button.AddListener(ele.Select);
+        // No click handler here: each copy binds its own (a copy does not carry the template's).
         rt.GameObject.SetActive(false);
         return ele;
     }

@@ -32,7 +32,8 @@ public partial class Human : Component, ICharacterEvents
     public int indexHuman;
     public int scoreCurrent;
     public bool isFoolish;
-    public Vector3[] points = DefaultPoints();
+    /// <summary>The strolling points; the scene gives it the map's (content/map.json "waypoints"). None: stay put.</summary>
+    public Vector3[] points = [];
     public RankInGame? rankInGame;
     public int roomLast = -1;
     public ItemBooth? itemChoose;
@@ -56,8 +57,8 @@ public partial class Human : Component, ICharacterEvents
     private static MngLogic? Logic => Root?.logic;
     internal static ItemData? Items => Logic?.itemData;
 
-    /// <summary>The round's scene, as the scene loading knows it (the city is the other play scene).</summary>
-    public static bool InGameplay => Loading.sceneToLoad == SceneNames.Gameplay;
+    /// <summary>The round's scene (the city is the other play scene).</summary>
+    public static bool InGameplay => Mng.InRound;
 
     /// <summary>This contestant's slot in the round's records.</summary>
     public UseItem? Record
@@ -439,16 +440,4 @@ public partial class Human : Component, ICharacterEvents
 
     /// <summary>What this contestant would score after putting on (<paramref name="type"/>, <paramref name="index"/>).</summary>
     public int MathScore(IReadOnlyList<BoothVIPData> list, TypeItem type, int index) => ScoreMath.Predict(Items, scoreCurrent, list, type, index);
-
-    /// <summary>The 25 strolling points of the city.</summary>
-    public static Vector3[] DefaultPoints() =>
-    [
-        new(16.2f, 0.234f, 33.3f), new(-37f, 0.234f, 45.2f), new(66.8f, 0.234f, 78.9f), new(55.3f, 0.234f, 1.1f),
-        new(85.6f, 0.234f, -50.7f), new(53.8f, 0.234f, -75.7f), new(-34f, 0.234f, -29.2f), new(-64.3f, 0.234f, -61.2f),
-        new(-56.7f, 0.234f, -69.2f), new(-23.2f, 0.234f, -72.2f), new(61.9f, 0.234f, -74.6f), new(21.6f, 0.234f, -5.9f),
-        new(21f, 0.234f, -48.1f), new(-24.2f, 0.234f, 10.8f), new(55.3f, 0.234f, 39.4f), new(57.5f, 0.234f, -15.9f),
-        new(-33.4f, 0.234f, -39.3f), new(18.3f, 0.234f, 45.1f), new(-31.2f, 0.234f, -4.7f), new(-15.7f, 0.234f, 11.9f),
-        new(34.1f, 0.234f, -9.5f), new(-52.9f, 0.234f, -2.99f), new(-34f, 0.234f, 44.7f), new(21.2f, 0.234f, -65.3f),
-        new(60.5f, 0.234f, -77.1f),
-    ];
 }

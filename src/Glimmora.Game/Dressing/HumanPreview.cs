@@ -33,7 +33,7 @@ public static class HumanPreview
         var map = PlayScene.Build(scene, content, contentDirectory, gameplay);
         var mng = Mng.ins!;
         var pool = mng.pool;
-        if (pool.itemBooths.Count == 0 && !map.Root.GetComponentsInChildren<BoothBase>().Any()) BoothSetup.Attach(mng, map, content);
+        if (pool.itemBooths.Count == 0 && map.Root.GetComponentsInChildren<BoothBase>().Count == 0) BoothSetup.Attach(mng, map, content);
         if (pool.chairs.Count == 0)
             foreach (var anchor in map.Chairs.OrderBy(c => c.Index))
             {

@@ -85,7 +85,7 @@ internal static class HumanStartup
             if (r.IsAlive) r.Material.MainTexture = textures[h.indexBikini];
     }
 
-    private static IReadOnlyList<TextureBase> SwimsuitTextures()
+    private static List<TextureBase> SwimsuitTextures()
     {
         var logic = Mng.ins?.logic;
         if (logic == null) return [];

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 
@@ -42,7 +43,7 @@ public sealed class ItemUse : Component
 
     public void Select()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         if (remove != null && !remove.ActiveSelf)
         {
             remove.SetActive(true);

@@ -244,7 +244,7 @@ public sealed class Outfit
 
     // ---- pieces and garments ----
 
-    private bool WearPiece<T>(List<T> list, int index, Func<T, int> indexOf, Func<T?> make) where T : Component
+    private static bool WearPiece<T>(List<T> list, int index, Func<T, int> indexOf, Func<T?> make) where T : Component
     {
         var piece = list.Find(p => indexOf(p) == index);
         if (piece != null && piece.GameObject.ActiveSelf) return false;

@@ -20,11 +20,11 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
 
     public static PlayerOutfit? Of(Player? player) => player != null && player.IsAlive ? player.GetComponent<PlayerOutfit>() : null;
 
-    /// <summary>A round scene: a play scene without the city's manager.</summary>
-    public static bool InGameplay => Mng.ins != null && !InCity;
+    /// <summary>A round scene.</summary>
+    public static bool InGameplay => Mng.InRound;
 
-    /// <summary>The city's manager is up in this engine (a stopped engine's one does not count).</summary>
-    public static bool InCity => MngCity.ins is { } city && city.GameObject.Runtime == EngineRuntime.Current;
+    /// <summary>The city scene.</summary>
+    public static bool InCity => Mng.InCity;
 
     private static UseItem Record => MngCatwalk.useItem[MngCatwalk.PlayerSlot];
 

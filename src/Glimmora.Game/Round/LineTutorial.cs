@@ -29,7 +29,7 @@ public class LineTutorial : Component
         if (PerEngine<Slot>.Current.ins == this) PerEngine<Slot>.Current.ins = null;
     }
 
-    private Transform? Player => Mng.ins?.logic?.player?.Transform;
+    private static Transform? Player => Mng.ins?.logic?.player?.Transform;
 
     /// <summary>Aims the line from the player to <paramref name="end"/> for <paramref name="key"/>; shown by <see cref="Run"/>.</summary>
     public void Init(string key, Vector3 end)

@@ -30,5 +30,5 @@ public readonly struct RoundContestants
         foreach (var h in Live()) h.EndGame();
     }
 
-    private IEnumerable<Human> Live() => _humans.Where(h => h != null && h.IsAlive).ToList();
+    private List<Human> Live() => _humans.Where(h => h != null && h.IsAlive).ToList();
 }

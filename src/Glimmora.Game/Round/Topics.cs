@@ -2,6 +2,7 @@ using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 
@@ -10,6 +11,7 @@ namespace Glimmora.Game;
 /// scene, each with a little 3D character cheering on it. Picking a card names the round, shows the
 /// HUD and plays the reveal, which starts the round.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "the design names both the 'back' button and the Back action")]
 public class Topics : Popup
 {
     public const string PlayLevelEvent = "play_level_event_para";
@@ -180,7 +182,7 @@ public class Topics : Popup
         // One pick per round: a second tap while the card flies would start the clock twice.
         if (_left || mng == null || mng.logic.indexTopic >= 0 || index < 0 || index >= topics.Count) return;
         _left = true;
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         mng.logic.indexTopic = index;
         home?.SetActive(false);
         mng.ui.uiPlay?.GameObject.SetActive(true);
@@ -195,7 +197,7 @@ public class Topics : Popup
     {
         if (_left) return;
         _left = true;
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         LineTutorial.ins?.Remove();
         ClearNavigateSpeedup();
         Close(HideCamera);

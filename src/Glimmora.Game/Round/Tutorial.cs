@@ -50,8 +50,8 @@ public class Tutorial : Component
         if (PerEngine<Slot>.Current.ins == this) PerEngine<Slot>.Current.ins = null;
     }
 
-    private Player? Hero => Mng.ins?.logic?.player;
-    private FollowCamera? Follow => Mng.ins?.logic?.followCamera;
+    private static Player? Hero => Mng.ins?.logic?.player;
+    private static FollowCamera? Follow => Mng.ins?.logic?.followCamera;
 
     protected override void OnEnable()
     {
@@ -61,7 +61,7 @@ public class Tutorial : Component
         InvokeRepeating(CheckBannerExits, 1f, 1f);
         if (_started) return;
         _started = true;
-        if (Loading.sceneToLoad == SceneNames.Gameplay)
+        if (Mng.InRound)
         {
             hud.chat?.GameObject.SetActive(false);
             Zoom();

@@ -5,6 +5,7 @@ using Glimmora.Engine.Input;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Tweening;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 
@@ -63,13 +64,13 @@ public class UIPlay : UIBehaviour
     private Tween? _equipmentTween;
 
     private static Mng? Root => Mng.ins;
-    private MngLogic? Logic => Root?.logic;
-    private Player? Hero => Logic?.player;
+    private static MngLogic? Logic => Root?.logic;
+    private static Player? Hero => Logic?.player;
 
     protected override void Start()
     {
         var logic = Logic;
-        if (Loading.sceneToLoad == SceneNames.Gameplay)
+        if (Mng.InRound)
         {
             int i = logic?.indexTopic ?? -1;
             // A theme comes first; a HUD shown without one keeps an empty title rather than failing.
@@ -136,27 +137,27 @@ public class UIPlay : UIBehaviour
 
     public void Jump()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         Hero?.Jump();
     }
 
     public void StandUp()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         var hero = Hero;
         if (hero != null && hero.IsIdleSit()) LeaveChair(hero);
     }
 
     public void Boosters()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         global::Glimmora.Game.Boosters.Open();
         BannerMng.ins.Hide();
     }
 
     public void Equipment()
     {
-        MngSound.ins?.PlaySound(0);
+        MngSound.ins?.PlaySound(SoundEffects.Click);
         if (viewEquipment != null)
         {
             var view = viewEquipment;
@@ -267,13 +268,13 @@ public class UIPlay : UIBehaviour
     // The chat's box (field and send button) moves as one.
     private RectTransform ChatBox => chat!.Transform.Parent?.GameObject.GetComponent<RectTransform>() ?? chat!.RectTransform;
 
-    private string PlayerNickname() => Hero?.nickname?.Text ?? NicknameText.Saved();
+    private static string PlayerNickname() => Hero?.nickname?.Text ?? NicknameText.Saved();
 
-    private bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
+    private static bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
 
     private static void LeaveChair(Player hero) => hero.chairUse?.Leave();
 
-    private void SayInBubble(string line)
+    private static void SayInBubble(string line)
     {
         var hero = Hero;
         if (hero == null) return;

@@ -192,7 +192,7 @@ public class BannerMng : KeptService<BannerMng>
         return B?.bannerB is { visible: true } vb ? vb : null;
     }
 
-    private void ShowOnly(SimBanner banner)
+    private static void ShowOnly(SimBanner banner)
     {
         HideAll(except: banner);
         banner.Show();

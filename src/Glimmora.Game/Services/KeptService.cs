@@ -6,6 +6,7 @@ namespace Glimmora.Game;
 /// A service that lives for the whole run: the first one made is <see cref="ins"/> and survives scene
 /// loads; any later one removes itself and the first keeps its state.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1000", Justification = "each service is reached as its own type's 'ins', as the design names it")]
 public abstract class KeptService<T> : Component where T : KeptService<T>
 {
     private sealed class Slot { public T? ins; }
@@ -14,15 +15,8 @@ public abstract class KeptService<T> : Component where T : KeptService<T>
 
     internal static T? Live => Singleton.IsLive(Run.ins) ? Run.ins : null;
 
-    /// <summary>The live service; starts the services when none is running yet.</summary>
-    public static T ins
-    {
-        get
-        {
-            if (Live == null) Services.Boot();
-            return Run.ins!;
-        }
-    }
+    /// <summary>The live service. Reading it starts nothing: the game's boot starts the services.</summary>
+    public static T ins => Live ?? throw new InvalidOperationException($"{typeof(T).Name} is not running: the services start in the game's boot (Services.Boot)");
 
     protected override void Awake()
     {

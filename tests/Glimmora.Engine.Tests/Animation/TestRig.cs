@@ -52,6 +52,7 @@ internal sealed class EventRecorder : EventRecorderBase
     public void Any(object? o) => Log.Add($"any {o ?? "null"}");
     public void Both() => Log.Add("both ()");
     public void Both(string s) => Log.Add($"both {s}");
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "a receiver is found by name on the instance, like the others")]
     public void Throws() => throw new InvalidOperationException("receiver bug");
     public void TooMany(int a, int b) => Log.Add($"too many {a} {b}");
 }

@@ -114,12 +114,67 @@ public class LifecycleTests
         Assert.Equal(new Vector3(1, 2, 3), copy.Transform.Find("child")!.LocalPosition);
     }
 
+    private sealed class Holder : Component
+    {
+        public List<int> Numbers = [1, 2];
+        public float[] Weights = [0.5f];
+        public Dictionary<string, int> Counts = new() { ["a"] = 1 };
+        public IReadOnlyList<Transform> Bones = [];
+        public Action? OnHit;
+        public int Id;
+    }
+
+    [Fact]
+    public void Instantiate_gives_the_copy_its_own_collections_and_no_handlers()
+    {
+        using var rt = NewEngine();
+        rt.Logs.ToConsole = false;
+        var tpl = GameObject.CreateTemplate("tpl");
+        var bone = GameObject.CreateTemplate("bone", tpl.Transform);
+        var h = tpl.AddComponent<Holder>();
+        h.Bones = [bone.Transform];
+        int hits = 0;
+        h.OnHit = () => hits++;
+
+        var c = GameObject.Instantiate(tpl).GetComponent<Holder>()!;
+        c.Numbers.Add(42);
+        c.Weights[0] = 9f;
+        c.Counts["b"] = 2;
+        Assert.Equal([1, 2], h.Numbers);
+        Assert.Equal([0.5f], h.Weights);
+        Assert.Single(h.Counts);
+        Assert.Equal([1, 2, 42], c.Numbers);
+        // References into the tree point into the copy's own tree.
+        Assert.Same(c.Transform.Find("bone"), Assert.Single(c.Bones));
+        Assert.Same(bone.Transform, Assert.Single(h.Bones));
+        // The template's handler is not run by the copy, and the drop is logged.
+        Assert.Null(c.OnHit);
+        h.OnHit!();
+        Assert.Equal(1, hits);
+    }
+
+    [Fact]
+    public void Instantiate_of_a_component_returns_that_components_copy_when_another_was_destroyed()
+    {
+        using var rt = NewEngine();
+        var tpl = new GameObject("tpl");
+        var first = tpl.AddComponent<Holder>();
+        first.Id = 1;
+        var second = tpl.AddComponent<Holder>();
+        second.Id = 2;
+        Component.Destroy(first);   // destroyed this frame: still listed, not copied
+        var copy = GameObject.Instantiate(second);
+        Assert.Equal(2, copy.Id);
+        Assert.NotSame(second, copy);
+        Assert.Same(copy, copy.GameObject.GetComponent<Holder>());
+    }
+
     [Fact]
     public void Scene_load_keeps_kept_objects_only()
     {
         using var rt = NewEngine();
-        rt.Scenes.Register("A", s => new GameObject("fromA"));
-        rt.Scenes.Register("B", s => new GameObject("fromB"), loadSeconds: 1f);
+        rt.Scenes.Register("A", s => _ = new GameObject("fromA"));
+        rt.Scenes.Register("B", s => _ = new GameObject("fromB"), loadSeconds: 1f);
         rt.Scenes.LoadScene("A");
         var kept = new GameObject("kept");
         GameObject.DontDestroyOnLoad(kept);

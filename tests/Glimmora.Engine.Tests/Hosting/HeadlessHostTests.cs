@@ -80,4 +80,22 @@ public class HeadlessHostTests
             Assert.Equal(3L, store.Load()["last"]);
         }
     }
+
+    [Theory]
+    [InlineData(1, 120, 10)]   // one failing frame: the run goes to its end, and fails
+    [InlineData(100, 5, 5)]    // every frame failing: the run stops after the limit
+    public void An_update_that_throws_is_isolated_but_the_run_exits_with_1(int throwingFrames, int stopAfter, int expectedFrames)
+    {
+        var (rt, _, counter) = NewScene();
+        using (rt)
+        {
+            rt.Logs.ToConsole = false;
+            var healthy = new GameObject("healthy").AddComponent<Counter>();
+            counter.OnUpdate = () => { if (counter.Updates <= throwingFrames) throw new InvalidOperationException("broken update"); };
+            var host = new HeadlessHost(rt) { HandleSignals = false };
+            Assert.Equal(1, host.Run(new RunLimits { Frames = 10, FailingFramesToStop = stopAfter }));
+            Assert.Equal(expectedFrames, host.Report.Frames);
+            Assert.Equal(expectedFrames, healthy.Updates);
+        }
+    }
 }

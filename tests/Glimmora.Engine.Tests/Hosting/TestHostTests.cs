@@ -6,6 +6,44 @@ namespace Glimmora.Engine.Tests.Hosting;
 
 public class TestHostTests
 {
+    private sealed class Thrower : Component
+    {
+        public string Message = "broken update";
+        protected internal override void Update() => throw new InvalidOperationException(Message);
+    }
+
+    [Fact]
+    public void A_test_fails_when_an_update_throws_unless_it_expects_the_error()
+    {
+        using (var host = new TestHost())
+        {
+            new GameObject("thrower").AddComponent<Thrower>();
+            var e = Assert.Throws<UnexpectedErrorException>(() => host.Frames(3));
+            Assert.Contains("Update of", e.Message, StringComparison.Ordinal);
+            Assert.Contains("broken update", e.Message, StringComparison.Ordinal);
+        }
+
+        using (var host = new TestHost())
+        {
+            host.ExpectErrors("broken update");
+            var thrower = new GameObject("thrower").AddComponent<Thrower>();
+            host.Frames(3);
+            Assert.Equal(3, host.Errors.Count);
+            // Declaring one error does not let another through.
+            thrower.Message = "something else";
+            Assert.Throws<UnexpectedErrorException>(() => host.Frames(1));
+        }
+    }
+
+    [Fact]
+    public void An_error_logged_outside_a_frame_fails_the_test_at_dispose()
+    {
+        var host = new TestHost();
+        host.Runtime.MakeCurrent();
+        Log.Error("built wrong");
+        Assert.Throws<UnexpectedErrorException>(host.Dispose);
+    }
+
     [Fact]
     public void Tap_by_path_clicks_and_fails_loudly_when_missing_or_covered()
     {

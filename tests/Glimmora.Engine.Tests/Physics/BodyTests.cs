@@ -89,3 +89,29 @@ public class BodyTests
         }
     }
 }
+
+public class BrokenBodyTests
+{
+    [Fact]
+    public void A_body_gone_to_nan_is_put_back_at_rest_with_one_error()
+    {
+        using var rt = NewEngine();
+        rt.Logs.ToConsole = false;
+        var ball = Ball("ball", new Vector3(0, 10, 0));
+        var other = Ball("other", new Vector3(5, 10, 0));
+        Run(rt, 0.2f);
+        var before = ball.Transform.Position;
+        float otherBefore = other.Transform.Position.Y;
+
+        ball.Velocity = new Vector3(float.NaN, 0, 0);
+        Run(rt, 0.1f);
+
+        Assert.Equal(1, rt.Logs.ErrorCount);
+        Assert.Contains("ball", rt.Logs.Errors[0], StringComparison.Ordinal);
+        Assert.DoesNotContain("other", rt.Logs.Errors[0], StringComparison.Ordinal);
+        Assert.True(float.IsFinite(ball.Transform.Position.Y) && float.IsFinite(ball.Velocity.X));
+        Assert.True(Vector3.Distance(before, ball.Transform.Position) < 0.5f, $"reset to {ball.Transform.Position}, was at {before}");
+        // The world goes on stepping: the rest keep falling.
+        Assert.True(other.Transform.Position.Y < otherBefore - 0.1f);
+    }
+}

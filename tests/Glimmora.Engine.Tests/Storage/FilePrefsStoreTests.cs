@@ -10,6 +10,7 @@ public sealed class FilePrefsStoreTests : IDisposable
     private readonly List<string> _errors = new();
     private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _listener;
+    private readonly RuntimeLog _log;
 
     public FilePrefsStoreTests()
     {
@@ -21,12 +22,13 @@ public sealed class FilePrefsStoreTests : IDisposable
             if (level == LogLevel.Error) lock (_errors) _errors.Add(msg);
             if (level == LogLevel.Warning) lock (_warnings) _warnings.Add(msg);
         };
-        Log.AddListener(_listener);
+        _log = Log.Here;
+        _log.AddListener(_listener);
     }
 
     public void Dispose()
     {
-        Log.RemoveListener(_listener);
+        _log.RemoveListener(_listener);
         Directory.Delete(_dir, recursive: true);
     }
 

@@ -46,7 +46,8 @@ public class PrefsTests
         var p = new Prefs(store);
         var errors = new List<string>();
         void Listener(LogLevel l, string m) { if (l == LogLevel.Error && m.Contains(FlakyStore.Message)) lock (errors) errors.Add(m); }
-        Log.AddListener(Listener);
+        var log = Log.Here;
+        log.AddListener(Listener);
         try
         {
             p.SetInt("a", 1);
@@ -58,7 +59,7 @@ public class PrefsTests
             Assert.False(p.IsDirty);
             Assert.Equal(1L, store.Saved!["a"]);
         }
-        finally { Log.RemoveListener(Listener); }
+        finally { log.RemoveListener(Listener); }
     }
 
     [Fact]
@@ -68,7 +69,8 @@ public class PrefsTests
         Directory.CreateDirectory(dir);
         var lines = new List<string>();
         void Listener(LogLevel l, string m) { if (l >= LogLevel.Warning && m.Contains("preference '")) lock (lines) lines.Add(m); }
-        Log.AddListener(Listener);
+        var log = Log.Here;
+        log.AddListener(Listener);
         try
         {
             File.WriteAllText(Path.Combine(dir, FilePrefsStore.DefaultFileName),
@@ -88,7 +90,7 @@ public class PrefsTests
         }
         finally
         {
-            Log.RemoveListener(Listener);
+            log.RemoveListener(Listener);
             Directory.Delete(dir, recursive: true);
         }
     }

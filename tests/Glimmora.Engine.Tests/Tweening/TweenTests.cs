@@ -150,9 +150,8 @@ public class TweenTests
         using var rt = TweenKit.NewEngine();
         var lines = new List<string>();
         void Listen(LogLevel level, string m) { if (level == LogLevel.Error && m.Contains("tween-fault-probe")) lines.Add(m); }
-        Log.AddListener(Listen);
-        bool quiet = Log.ToConsole;
-        Log.ToConsole = false;
+        rt.Logs.AddListener(Listen);
+        rt.Logs.ToConsole = false;
         try
         {
             float good = 0;
@@ -168,8 +167,7 @@ public class TweenTests
         }
         finally
         {
-            Log.ToConsole = quiet;
-            Log.RemoveListener(Listen);
+            rt.Logs.RemoveListener(Listen);
         }
     }
 

@@ -5,8 +5,8 @@ using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Input;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
-using Glimmora.Engine.UI;
 using Glimmora.Engine.Storage;
+using Glimmora.Engine.UI;
 using Glimmora.Game.Content.Models;
 
 namespace Glimmora.Game.Tests.City;
@@ -24,6 +24,7 @@ public sealed class CityWorld : IDisposable
     {
         Host = new TestHost(seed: seed, prefs: prefs);
         Host.Runtime.Scenes.Register(Scene, _ => Build(extras, city));
+        Glimmora.Game.Services.Boot();
         Host.Runtime.MakeCurrent();
         Host.Runtime.Scenes.LoadScene(Scene);
         Host.Frames(2);
@@ -49,6 +50,7 @@ public sealed class CityWorld : IDisposable
 
         var root = new GameObject("Mng");
         Mng = root.AddComponent<Mng>();
+        Mng.kind = city ? PlayKind.City : PlayKind.Gameplay;
         Mng.logic = root.AddComponent<MngLogic>();
         Mng.ui = new GameObject("UI", root.Transform).AddComponent<MngUI>();
         Mng.pool = new GameObject("Pool", root.Transform).AddComponent<MngPool>();

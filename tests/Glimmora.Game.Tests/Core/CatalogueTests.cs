@@ -66,7 +66,7 @@ public class CatalogueTests
         using var rt = new EngineRuntime();
         var lines = new List<string>();
         void Listen(LogLevel level, string text) { if (level == LogLevel.Debug) lines.Add(text); }
-        Log.AddListener(Listen);
+        rt.Logs.AddListener(Listen);
         try
         {
             MannequinHead.Factory = null;
@@ -75,7 +75,7 @@ public class CatalogueTests
             Assert.Empty(glasses.Transform.Children);
             Assert.Single(lines);
         }
-        finally { Log.RemoveListener(Listen); }
+        finally { rt.Logs.RemoveListener(Listen); }
     }
 
     [Fact]

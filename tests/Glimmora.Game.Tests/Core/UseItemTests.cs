@@ -17,6 +17,7 @@ public class UseItemTests
     [Fact]
     public void A_new_round_gives_eight_new_records_and_keeps_nothing_of_the_last()
     {
+        using var rt = new Glimmora.Engine.EngineRuntime();
         MngCatwalk.NewRound();
         var last = MngCatwalk.useItem;
         last[MngCatwalk.PlayerSlot].nickanme = "Mia";

@@ -30,6 +30,7 @@ public class WalletTests
     public void Diamonds_spend_the_saved_ones_first_then_the_offerwall_and_labels_follow_within_a_frame()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         var canvas = Canvas.Create("UI");
         var go = new GameObject("diamond");
         go.Transform.SetParent(canvas.Transform);

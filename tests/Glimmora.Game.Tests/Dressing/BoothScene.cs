@@ -29,7 +29,7 @@ public sealed class BoothScene : IDisposable
     {
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.AddListener(OnLog);
+        Host.Runtime.Logs.AddListener(OnLog);
         Glimmora.Game.Services.Boot();
         Glimmora.Game.Tests.Services.Ads.Silent();
         before?.Invoke(Host.Prefs);
@@ -143,7 +143,7 @@ public sealed class BoothScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        Host.Runtime.Logs.RemoveListener(OnLog);
         Host.Dispose();
     }
 }

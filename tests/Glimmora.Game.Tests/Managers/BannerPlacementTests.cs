@@ -13,6 +13,7 @@ public class BannerPlacementTests
     public void A_control_moves_up_within_a_second_of_a_banner_and_never_back_down()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         var stick = RectTransform.Create("Joystick");
         var place = BannerPlacement.Add(stick.GameObject, stick, Up, Down);
         host.Frames(1);
@@ -33,6 +34,7 @@ public class BannerPlacementTests
     public void A_banner_already_up_places_the_control_at_once_without_watching()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         BannerMng.ins.indexView = 0;
         var stick = RectTransform.Create("Joystick");
         var place = BannerPlacement.Add(stick.GameObject, stick, Up, Down, banner => Assert.True(banner));

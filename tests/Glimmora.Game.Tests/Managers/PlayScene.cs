@@ -20,10 +20,11 @@ public sealed class PlayScene : IDisposable
     {
         Host = new TestHost(prefs: prefs, now: now);
         Host.Runtime.Audio.Backend = Heard;
+        Glimmora.Game.Services.Boot();
         foreach (var name in new[] { A, B })
             Host.Runtime.Scenes.Register(name, _ => Build(withSound));
         Host.Runtime.Scenes.Register(Empty, _ => { });
-        Log.AddListener(OnLog);
+        Host.Runtime.Logs.AddListener(OnLog);
     }
 
     public TestHost Host { get; }
@@ -61,7 +62,7 @@ public sealed class PlayScene : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        Host.Runtime.Logs.RemoveListener(OnLog);
         Host.Dispose();
     }
 }

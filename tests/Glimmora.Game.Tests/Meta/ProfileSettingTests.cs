@@ -39,7 +39,7 @@ public class ProfileSettingTests
             game.Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         }
 
-        Log.AddListener(OnLog);
+        Log.Here.AddListener(OnLog);
         try
         {
             using var again = new RoundGame(store, newPlayer: true).Open(SceneNames.City);
@@ -48,7 +48,7 @@ public class ProfileSettingTests
             // A named player past the tutorial: the day's calendar opens by itself.
             Assert.True(again.Mng.ui.Get<DailyRewards>()!.GameObject.ActiveSelf);
         }
-        finally { Log.RemoveListener(OnLog); }
+        finally { Log.Here.RemoveListener(OnLog); }
     }
 
     [Theory]

@@ -31,6 +31,7 @@ public class CharacterAnimatorTests
     [Fact]
     public void Both_controllers_hold_every_state_and_parameter_the_game_names()
     {
+        using var rt = new EngineRuntime();
         string[] game = ["Idle1", "Idle2", "Running", "Sit_Idle", "SitDown", "Pose_1", "Pose_4", "Pose1", "Pose4", "Cheering1", "Cheering5", "Cheering_1", "Cheering_4", "Cry"];
         foreach (var c in new[] { CharacterAnimator.Play, CharacterAnimator.Catwalk })
         {

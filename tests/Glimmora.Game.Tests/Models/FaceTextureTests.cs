@@ -13,6 +13,7 @@ public class FaceTextureTests
     public void Every_face_has_a_blink_twin_that_only_closes_the_eyes()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         ItemModelFactory.Finish();
@@ -36,6 +37,7 @@ public class FaceTextureTests
     public void Swimsuits_leave_the_limb_strip_white_and_cover_the_torso()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var content = CharacterModelTests.Load();
         var textures = CharacterFactory.BikiniTextures(content.Swimsuits);

@@ -11,9 +11,27 @@ public class ItemModelTests
     private static readonly TypeItem[] Catalogue = Enum.GetValues<TypeItem>().Where(t => t is not (TypeItem.scarf or TypeItem.colorHair or TypeItem.colorSkin)).ToArray();
 
     [Fact]
+    public void Every_accepted_style_word_has_its_own_recipe_and_any_other_is_refused()
+    {
+        using var rt = new EngineRuntime();
+        Assert.Equal(HatShapes.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.hat]);
+        foreach (var style in HatShapes.Styles)
+            Assert.True(HatShapes.Build(new ItemLook { Style = style, Colors = ["#FF8FB1", "#FFFFFF", "#8FD3FF"] }).TriangleCount > 0, style);
+        // An unknown word used to come out as a helmet, or a tee.
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => HatShapes.Build(new ItemLook { Style = "sombrero", Colors = ["#FFFFFF"] }));
+        Assert.Equal(ClothesBuilder.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.clothes]);
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => ClothesBuilder.Build(new ItemLook { Style = "poncho", Colors = ["#FFFFFF"] }, onlyTop: false));
+        Assert.Equal(HairShapes.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.hair]);
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => HairShapes.Build("mohawk"));
+        Assert.Equal(ShoeBuilder.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.shoe]);
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => ShoeBuilder.Build(new ItemLook { Style = "stilts", Colors = ["#FFFFFF"] }));
+    }
+
+    [Fact]
     public void Every_catalogue_item_gets_a_model_and_a_picture_of_itself_as_its_icon()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         foreach (var type in Catalogue)
@@ -45,6 +63,7 @@ public class ItemModelTests
     public void Hair_takes_one_colour_material_per_part_and_the_bare_style_only_one()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         Assert.Single(items.hairDefaut!.renderer);
@@ -64,6 +83,7 @@ public class ItemModelTests
     public void Booth_heads_sit_under_hair_glasses_and_faces_with_the_face_shown()
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Runtime.MakeCurrent();
         var items = CharacterModelTests.Load().Items;
         var stand = new GameObject("stand");

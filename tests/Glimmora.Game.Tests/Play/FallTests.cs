@@ -75,10 +75,11 @@ public class FallTests
         {
             if (level == LogLevel.Warning && Environment.CurrentManagedThreadId == thread) warnings.Add(line);
         }
-        Log.AddListener(OnLog);
+        using var game = new RoundGame();
+        var log = game.Host.Runtime.Logs;
+        log.AddListener(OnLog);
         try
         {
-            using var game = new RoundGame();
             game.Open(SceneNames.City);
             game.Host.Step(1f);
             var player = game.Logic.player!;
@@ -90,7 +91,7 @@ public class FallTests
             Assert.Equal(1, player.motor.PutBacks);
             Assert.Single(warnings, w => w.Contains("put back"));
         }
-        finally { Log.RemoveListener(OnLog); }
+        finally { log.RemoveListener(OnLog); }
     }
 
     [Fact(Skip = "the long reproduction, 40 runs of a minute; run by hand")]

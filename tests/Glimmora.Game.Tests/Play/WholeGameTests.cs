@@ -18,14 +18,6 @@ public class WholeGameTests
     [Fact]
     public void A_session_from_the_first_load_through_a_round_and_the_show_ends_back_in_the_city_wearing_the_buy()
     {
-        var errors = new List<string>();
-        int thread = Environment.CurrentManagedThreadId;
-        void OnLog(LogLevel level, string line)
-        {
-            if (level == LogLevel.Error && Environment.CurrentManagedThreadId == thread) errors.Add(line);
-        }
-        Log.AddListener(OnLog);
-        try
         {
             using var game = new RoundGame(newPlayer: true);
             game.Host.Prefs.SetInt(SaveKeys.Gold, Gold);
@@ -96,12 +88,8 @@ public class WholeGameTests
             Assert.Equal(
                 [SceneNames.Loading, SceneNames.City, SceneNames.Loading, SceneNames.Gameplay, SceneNames.Catwalk, SceneNames.Loading, SceneNames.City],
                 seen);
+            Assert.Empty(game.Host.Errors);
         }
-        finally
-        {
-            Log.RemoveListener(OnLog);
-        }
-        Assert.Empty(errors);
     }
 
     [Fact]

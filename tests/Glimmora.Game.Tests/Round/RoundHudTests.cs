@@ -63,9 +63,10 @@ public class RoundHudTests
     [Fact]
     public void The_round_scene_starts_with_eight_empty_records_and_the_nickname_list_as_written()
     {
+        using var game = new RoundGame();
         var old = MngCatwalk.useItem;
         old[MngCatwalk.PlayerSlot].nickanme = "left over";
-        using var game = new RoundGame().Open(SceneNames.Gameplay);
+        game.Open(SceneNames.Gameplay);
         Assert.Equal(MngCatwalk.RecordCount, MngCatwalk.useItem.Count);
         // New records: the contestants sign theirs at start-up, the player's stays unnamed until the round ends.
         Assert.All(MngCatwalk.useItem, r => Assert.DoesNotContain(r, old));

@@ -5,6 +5,11 @@ using Glimmora.Engine.Storage;
 namespace Glimmora.Game.Tests.Services;
 
 /// <summary>The two HTTP lookups of a launch, against a server on the loopback: remote settings and the country.</summary>
+/// <summary>Timeouts measured against a loopback server: the class runs alone, so a busy test run can't stretch them.</summary>
+[CollectionDefinition(nameof(LoopbackTiming), DisableParallelization = true)]
+public sealed class LoopbackTiming;
+
+[Collection(nameof(LoopbackTiming))]
 public class RemoteLookupTests
 {
     private const string Good = """{"ads_interval": 40, "spam_interval": 45, "show_ads": false, "show_ad_back": false, "optimize_ecpm": false}""";
@@ -14,7 +19,7 @@ public class RemoteLookupTests
         public Launch(string? configUrl = null, string? geoUrl = null, bool offline = false, bool noAds = false, MemoryPrefsStore? prefs = null)
         {
             Host = new TestHost(prefs: prefs);
-            Log.AddListener(OnLog);
+            Log.Here.AddListener(OnLog);
             var s = new ServiceSettings
             {
                 RemoteConfigUrl = configUrl ?? "",
@@ -36,7 +41,7 @@ public class RemoteLookupTests
 
         public void Dispose()
         {
-            Log.RemoveListener(OnLog);
+            Log.Here.RemoveListener(OnLog);
             Host.Dispose();
         }
     }

@@ -16,6 +16,7 @@ public class ServicesTests
     public void A_rewarded_request_pays_once_and_spends_a_ticket_only_where_one_may_stand_in(bool noAds, bool isTicket, int tickets, int ticketsAfter, bool video)
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Prefs.SetInt(SaveKeys.Ticket, tickets);
         MediationController.ins.no_ads = noAds;
         int paid = 0;
@@ -90,6 +91,7 @@ public class ServicesTests
     public void Spending_diamonds_lowers_the_shown_balance_by_the_price(int saved, int store, int spend, int savedAfter, int storeAfter)
     {
         using var host = new TestHost();
+        Glimmora.Game.Services.Boot();
         host.Prefs.SetInt(SaveKeys.Diamond, saved);
         var wall = OfferwallController.ins;
         wall.diamondStore = store;

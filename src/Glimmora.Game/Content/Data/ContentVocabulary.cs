@@ -5,20 +5,18 @@ public static class ContentVocabulary
 {
     public static readonly IReadOnlyDictionary<TypeItem, string[]> Styles = new Dictionary<TypeItem, string[]>
     {
-        [TypeItem.clothes] = ["tee", "sailor", "hoodie", "overalls", "sweater", "crop", "sportJersey", "blouse", "cardigan", "tank",
-            "jacket", "tracksuit", "shirt", "coat", "kimono", "suit", "animalCostume"],
-        [TypeItem.hat] = ["cap", "beanie", "bow", "flowerCrown", "witch", "cowboy", "bunnyEars", "catEars", "sunHat", "beret", "bucket",
-            "tiara", "crown", "tophat", "santa", "pumpkin", "partyHat", "halo", "astronaut", "chef", "helmet"],
+        [TypeItem.clothes] = [.. Models.ClothesBuilder.Styles],
+        // Taken from the recipes, so a word can only be accepted where something draws it.
+        [TypeItem.hat] = [.. Models.HatShapes.Styles],
         [TypeItem.glasses] = ["round", "square", "heart", "star", "sunglasses", "aviator", "catEye", "goggles", "monocle", "visor"],
         [TypeItem.necklace] = ["pearl", "chain", "locket", "choker", "lei", "bowtie", "medal", "beads", "pendant", "collar"],
         [TypeItem.backpack] = ["school", "mini", "bunny", "bear", "satchel", "rocket", "duffel", "fruit", "butterfly", "shell", "cat"],
         [TypeItem.stick] = ["wand", "lollipop", "umbrella", "fan", "microphone", "balloon", "racket", "bouquet"],
         [TypeItem.longSkirt] = ["sundress", "maxi", "party", "ballgown", "wedding", "mermaid", "gown", "qipao", "pinafore", "hanbok", "slip"],
         [TypeItem.shortSkirt] = ["denim", "pleated", "tennis", "tutu", "ruffle", "puffy", "skater", "wrap"],
-        [TypeItem.hair] = ["bare", "bob", "ponytail", "twinTails", "bun", "pixie", "curly", "braid", "afro", "sideSwept", "wavy", "spiky", "long"],
+        [TypeItem.hair] = [.. Models.HairShapes.Styles],
         [TypeItem.wing] = ["angel", "rainbow", "butterfly", "fairy", "bat", "dragon"],
-        [TypeItem.shoe] = ["sneakers", "hiTops", "flats", "sandals", "heels", "rainBoots", "cowboyBoots", "flipFlops", "skates", "platform",
-            "loafers", "boots", "clogs", "slippers"],
+        [TypeItem.shoe] = [.. Models.ShoeBuilder.Styles],
         [TypeItem.emoji] = ["face"],
     };
 

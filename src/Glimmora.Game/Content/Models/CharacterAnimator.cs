@@ -9,12 +9,15 @@ namespace Glimmora.Game.Content.Models;
 /// </summary>
 public static class CharacterAnimator
 {
-    private static AnimatorController? _play, _catwalk;
+    private sealed class Controllers
+    {
+        public AnimatorController? play, catwalk;
+    }
 
-    /// <summary>Player and AI contestants: "move" + "walk" walks slowly, "move" alone runs.</summary>
-    public static AnimatorController Play => _play ??= Build(forCatwalk: false);
+    /// <summary>Player and AI contestants: "move" + "walk" walks slowly, "move" alone runs. One per engine.</summary>
+    public static AnimatorController Play => PerEngine<Controllers>.Current is var c && c.play != null ? c.play : c.play = Build(forCatwalk: false);
 
-    public static AnimatorController Catwalk => _catwalk ??= Build(forCatwalk: true);
+    public static AnimatorController Catwalk => PerEngine<Controllers>.Current is var c && c.catwalk != null ? c.catwalk : c.catwalk = Build(forCatwalk: true);
 
     public static AnimatorController Build(bool forCatwalk)
     {

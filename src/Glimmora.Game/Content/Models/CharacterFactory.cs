@@ -17,20 +17,19 @@ public static class CharacterFactory
 {
     public static readonly Color DefaultSkin = Color.Hex("#F6CDB0");
     private static readonly SwimsuitLook DefaultSwimsuit = new() { Name = "default", Style = "onePiece", Colors = ["#FF7F7F", "#FFFFFF"] };
-    private static readonly ConditionalWeakTable<ItemData, GameObject> Templates = new();
+    // Templates are objects of one engine: each engine builds its own (on its own thread, no lock).
+    private sealed class Templates { public readonly ConditionalWeakTable<ItemData, GameObject> byItems = new(); }
 
     /// <summary>The shared template for a catalogue (built on first use, in the running engine).</summary>
     public static GameObject Template(ItemData items)
     {
-        lock (Templates)
+        var templates = PerEngine<Templates>.Current.byItems;
+        if (!templates.TryGetValue(items, out var t) || t.IsDestroyed)
         {
-            if (!Templates.TryGetValue(items, out var t) || t.IsDestroyed)
-            {
-                t = Build(items);
-                Templates.AddOrUpdate(items, t);
-            }
-            return t;
+            t = Build(items);
+            templates.AddOrUpdate(items, t);
         }
+        return t;
     }
 
     /// <summary>A new character in the scene, at rest, undressed, with the play animator.</summary>
@@ -100,9 +99,20 @@ public static class CharacterFactory
 
         var bones = new Dictionary<string, Transform>
         {
-            [B.Body] = m.body, [B.Chest] = m.chest, [B.Neck] = m.neck, [B.Head] = m.head,
-            [B.ArmR] = armR, [B.ForearmR] = foreR, [B.HandR] = handR, [B.ArmL] = armL, [B.ForearmL] = foreL, [B.HandL] = handL,
-            [B.LegR] = m.legR, [B.LegL] = m.legL, [B.FootR] = m.footR, [B.FootL] = m.footL,
+            [B.Body] = m.body,
+            [B.Chest] = m.chest,
+            [B.Neck] = m.neck,
+            [B.Head] = m.head,
+            [B.ArmR] = armR,
+            [B.ForearmR] = foreR,
+            [B.HandR] = handR,
+            [B.ArmL] = armL,
+            [B.ForearmL] = foreL,
+            [B.HandL] = handL,
+            [B.LegR] = m.legR,
+            [B.LegL] = m.legL,
+            [B.FootR] = m.footR,
+            [B.FootL] = m.footL,
         };
         var wardrobe = GameObject.CreateTemplate("garments", modelGo.Transform).Transform;
         m.foot = Garment("foot", wardrobe, bones, [new GarmentPart(B.FootR, BodyMeshes.BareFoot), new GarmentPart(B.FootL, BodyMeshes.BareFoot)], bodyMat, shown: true);

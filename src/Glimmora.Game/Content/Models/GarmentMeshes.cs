@@ -7,46 +7,38 @@ namespace Glimmora.Game.Content.Models;
 /// <summary>Meshes and cloth of the built-in garments, made once per look and shared by every character.</summary>
 public static class GarmentMeshes
 {
-    private static readonly Dictionary<string, List<GarmentPart>> Parts_ = new();
-    private static readonly Dictionary<string, Material> Materials = new();
+    private static readonly OnceCache<string, List<GarmentPart>> Parts_ = new();
+    private static readonly OnceCache<string, Material> Materials = new();
 
     public static List<GarmentPart> Parts(TypeItem type, ItemLook look, bool onlyTop)
     {
         string key = $"{type}|{Key(look)}|{onlyTop}";
-        lock (Parts_)
+        return Parts_.Get(key, () =>
         {
-            if (!Parts_.TryGetValue(key, out var parts))
+            var set = type switch
             {
-                var set = type switch
-                {
-                    TypeItem.clothes => ClothesBuilder.Build(look, onlyTop),
-                    TypeItem.longSkirt => DressBuilder.LongSkirt(look),
-                    TypeItem.shortSkirt => DressBuilder.ShortSkirt(look),
-                    TypeItem.shoe => ShoeBuilder.Build(look),
-                    _ => new PartSet(),
-                };
-                Parts_[key] = parts = set.ToParts();
-            }
-            return parts;
-        }
+                TypeItem.clothes => ClothesBuilder.Build(look, onlyTop),
+                TypeItem.longSkirt => DressBuilder.LongSkirt(look),
+                TypeItem.shortSkirt => DressBuilder.ShortSkirt(look),
+                TypeItem.shoe => ShoeBuilder.Build(look),
+                _ => new PartSet(),
+            };
+            return set.ToParts();
+        });
     }
 
     /// <summary>The garment's material: its cloth texture; a printed top carries its picture on the chest.</summary>
     public static Material Material(TypeItem type, ItemLook look)
     {
         string key = $"{type}|{Key(look)}";
-        lock (Materials)
+        return Materials.Get(key, () =>
         {
-            if (!Materials.TryGetValue(key, out var mat))
-            {
-                bool print = type == TypeItem.clothes && look.Style != "animalCostume" && look.Pattern == "print" && look.Motif.Length > 0;
-                var pattern = print ? "none" : look.Pattern;
-                var tex = PatternTextures.For(look.Style, look.Colors, pattern, look.Motif, frontMotif: print, motifRow: 0.36f);
-                // Shells are open at the neck, sleeves and hem: their inside must not vanish.
-                Materials[key] = mat = new Material("garment " + look.Style) { MainTexture = tex, Rim = 0.35f, DoubleSided = true };
-            }
-            return mat;
-        }
+            bool print = type == TypeItem.clothes && look.Style != "animalCostume" && look.Pattern == "print" && look.Motif.Length > 0;
+            var pattern = print ? "none" : look.Pattern;
+            var tex = PatternTextures.For(look.Style, look.Colors, pattern, look.Motif, frontMotif: print, motifRow: 0.36f);
+            // Shells are open at the neck, sleeves and hem: their inside must not vanish.
+            return new Material("garment " + look.Style) { MainTexture = tex, Rim = 0.35f, DoubleSided = true };
+        });
     }
 
     public static string Key(ItemLook look) => $"{look.Style}|{string.Join(",", look.Colors)}|{look.Pattern}|{look.Motif}";

@@ -12,13 +12,16 @@ namespace Glimmora.Game.Content.Models;
 /// </summary>
 public static class MannequinHeads
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, GameObject> Templates = new();
-    private static ItemData? _items;
+    private sealed class RunState
+    {
+        public ItemData? items;
+        public GameObject? template;
+    }
 
-    /// <summary>Makes the booth pieces' <see cref="MannequinHead"/> hook build these heads.</summary>
+    /// <summary>Makes the booth pieces' <see cref="MannequinHead"/> hook of this engine build these heads.</summary>
     public static void Install(ItemData items)
     {
-        _items = items;
+        PerEngine<RunState>.Current.items = items;
         MannequinHead.Factory = Create;
     }
 
@@ -34,21 +37,19 @@ public static class MannequinHeads
 
     public static GameObject Template()
     {
-        var rt = EngineRuntime.Current;
-        lock (Templates)
-        {
-            if (Templates.TryGetValue(rt, out var t) && !t.IsDestroyed) return t;
-            t = GameObject.CreateTemplate("head");
-            var face = _items?.emojiDefaut?.texture;
-            MeshKit.Part("face", t.Transform, BodyMeshes.Head, MeshKit.Lit("mannequin", CharacterFactory.DefaultSkin, face));
-            var stand = MeshKit.Lit("stand", Color.Hex("#FFFFFF"), rim: 0.2f);
-            MeshKit.Part("neck", t.Transform, BodyMeshes.Neck, MeshKit.Lit("mannequin neck", CharacterFactory.DefaultSkin)).Transform.LocalPosition = new Vector3(0, -0.08f, 0);
-            var pole = MeshKit.Part("stand", t.Transform, MeshKit.Cylinder, stand);
-            pole.Transform.LocalPosition = new Vector3(0, -0.16f, 0);
-            pole.Transform.LocalScale = new Vector3(0.09f, 0.05f, 0.09f);
-            Templates.AddOrUpdate(rt, t);
-            _ = B.HeadCenter;
-            return t;
-        }
+        // One engine runs on one thread: its template needs no lock.
+        var run = PerEngine<RunState>.Current;
+        if (run.template is { IsDestroyed: false } done) return done;
+        var t = GameObject.CreateTemplate("head");
+        var face = run.items?.emojiDefaut?.texture;
+        MeshKit.Part("face", t.Transform, BodyMeshes.Head, MeshKit.Lit("mannequin", CharacterFactory.DefaultSkin, face));
+        var stand = MeshKit.Lit("stand", Color.Hex("#FFFFFF"), rim: 0.2f);
+        MeshKit.Part("neck", t.Transform, BodyMeshes.Neck, MeshKit.Lit("mannequin neck", CharacterFactory.DefaultSkin)).Transform.LocalPosition = new Vector3(0, -0.08f, 0);
+        var pole = MeshKit.Part("stand", t.Transform, MeshKit.Cylinder, stand);
+        pole.Transform.LocalPosition = new Vector3(0, -0.16f, 0);
+        pole.Transform.LocalScale = new Vector3(0.09f, 0.05f, 0.09f);
+        run.template = t;
+        _ = B.HeadCenter;
+        return t;
     }
 }

@@ -17,7 +17,7 @@ public static class MeshKit
     /// <summary>Share of a pattern texture's height above the white strip.</summary>
     public const float PatternV = 0.94f;
 
-    private static readonly Dictionary<string, Mesh> Cache = new();
+    private static readonly OnceCache<string, Mesh> Cache = new();
 
     public static Mesh Sphere => Cached("sphere", () => MeshBuilder.Sphere(1f, 10, 7));
     public static Mesh SmallSphere => Cached("sphere.s", () => MeshBuilder.Sphere(1f, 8, 5));
@@ -38,14 +38,7 @@ public static class MeshKit
     public static Mesh Frustum(float topR, float bottomR, float height, float centerY)
         => MeshBuilder.Transform(MeshBuilder.Cylinder(bottomR, topR, height, 12, caps: false), Matrix4x4.CreateTranslation(0, centerY, 0));
 
-    public static Mesh Cached(string key, Func<Mesh> make)
-    {
-        lock (Cache)
-        {
-            if (!Cache.TryGetValue(key, out var m)) Cache[key] = m = make();
-            return m;
-        }
-    }
+    public static Mesh Cached(string key, Func<Mesh> make) => Cache.Get(key, make);
 
     public static Matrix4x4 TRS(Vector3 pos, Vector3 euler, Vector3 scale)
         => Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(Rotation.Euler(euler)) * Matrix4x4.CreateTranslation(pos);
@@ -77,10 +70,11 @@ public static class MeshKit
         return m;
     }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, string> Keys = new();
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, string> Keys = new();
     private static int _next;
 
-    private static string RuntimeKey(Mesh m) => Keys.GetValue(m, _ => "m" + Interlocked.Increment(ref _next));
+    /// <summary>A name for this very object, unique in the process: a cache key for things made from it.</summary>
+    internal static string RuntimeKey(object o) => Keys.GetValue(o, _ => "m" + Interlocked.Increment(ref _next));
 
     /// <summary>A lit material with the character rim.</summary>
     public static Material Lit(string name, Color color, TextureBase? texture = null, float rim = 0.35f)

@@ -20,8 +20,6 @@ public static class PlayScene
 
     public static CityMap Build(Scene scene, GameContent content, string contentDirectory, bool gameplay)
     {
-        // Opened straight (not through the loading screen) the scene still knows which one it is.
-        Loading.sceneToLoad = gameplay ? SceneNames.Gameplay : SceneNames.City;
         KeptServices();
         var map = CityMap.Build(scene, gameplay, content, contentDirectory);
         MapPreview.SetLight(EngineRuntime.Current.RenderSettings);
@@ -30,6 +28,7 @@ public static class PlayScene
         // The root wakes once wired, so the round logic reads its content when it is created.
         rootGo.SetActive(false);
         var mng = rootGo.AddComponent<Mng>();
+        mng.kind = gameplay ? PlayKind.Gameplay : PlayKind.City;
         mng.logic = rootGo.AddComponent<MngLogic>();
         mng.logic.content = content;
         mng.ui = new GameObject("UI", rootGo.Transform).AddComponent<MngUI>();

@@ -12,8 +12,8 @@ namespace Glimmora.Game.Content.Textures;
 public static class FaceTextures
 {
     public const int Size = 256;
-    private static readonly Dictionary<string, Texture2D> Cache = new();
-    private static readonly Dictionary<Texture2D, Texture2D> BlinkOf = new();
+    private static readonly OnceCache<string, Texture2D> Cache = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Texture2D, Texture2D> BlinkOf = new();
 
     /// <summary>The head texture of a face look.</summary>
     public static Texture2D Face(ItemLook look) => Make(look, blink: false);
@@ -25,25 +25,23 @@ public static class FaceTextures
     public static Texture2D? BlinkFor(Texture2D? face)
     {
         if (face == null) return null;
-        lock (Cache) return BlinkOf.TryGetValue(face, out var b) ? b : null;
+        return BlinkOf.TryGetValue(face, out var b) ? b : null;
     }
 
     private static Texture2D Make(ItemLook look, bool blink)
     {
         string key = $"{look.Eyes}|{look.Mouth}|{look.Blush}|{look.Extras}|{look.Blink}|{string.Join(",", look.Colors)}|{blink}";
-        lock (Cache)
+        return Cache.Get(key, () =>
         {
-            if (Cache.TryGetValue(key, out var t)) return t;
             // Eyes sit a little below the middle: the projection puts the head's equator at v = 0.5.
-            t = new Texture2D(Size, Size, blink ? "blink" : "face") { Wrap = TextureWrap.Clamp };
+            var t = new Texture2D(Size, Size, blink ? "blink" : "face") { Wrap = TextureWrap.Clamp };
             PaintJobs.Start(t, p =>
             {
                 p.Clear(Color.White);
                 FacePainter.Draw(p, look, blink, new Vector2(Size / 2f, Size / 2f + 4), 1.08f);
             });
-            Cache[key] = t;
             if (!blink) BlinkOf[t] = Make(look, blink: true);
             return t;
-        }
+        });
     }
 }

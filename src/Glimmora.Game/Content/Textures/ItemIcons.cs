@@ -41,11 +41,32 @@ public static class ItemIcons
     /// </summary>
     public static Sprite For(TypeItem type, int index, ItemLook look, GameObject template)
     {
-        var tex = new Texture2D(Size, Size, $"icon {type} {index}") { Wrap = TextureWrap.Clamp };
         List<IconRenderer.Item> parts = type == TypeItem.emoji ? new() : Parts(type, template);
-        var badge = Badge(type);
-        PaintJobs.Start(tex, p => Paint(p, type, look, parts, badge));
+        // The same picture from the same parts is painted once per process, whichever engine asks.
+        var tex = Painted.Get(PictureKey(type, look, parts), () =>
+        {
+            var t = new Texture2D(Size, Size, $"icon {type} {index}") { Wrap = TextureWrap.Clamp };
+            var badge = Badge(type);
+            return PaintJobs.Start(t, p => Paint(p, type, look, parts, badge));
+        });
         return new Sprite(tex, name: $"{type}_{index}");
+    }
+
+    private static readonly OnceCache<string, Texture2D> Painted = new();
+
+    private static string PictureKey(TypeItem type, ItemLook look, List<IconRenderer.Item> parts)
+    {
+        if (type == TypeItem.emoji) return $"{type}|{System.Text.Json.JsonSerializer.Serialize(look)}";
+        var sb = new System.Text.StringBuilder(type.ToString());
+        foreach (var part in parts)
+        {
+            var m = part.Material;
+            sb.Append('|').Append(MeshKit.RuntimeKey(part.Mesh)).Append(' ').Append(part.World);
+            if (m == null) continue;
+            sb.Append(' ').Append(m.Shader).Append(' ').Append(m.Color).Append(' ').Append(m.MainTexture is { } t ? MeshKit.RuntimeKey(t) : "-")
+                .Append(' ').Append(m.TextureOffset).Append(' ').Append(m.TextureScale).Append(' ').Append(m.Rim).Append(' ').Append(m.Emission).Append(' ').Append(m.DoubleSided);
+        }
+        return sb.ToString();
     }
 
     private static void Paint(TexturePainter p, TypeItem type, ItemLook look, List<IconRenderer.Item> parts, Color badge)

@@ -44,10 +44,12 @@ public static class PaintJobs
         while (true)
         {
             Task[] open;
+            // Only finished jobs leave the list: another thread waiting at the same time must not
+            // take away a job this one still has to wait for (textures are shared between engines).
             lock (Open)
             {
+                Open.RemoveAll(t => t.IsCompleted);
                 open = Open.ToArray();
-                Open.Clear();
             }
             if (open.Length == 0) return;
             Task.WaitAll(open);

@@ -12,19 +12,18 @@ namespace Glimmora.Game.Content.Textures;
 public static class PatternTextures
 {
     public const int Width = 256, Height = 136, PatternRows = 128;
-    private static readonly Dictionary<string, Texture2D> Cache = new();
+    private static readonly OnceCache<string, Texture2D> Cache = new();
 
     /// <summary>The texture of a look; with <paramref name="frontMotif"/> a "print" look also gets one big picture on the chest.</summary>
     public static Texture2D For(string style, IReadOnlyList<string> colors, string pattern, string motif, bool frontMotif, float motifRow = 0.42f)
     {
         string key = $"{style}|{string.Join(",", colors)}|{pattern}|{motif}|{frontMotif}|{motifRow}";
-        lock (Cache)
+        return Cache.Get(key, () =>
         {
-            if (Cache.TryGetValue(key, out var t)) return t;
             var main = Col(colors, 0);
             var second = Col(colors, 1);
             var accent = Col(colors, 2);
-            t = PaintJobs.Start(new Texture2D(Width, Height, "cloth " + style), p =>
+            return PaintJobs.Start(new Texture2D(Width, Height, "cloth " + style), p =>
             {
                 var area = new RectF(0, 0, Width, PatternRows);
                 p.Clear(main);
@@ -37,9 +36,7 @@ public static class PatternTextures
                 }
                 p.FillRect(new RectF(0, PatternRows, Width, Height - PatternRows), Color.White);
             });
-            Cache[key] = t;
-            return t;
-        }
+        });
     }
 
     /// <summary>A pattern over an area, in the look's second (and accent) colour.</summary>

@@ -11,35 +11,32 @@ namespace Glimmora.Game.Content.Textures;
 /// </summary>
 public static class SwimsuitTextures
 {
-    private static readonly Dictionary<string, Texture2D> Cache = new();
+    private static readonly OnceCache<string, Texture2D> Cache = new();
 
     public static Texture2D For(SwimsuitLook look)
     {
         string key = $"{look.Style}|{string.Join(",", look.Colors)}|{look.Pattern}|{look.Motif}";
-        lock (Cache)
+        return Cache.Get(key, () =>
         {
-            if (Cache.TryGetValue(key, out var t)) return t;
             var cloth = PatternTextures.For("swim", look.Colors, look.Pattern, look.Motif, frontMotif: false);
             var trim = MeshTrim(look);
-            t = PaintJobs.Start(new Texture2D(PatternTextures.Width, PatternTextures.Height, "swimsuit " + look.Name), p => Cut(p.Texture, look, cloth, trim));
-            Cache[key] = t;
-            return t;
-        }
+            return PaintJobs.Start(new Texture2D(PatternTextures.Width, PatternTextures.Height, "swimsuit " + look.Name), p => Cut(p.Texture, look, cloth, trim));
+        });
     }
 
     private static void Cut(Texture2D t, SwimsuitLook look, Texture2D cloth, Color trim)
     {
         PaintJobs.Wait(cloth);
         for (int y = 0; y < t.Height; y++)
-                for (int x = 0; x < t.Width; x++)
-                {
-                    float u = (x + 0.5f) / t.Width;
-                    float f = MathF.Cos((u - 0.25f) * MathF.Tau);
-                    var cover = y < PatternTextures.PatternRows ? Covers(look.Style, y + 0.5f, u, f) : Cover.Skin;
-                    int i = (y * t.Width + x) * 4;
-                    if (cover == Cover.Cloth) Buffer.BlockCopy(cloth.Pixels, i, t.Pixels, i, 4);
-                    else t.SetPixel(x, y, cover == Cover.Trim ? trim : Color.White);
-                }
+            for (int x = 0; x < t.Width; x++)
+            {
+                float u = (x + 0.5f) / t.Width;
+                float f = MathF.Cos((u - 0.25f) * MathF.Tau);
+                var cover = y < PatternTextures.PatternRows ? Covers(look.Style, y + 0.5f, u, f) : Cover.Skin;
+                int i = (y * t.Width + x) * 4;
+                if (cover == Cover.Cloth) Buffer.BlockCopy(cloth.Pixels, i, t.Pixels, i, 4);
+                else t.SetPixel(x, y, cover == Cover.Trim ? trim : Color.White);
+            }
     }
 
     private enum Cover { Skin, Cloth, Trim }

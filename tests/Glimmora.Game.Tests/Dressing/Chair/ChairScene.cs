@@ -28,7 +28,6 @@ public sealed class ChairScene : IDisposable
         _content = content;
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
         Glimmora.Game.Tests.Services.Ads.Silent();
         // A returning player: the first-play tutorial would cover the chairs.

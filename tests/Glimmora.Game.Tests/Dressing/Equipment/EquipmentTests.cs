@@ -10,6 +10,8 @@ public class EquipmentTests
     {
         var s = new OutfitScene(city: false);
         s.ShowHud();
+        // The round is running: the player's row follows every pick.
+        Mng.ins!.logic.isPlay = true;
         return s;
     }
 

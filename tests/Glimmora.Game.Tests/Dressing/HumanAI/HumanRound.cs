@@ -21,8 +21,7 @@ public sealed class HumanRound : IDisposable
     {
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.ToConsole = false;
-        Log.AddListener(OnLog);
+        Host.Runtime.Logs.AddListener(OnLog);
         // The game's own scenes, so the round can end the way it does: the curtain loads the show.
         Assert.Null(GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentLoadTests.ContentDir }));
         Glimmora.Game.Tests.Services.Ads.Silent();
@@ -73,7 +72,7 @@ public sealed class HumanRound : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        Host.Runtime.Logs.RemoveListener(OnLog);
         Host.Dispose();
     }
 }

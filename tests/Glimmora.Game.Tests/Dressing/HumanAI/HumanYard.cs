@@ -27,7 +27,6 @@ public sealed class HumanYard : IDisposable
         _rooms = rooms ?? (_ => (TypeItem.shoe, [9, 10, 8, 4]));
         Host = new TestHost(seed, prefs: new MemoryPrefsStore());
         Host.Runtime.MakeCurrent();
-        Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
         Glimmora.Game.Tests.Services.Ads.Silent();
         before?.Invoke(Host.Prefs);
@@ -46,7 +45,6 @@ public sealed class HumanYard : IDisposable
 
     private void Build()
     {
-        Loading.sceneToLoad = SceneNames.Gameplay;
         MapLayers.Register();
         var ground = new GameObject("Ground") { Layer = MapLayers.Ground };
         ground.Transform.Position = new Vector3(0, -0.5f, 0);

@@ -52,6 +52,7 @@ public sealed class OutfitScene : IDisposable
         var rootGo = new GameObject("Mng");
         rootGo.SetActive(false);
         var mng = rootGo.AddComponent<Mng>();
+        mng.kind = _city ? PlayKind.City : PlayKind.Gameplay;
         mng.logic = rootGo.AddComponent<MngLogic>();
         mng.logic.content = Content;
         mng.ui = new GameObject("UI", rootGo.Transform).AddComponent<MngUI>();

@@ -23,7 +23,7 @@ public sealed class MetaGame : IDisposable
             Prefs.SetInt(SaveKeys.Tutorial, 1);
         }
         InstalledAgo(installedDaysAgo, hoursIntoDay);
-        Log.AddListener(OnLog);
+        Log.Here.AddListener(OnLog);
     }
 
     public RoundGame Game { get; }
@@ -74,7 +74,7 @@ public sealed class MetaGame : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveListener(OnLog);
+        Log.Here.RemoveListener(OnLog);
         MngCity.task = "";
         Game.Dispose();
     }

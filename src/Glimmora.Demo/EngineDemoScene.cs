@@ -108,7 +108,7 @@ internal static class EngineDemoScene
         box.Size = new Vector3(2.6f, 0.6f, 2.6f);
         var ring = DemoShapes.Place("ring", shapes.Ring, look.Lit(DemoLook.Butter, 0.3f), Vector3.Zero, new Vector3(1.3f), zone.Transform);
         ring.GetComponent<MeshRenderer>()!.Material.Emission = 0.25f;
-        DemoShapes.Place("glow", shapes.Disc, look.Glow(DemoLook.Butter), Vector3.Zero, new Vector3(2.5f, 0.02f, 2.5f), zone.Transform);
+        DemoShapes.Place("glow", shapes.Disc, DemoLook.Glow(DemoLook.Butter), Vector3.Zero, new Vector3(2.5f, 0.02f, 2.5f), zone.Transform);
         foreach (float side in new[] { -1f, 1f })
             DemoShapes.Place("post", shapes.Trunk, look.Lit(DemoLook.Pink), new Vector3(1.45f * side, -1.3f, 0), new Vector3(0.8f, 2.6f, 0.8f), zone.Transform, shadow: 0.2f);
 

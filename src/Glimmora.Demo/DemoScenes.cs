@@ -3,7 +3,7 @@ using Glimmora.Engine;
 namespace Glimmora.Demo;
 
 /// <summary>The engine's show-case scenes, registered next to the game's.</summary>
-internal static class DemoScenes
+public static class DemoScenes
 {
     public const string EngineDemo = "EngineDemo";
 

@@ -32,7 +32,7 @@ internal sealed class DemoLook
         return m;
     }
 
-    public Material Glow(Color c) => new($"glow {c.ToHex()}", ShaderKind.Transparent) { Color = c.WithAlpha(0.35f), DoubleSided = true };
+    public static Material Glow(Color c) => new($"glow {c.ToHex()}", ShaderKind.Transparent) { Color = c.WithAlpha(0.35f), DoubleSided = true };
 
     public static void SetGoldenHour(RenderSettings r)
     {
