@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Glimmora.Game;
 
 namespace Glimmora.Bench;
 
@@ -43,6 +44,8 @@ internal sealed record BenchOptions
             var p = at.Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
             o = o with { At = new Vector3(p[0], p[1], p.Length > 2 ? p[2] : 0) };
         }
+        // Timing starts once the round runs, not while the theme card flies.
+        if (o.Scene == SceneNames.Gameplay) o = o with { Warmup = Math.Max(o.Warmup, BenchScenes.RoundStartedBy + 30) };
         return o;
     }
 

@@ -28,19 +28,18 @@ internal static class BenchScenes
         return runtime;
     }
 
-    private static bool _fellReported;
+    /// <summary>Frames by which the Gameplay round must be running (Start tapped, a card picked, its two-second reveal over).</summary>
+    public const int RoundStartedBy = 200;
 
     /// <summary>Per-frame nudges so a scene shows what a player sees: the round started, the player placed.</summary>
-    public static void Script(BenchOptions o, int frame)
+    public static void Script(EngineRuntime rt, BenchOptions o, int frame)
     {
-        // Frames with the player fallen out of the town draw nothing but the sky: say so, they are no real figure.
-        if (!_fellReported && frame % 30 == 0 && GameObject.FindObjectOfType<Player>() is { } fallen && fallen.Transform.Position.Y < -10)
-        {
-            _fellReported = true;
-            Console.WriteLine($"  warning: the player fell out of the town at frame {frame}; later frames show only the sky");
-        }
-        // The start panel waits for its button; a player taps it within the first second.
-        if (frame == 30 && o.Scene == SceneNames.Gameplay) GameObject.FindObjectOfType<ThemeStart>()?.Begin();
+        // A player taps Start within the first second, then the left-most theme card.
+        if (o.Scene == SceneNames.Gameplay && frame == 30 && !UiTaps.Click(rt, "Home/Start/Card/BtnStart"))
+            throw new BenchSceneException("the Gameplay start button is not on screen");
+        if (o.Scene == SceneNames.Gameplay && frame == 60 && !PickFirstCard(rt))
+            throw new BenchSceneException("no theme card to pick after Start");
+        if (frame % 30 == 0 && frame >= RoundStartedBy) SceneCheck.Verify(rt, o.Scene, frame);
         if (frame == 2 && o.At is { } at && GameObject.FindObjectOfType<Player>() is { } p)
         {
             var pos = new System.Numerics.Vector3(at.X, p.Transform.Position.Y, at.Y);
@@ -50,5 +49,12 @@ internal static class BenchScenes
             if (p.rb != null) { p.rb.Position = pos; p.rb.Rotation = rot; }
             if (p.followCamera != null) p.followCamera.Transform.Rotation = Rotation.Euler(20, at.Z, 0);
         }
+    }
+
+    private static bool PickFirstCard(EngineRuntime rt)
+    {
+        if (Mng.ins?.ui.Get<Topics>() is not { } topics || topics.topics.Count == 0) return false;
+        var first = topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First();
+        return UiTaps.Click(rt, TopicsBuilder.CardPath(first.index));
     }
 }

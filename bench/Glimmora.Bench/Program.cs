@@ -5,13 +5,23 @@ using Glimmora.Game;
 // Frame costs: headless CPU (every system but drawing) and whole frames in a real window.
 //   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
 //   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
-var o = BenchOptions.Parse(args);
+//   --table [--short] [--before DIR]   the whole performance table, each figure in a process of its own
 Log.ToConsole = false;
+if (args.Contains("--table")) return TableRun.Run(args);
+var o = BenchOptions.Parse(args);
 
 if (!o.Play)
 {
-    var t = o.Window ? WindowRun.Run(o) : HeadlessRun.Run(o);
-    Console.WriteLine(t.Summary($"{o.Scene} {(o.Window ? "window" : "headless")}"));
+    try
+    {
+        var t = o.Window ? WindowRun.Run(o) : HeadlessRun.Run(o);
+        Console.WriteLine(t.Summary($"{o.Scene} {(o.Window ? "window" : "headless")}"));
+    }
+    catch (BenchSceneException e)
+    {
+        Console.Error.WriteLine("bench FAILED: " + e.Message);
+        return 3;
+    }
     return 0;
 }
 
