@@ -29,17 +29,13 @@ internal sealed class BoneSlot
     {
         var b = Bone;
         if (b == null || b.GameObject.IsDestroyed) return;
-        b.LocalPosition = BindPosition + Result.Position;
-        b.LocalRotation = BindRotation * Result.Rotation;
-        b.LocalScale = BindScale * Result.Scale;
+        b.SetLocalPose(BindPosition + Result.Position, BindRotation * Result.Rotation, BindScale * Result.Scale);
     }
 
     public void Restore()
     {
         var b = Bone;
         if (b == null || b.GameObject.IsDestroyed) return;
-        b.LocalPosition = BindPosition;
-        b.LocalRotation = BindRotation;
-        b.LocalScale = BindScale;
+        b.SetLocalPose(BindPosition, BindRotation, BindScale);
     }
 }

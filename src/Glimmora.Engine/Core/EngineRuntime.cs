@@ -71,6 +71,12 @@ public sealed class EngineRuntime : IDisposable
     public Prefs Prefs { get; }
     public RenderSettings RenderSettings { get; } = new();
 
+    /// <summary>
+    /// Counts changes of any transform or collider; the physics world syncs only when it moved, so
+    /// a burst of queries in a still world costs one scan, not one each.
+    /// </summary>
+    internal long PoseChanges;
+
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
 

@@ -28,6 +28,17 @@ public sealed class Transform
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
 
+    /// <summary>Sets the whole local pose with one change (animators set every bone every frame); an unchanged pose changes nothing.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (position == _localPosition && rotation == _localRotation && scale == _localScale) return;
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkDirty();
+    }
+
     public Vector3 LocalEulerAngles { get => Glimmora.Engine.Rotation.ToEuler(_localRotation); set => LocalRotation = Glimmora.Engine.Rotation.Euler(value); }
 
     public Vector3 Position
@@ -183,9 +194,18 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        _dirty = true;
+        GameObject.Runtime.PoseChanges++;
+        MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         Version++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A dirty transform's whole subtree is dirty already (a child refreshes its parent first), and
+        // nobody has read a pose there since the last bump: one walk per change is enough.
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkSubtreeDirty();
     }
 
     private void Refresh()

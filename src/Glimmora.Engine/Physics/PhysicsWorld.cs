@@ -31,6 +31,7 @@ public sealed class PhysicsWorld
     private readonly List<IDynamicTreeProxy> _scratch = new();
     private double _accumulator;
     private bool _attachDirty;
+    private long _syncedAt = -1;
     private int _nextSerial;
 
     internal PhysicsWorld(EngineRuntime rt)
@@ -260,6 +261,7 @@ public sealed class PhysicsWorld
     /// <summary>Pushes moved transforms and changed colliders into the world; queries call it first.</summary>
     public void SyncTransforms()
     {
+        if (!_attachDirty && _syncedAt == _rt.PoseChanges) return;
         foreach (var rb in _bodies) SyncBody(rb);
         bool recheck = _attachDirty;
         _attachDirty = false;
@@ -269,6 +271,7 @@ public sealed class PhysicsWorld
             if (recheck && FindRigidbody(c) != c.Attached) c.Dirty = true;
             SyncCollider(c);
         }
+        _syncedAt = _rt.PoseChanges;
     }
 
     private static void SyncBody(Rigidbody rb)
