@@ -13,7 +13,10 @@ public sealed class Scheduler
     {
         public required Component Owner;
         public required Action Action;
-        public required MethodInfo Key;
+        private MethodInfo? _key;
+
+        /// <summary>The method, read only when needed: a delegate's Method is a slow lookup.</summary>
+        public MethodInfo Key => _key ??= Action.Method;
         public double Due;
         public float Interval;
         public long Order;
@@ -40,7 +43,7 @@ public sealed class Scheduler
         if (owner.Destroyed || owner.GameObject.IsDestroyed) return;
         var e = new Entry
         {
-            Owner = owner, Action = action, Key = action.Method,
+            Owner = owner, Action = action,
             Due = _rt.Time.Time + MathF.Max(0f, delay),
             Interval = interval, Order = _order++,
         };
@@ -53,10 +56,9 @@ public sealed class Scheduler
     internal void Cancel(Component owner, Action action)
     {
         if (!_byOwner.TryGetValue(owner, out var list)) return;
-        var key = action.Method;
         for (int i = list.Count - 1; i >= 0; i--)
         {
-            if (list[i].Key != key) continue;
+            if (!Same(list[i], action)) continue;
             list[i].Cancelled = true;
             list.RemoveAt(i);
             _live--;
@@ -74,10 +76,14 @@ public sealed class Scheduler
     internal bool IsInvoking(Component owner, Action action)
     {
         if (!_byOwner.TryGetValue(owner, out var list)) return false;
-        var key = action.Method;
-        foreach (var e in list) if (e.Key == key) return true;
+        foreach (var e in list) if (Same(e, action)) return true;
         return false;
     }
+
+    // Keyed by method. Reading a delegate's Method is slow (a reflection lookup each new delegate), and
+    // `IsInvoking(AI)` makes a new one per call: the same target settles it by the method pointer.
+    private static bool Same(Entry e, Action action)
+        => ReferenceEquals(e.Action.Target, action.Target) ? e.Action.Equals(action) : e.Key == action.Method;
 
     internal bool IsInvoking(Component owner) => _byOwner.ContainsKey(owner);
 

@@ -29,6 +29,7 @@ public sealed class PhysicsWorld
     private readonly Dictionary<ulong, Collider> _byShape = new();
     private readonly uint[] _ignore = new uint[32];
     private readonly List<IDynamicTreeProxy> _scratch = new();
+    private readonly List<Collider> _hits = new();
     private double _accumulator;
     private bool _attachDirty;
     private long _syncedAt = -1;
@@ -105,19 +106,24 @@ public sealed class PhysicsWorld
     /// <summary>Colliders touching a sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
     {
-        var list = new List<Collider>();
         SyncTransforms();
-        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, list);
-        return list.ToArray();
+        // Queries call no game code, so one scratch list serves them all; nothing found is no array at all.
+        _hits.Clear();
+        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, _hits);
+        var found = _hits.ToArray();
+        _hits.Clear();
+        return found;
     }
 
     /// <summary>Colliders touching an oriented box.</summary>
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int mask = -1, bool includeTriggers = true)
     {
-        var list = new List<Collider>();
         SyncTransforms();
-        OverlapBox(center, halfExtents, orientation, list, mask, includeTriggers, staticOnly: false);
-        return list.ToArray();
+        _hits.Clear();
+        OverlapBox(center, halfExtents, orientation, _hits, mask, includeTriggers, staticOnly: false);
+        var found = _hits.ToArray();
+        _hits.Clear();
+        return found;
     }
 
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
