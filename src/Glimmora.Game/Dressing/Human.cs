@@ -54,6 +54,8 @@ public partial class Human : Component, ICharacterEvents
     private static Mng? Root => Mng.ins;
     private static MngPool? Pool => Root?.pool;
     private static MngLogic? Logic => Root?.logic;
+
+    private bool _roundOver;
     internal static ItemData? Items => Logic?.itemData;
 
     /// <summary>The round's scene, as the scene loading knows it (the city is the other play scene).</summary>
@@ -102,6 +104,7 @@ public partial class Human : Component, ICharacterEvents
     /// <summary>One decision: where to shop or sit next (in the city: the next waypoint).</summary>
     public void AI()
     {
+        if (_roundOver && InGameplay) return;
         if (!InGameplay)
         {
             posMove = RoamTarget();
@@ -191,6 +194,8 @@ public partial class Human : Component, ICharacterEvents
 
     private void DecideAgain(float delay)
     {
+        // A call already running when the clock ran out must not start the next decision.
+        if (_roundOver && InGameplay) return;
         CancelInvoke(AI);
         Invoke(AI, delay);
     }
@@ -422,6 +427,7 @@ public partial class Human : Component, ICharacterEvents
     /// <summary>The round is over: nothing more is scheduled and nobody moves.</summary>
     public void EndGame()
     {
+        _roundOver = true;
         CancelInvoke();
         Stop();
         if (aiPath != null) aiPath.Enabled = false;
