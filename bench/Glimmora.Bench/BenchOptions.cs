@@ -14,6 +14,8 @@ internal sealed record BenchOptions
     public bool Window { get; init; }
     /// <summary>Headless and window figures for City, Gameplay and an empty window.</summary>
     public bool Play { get; init; }
+    /// <summary>Headless but with the work that only draws kept (bone poses, layout, particles), to compare.</summary>
+    public bool KeepDrawWork { get; init; }
     /// <summary>Put the player here (x, z, yaw in degrees) once the scene is up.</summary>
     public Vector3? At { get; init; }
     public string? Screenshot { get; init; }
@@ -32,6 +34,7 @@ internal sealed record BenchOptions
             Warmup = Int(args, "--warmup", 120),
             Window = args.Contains("--window"),
             Play = args.Contains("--play"),
+            KeepDrawWork = args.Contains("--keep-draw-work"),
             NoUi = args.Contains("--no-ui"),
             NoWorld = args.Contains("--no-world"),
             Screenshot = Value(args, "--screenshot"),

@@ -12,9 +12,9 @@ internal static class BenchScenes
     /// <summary>A camera on the sky and nothing else: what a frame costs before there is anything in it.</summary>
     public const string Empty = "BenchEmpty";
 
-    public static EngineRuntime Create(int width = 1280, int height = 720)
+    public static EngineRuntime Create(int width = 1280, int height = 720, bool draws = true)
     {
-        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height });
+        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height, Draws = draws });
         DemoScenes.Register(runtime);
         var data = Path.Combine(Path.GetTempPath(), "glimmora-bench");
         Directory.CreateDirectory(data);
@@ -54,6 +54,7 @@ internal static class BenchScenes
     private static bool PickFirstCard(EngineRuntime rt)
     {
         if (Mng.ins?.ui.Get<Topics>() is not { } topics || topics.topics.Count == 0) return false;
+        rt.UI.ForceLayout();
         var first = topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First();
         return UiTaps.Click(rt, TopicsBuilder.CardPath(first.index));
     }

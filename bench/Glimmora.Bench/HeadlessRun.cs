@@ -8,7 +8,7 @@ internal static class HeadlessRun
 {
     public static FrameTimes Run(BenchOptions o)
     {
-        using var runtime = BenchScenes.Create();
+        using var runtime = BenchScenes.Create(draws: o.KeepDrawWork);
         runtime.Scenes.LoadScene(o.Scene);
         const float dt = 1f / 60f;
         int frame = 0;

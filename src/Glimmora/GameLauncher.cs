@@ -30,6 +30,7 @@ internal static class GameLauncher
             PrefsStore = FilePrefsStore.InDirectory(clock, dataDir),
             ScreenWidth = s.Window.Width,
             ScreenHeight = s.Window.Height,
+            Draws = !s.Headless,
         });
         DemoScenes.Register(runtime);
         var first = GameBoot.Configure(runtime, new BootSettings

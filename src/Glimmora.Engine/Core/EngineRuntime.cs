@@ -17,6 +17,9 @@ public sealed class EngineOptions
     public IPrefsStore? PrefsStore { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>False when nothing will be drawn (a headless run): work that only shows is skipped.</summary>
+    public bool Draws { get; init; } = true;
 }
 
 /// <summary>
@@ -34,6 +37,9 @@ public sealed class EngineRuntime : IDisposable
         _current = this;
         Clock = options.Clock;
         Random = new RandomSource(options.Seed);
+        // Effects draw from a stream of their own: a run that skips them keeps the game's draws.
+        EffectsRandom = new RandomSource(options.Seed ^ 0x5EED);
+        Draws = options.Draws;
         Screen = new ScreenState { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -56,6 +62,16 @@ public sealed class EngineRuntime : IDisposable
 
     public IClock Clock { get; }
     public RandomSource Random { get; }
+
+    /// <summary>Randomness of looks only (particles): never drawn from by anything the game decides.</summary>
+    public RandomSource EffectsRandom { get; }
+
+    /// <summary>
+    /// False when nothing will be drawn: animators set no bone poses (their events still come), the
+    /// UI runs no layout pass, particles spawn nothing, and game code may skip camera-only work.
+    /// The round itself plays the same either way.
+    /// </summary>
+    public bool Draws { get; set; }
     public TimeState Time { get; } = new();
     public ScreenState Screen { get; }
     public Lifecycle Lifecycle { get; }

@@ -46,7 +46,8 @@ public class FollowCamera : Component
     {
         if (!isPlay || target == null) return;
         Transform.Position = target.Position + Vector3.UnitY * offsetY;
-        KeepViewClear(Time.DeltaTime);
+        // The dolly only keeps walls out of the picture.
+        if (GameObject.Runtime.Draws) KeepViewClear(Time.DeltaTime);
     }
 
     /// <summary>One step of the dolly: in while the view is blocked, back out while it is clear.</summary>

@@ -12,9 +12,9 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3)
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool draws = true)
     {
-        Host = new TestHost(seed: seed, prefs: prefs);
+        Host = new TestHost(seed: seed, prefs: prefs, draws: draws);
         Host.Runtime.MakeCurrent();
         Log.ToConsole = false;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
