@@ -13,7 +13,7 @@ internal readonly record struct Drawn(int DrawCalls, long Triangles, string Deta
         static long Tris(IReadOnlyList<RenderItem> items) => items.Sum(i => (long)i.Mesh.TriangleCount);
         long s = Tris(q.StaticOpaque), m = Tris(q.Opaque), b = Tris(q.Transparent);
         var detail = string.Create(CultureInfo.InvariantCulture,
-            $"static {q.StaticOpaque.Count} ({s} tris), moving {q.Opaque.Count} ({m} tris), blended {q.Transparent.Count} ({b} tris), {q.Culled} culled, {q.Batcher.Batches.Count} batches of {q.Batcher.Batches.Sum(x => (long)x.Mesh.TriangleCount)} tris");
+            $"static {q.StaticOpaque.Count} ({s} tris), moving {q.Opaque.Count} ({m} tris), blended {q.Transparent.Count} ({b} tris), {q.Culled} culled, {q.Batcher.Batches.Count} batches of {q.Batcher.Batches.Sum(x => (long)x.Mesh.TriangleCount)} tris, {q.MergedDraws} merged draws for {q.MergedParts} character parts");
         return new Drawn(r.DrawCalls, s + m + b, detail);
     }
 

@@ -6,7 +6,8 @@ using Glimmora.Game;
 //   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
 //   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
 //   --table [--short] [--before DIR]   the whole performance table, each figure in a process of its own
-Log.ToConsole = false;
+// BENCH_LOG=1 shows the engine log (it is quiet by default so the figures read cleanly).
+Log.ToConsole = Environment.GetEnvironmentVariable("BENCH_LOG") == "1";
 if (args.Contains("--table")) return TableRun.Run(args);
 var o = BenchOptions.Parse(args);
 

@@ -20,6 +20,7 @@ internal sealed class BoneSlot
     public void Bind(Transform bone)
     {
         Bone = bone;
+        bone.IsBone = true;
         BindPosition = bone.LocalPosition;
         BindRotation = bone.LocalRotation;
         BindScale = bone.LocalScale;

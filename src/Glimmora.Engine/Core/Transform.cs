@@ -21,6 +21,9 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>True once an animator drives this transform as a bone (the renderer merges what rides on it).</summary>
+    public bool IsBone { get; internal set; }
+
     /// <summary>Bumped on every change of this transform or an ancestor; renderers and colliders watch it.</summary>
     public int Version { get; private set; }
 
