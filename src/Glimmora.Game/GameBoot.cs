@@ -38,6 +38,8 @@ public static class GameBoot
     public static string? TryConfigure(EngineRuntime runtime, BootSettings settings)
     {
         runtime.MakeCurrent();
+        // Sounds synthesise on workers while the catalogue and the town are built here.
+        Glimmora.Game.Content.Audio.SoundBank.Prepare();
         Fonts.Load(Path.Combine(settings.ContentDirectory, "fonts"));
         GameContent content;
         try
