@@ -14,7 +14,7 @@ internal static class BenchScenes
 
     public static EngineRuntime Create(int width = 1280, int height = 720, bool draws = true)
     {
-        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height, Draws = draws });
+        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height, Draws = draws, CompactAfterSceneLoad = true });
         DemoScenes.Register(runtime);
         var data = Path.Combine(Path.GetTempPath(), "glimmora-bench");
         Directory.CreateDirectory(data);

@@ -38,6 +38,8 @@ internal static class WindowRun
         };
         host.Run(new RunLimits { Frames = o.Warmup + o.Frames, FixedDeltaTime = 1f / 60f, ScreenshotPath = o.Screenshot });
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");
         return times;
     }
 

@@ -31,6 +31,7 @@ internal static class GameLauncher
             ScreenWidth = s.Window.Width,
             ScreenHeight = s.Window.Height,
             Draws = !s.Headless,
+            CompactAfterSceneLoad = true,
         });
         DemoScenes.Register(runtime);
         var first = GameBoot.Configure(runtime, new BootSettings

@@ -20,6 +20,12 @@ public sealed class EngineOptions
 
     /// <summary>False when nothing will be drawn (a headless run): work that only shows is skipped.</summary>
     public bool Draws { get; init; } = true;
+
+    /// <summary>
+    /// After a scene is built (and the one before it removed), collect and hand the build's garbage
+    /// back to the system. A game wants it; tests, which load hundreds of scenes, do not.
+    /// </summary>
+    public bool CompactAfterSceneLoad { get; init; }
 }
 
 /// <summary>
@@ -40,6 +46,7 @@ public sealed class EngineRuntime : IDisposable
         // Effects draw from a stream of their own: a run that skips them keeps the game's draws.
         EffectsRandom = new RandomSource(options.Seed ^ 0x5EED);
         Draws = options.Draws;
+        _compactAfterLoad = options.CompactAfterSceneLoad;
         Screen = new ScreenState { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -52,6 +59,7 @@ public sealed class EngineRuntime : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
         Prefs = new Prefs(options.PrefsStore ?? new MemoryPrefsStore());
+        if (_compactAfterLoad) Scenes.SceneLoaded += _ => _compactDue = true;
     }
 
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
@@ -136,11 +144,23 @@ public sealed class EngineRuntime : IDisposable
             Coroutines.Run(endOfFrame: true);
             Lifecycle.FlushDestroyed();
             Prefs.FlushIfDirty();
+            if (_compactDue) Compact();
         }
         finally
         {
             InFrame = false;
         }
+    }
+
+    private readonly bool _compactAfterLoad;
+    private bool _compactDue;
+
+    // A scene build leaves a hundred megabytes or so of scratch (meshes merged, textures painted):
+    // one full, compacting collection at the end of the frame it was built in returns it for good.
+    private void Compact()
+    {
+        _compactDue = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()
