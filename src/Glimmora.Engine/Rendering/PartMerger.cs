@@ -8,7 +8,8 @@ namespace Glimmora.Engine.Rendering;
 /// draws instead of a couple of hundred, and software GL pays per draw. A part's material colour goes
 /// into its vertex colours (the shader multiplies both), so parts of one texture and shader merge
 /// whatever their colour. A part that moves on its bone (a spinning badge) is drawn on its own until
-/// it has held still a while. Far away the smallest parts are left out (<see cref="LodDistances"/>).
+/// it has held still a while. Far away the smallest parts are left out and the rest simplified on a
+/// grid about a pixel wide (<see cref="LodDistances"/>).
 /// </summary>
 internal sealed class PartMerger
 {
@@ -20,6 +21,20 @@ internal sealed class PartMerger
 
     /// <summary>Per level of detail: parts smaller than this radius (m) are left out.</summary>
     private static readonly float[] LodMinRadius = [0f, 0.035f, 0.09f];
+
+    /// <summary>Per level of detail: the grid (m) vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
+    private static readonly float[] LodCell = [0f, 0.02f, 0.045f];
+
+    /// <summary>The merge grid of a level of detail (0 for full detail).</summary>
+    public static float CellFor(int level) => LodCell[Math.Clamp(level, 0, LodCell.Length - 1)];
+
+    /// <summary>The level of detail for something this far from the camera.</summary>
+    public static int LevelFor(float distance)
+    {
+        int lod = 0;
+        while (lod < LodDistances.Length && distance > LodDistances[lod]) lod++;
+        return lod;
+    }
 
     internal readonly record struct LookKey(TextureBase? Texture, ShaderKind Shader, float Rim, float Emission, bool DoubleSided,
         Vector2 Offset, Vector2 Scale, int Layer, int SortingOrder);
@@ -56,6 +71,8 @@ internal sealed class PartMerger
     private readonly Dictionary<(Transform Bone, LookKey Look), Group> _groups = new();
     private readonly List<Part> _scratch = new();
     private readonly MeshCombiner _combiner = new();
+    private readonly MeshClusterer _clusterer = new();
+    private readonly Mesh _full = new("merged parts, full detail");
     private int _registryVersion = -1;
     private bool _hierarchyChanged = true;
     private int _frame = -1;
@@ -87,10 +104,7 @@ internal sealed class PartMerger
     /// <summary>Builds the group's mesh for the level of detail its distance asks; false when nothing of it is left to draw.</summary>
     public bool Prepare(Group g, Vector3 eye)
     {
-        var bonePos = g.Bone.Position;
-        float d = Vector3.Distance(eye, bonePos);
-        int lod = 0;
-        while (lod < LodDistances.Length && d > LodDistances[lod]) lod++;
+        int lod = LevelFor(Vector3.Distance(eye, g.Bone.Position));
         if (lod != g.Lod) { g.Lod = lod; g.Dirty = true; }
         if (g.Dirty) Build(g);
         return g.Mesh.Indices.Length > 0;
@@ -198,7 +212,10 @@ internal sealed class PartMerger
             if (p.Radius < minRadius) continue;
             _combiner.Add(p.Mesh!, p.OnBone, p.Color);
         }
-        _combiner.WriteTo(g.Mesh);
+        float cell = CellFor(g.Lod);
+        if (cell <= 0) { _combiner.WriteTo(g.Mesh); return; }
+        _combiner.WriteTo(_full);
+        _clusterer.Simplify(_full, cell, g.Mesh);
     }
 
     // The part's pose in its bone's space, from the local poses in between (exact, so a part that

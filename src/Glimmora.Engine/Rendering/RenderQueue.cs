@@ -26,6 +26,7 @@ public sealed class RenderQueue
     private readonly List<Material> _effectOrder = new();
     private readonly Dictionary<Material, Mesh> _mergedEffects = new();
     private readonly MeshWriter _merge = new();
+    private readonly MeshLods _lods = new();
 
     public RenderQueue(EngineRuntime rt)
     {
@@ -99,7 +100,11 @@ public sealed class RenderQueue
             if (!OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
             if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
-            Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorld, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
+            // Far moving things draw a simplified copy: they are a few pixels, and each triangle costs.
+            int lod = PartMerger.LevelFor(Nearest(eye, mn, mx));
+            var world = r.Transform.LocalToWorld;
+            if (lod > 0) mesh = _lods.For(mesh, lod, MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f));
+            Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, world, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
         }
 
         foreach (var g in Merger.Groups)
