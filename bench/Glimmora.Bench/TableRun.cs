@@ -34,7 +34,10 @@ internal static partial class TableRun
         var builds = new List<Build>();
         if (Value(args, "--before") is { } before) builds.Add(new Build("before", Path.GetFullPath(before)));
         builds.Add(new Build(builds.Count == 0 ? "this build" : "after", AppContext.BaseDirectory));
-        int frames = quick ? 60 : 300, roundFrames = quick ? 1800 : (int)(RoundSeconds * 60), starts = quick ? 1 : 3;
+        // The timed part of the round ends a few seconds before its clock does (the show would open).
+        int frames = quick ? 60 : 300, roundFrames = quick ? 1800 : (int)((RoundSeconds - 5) * 60), starts = quick ? 1 : 3;
+        // On a busy machine one run can catch a bad spell: --repeat N takes the median of N turns.
+        int repeat = int.TryParse(Value(args, "--repeat"), CultureInfo.InvariantCulture, out int rp) && rp > 0 ? rp : 1;
         var home = ChildRun.MakeHome();
         var figs = builds.ToDictionary(b => b, _ => new Figures());
         bool failed = false;
@@ -44,22 +47,34 @@ internal static partial class TableRun
         if (window)
         {
             foreach (var scene in WindowScenes)
+            {
+                var medians = builds.ToDictionary(b => b, _ => new List<double>());
+                var p95s = builds.ToDictionary(b => b, _ => new List<double>());
+                for (int r = 0; r < repeat; r++)
+                    foreach (var b in builds)
+                    {
+                        var run = ChildRun.Start(b.Bench, ["--scene", scene, "--window", "--frames", Num(frames), "--warmup", "120"], home);
+                        Say($"{b.Name} {scene} window: {FirstLine(run.Output, " window:")}");
+                        var f = figs[b];
+                        if (!run.Ok) { failed = true; f.Cells[scene] = "FAILED: " + LastLine(run.Output); continue; }
+                        medians[b].Add(Parse(run.Output, MedianRx()));
+                        p95s[b].Add(Parse(run.Output, P95Rx()));
+                        if (DrawnRx().Match(run.Output) is { Success: true } d)
+                        {
+                            long tris = long.Parse(d.Groups[2].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[3].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[4].Value, CultureInfo.InvariantCulture);
+                            f.Cells[scene + " drawn"] = F($"{d.Groups[1].Value} calls, {tris / 1000.0:0.0}k tris");
+                        }
+                        if (scene == SceneNames.City) f.Cells["rss window"] = Mb(Math.Max(run.PeakRssBytes, 0));
+                    }
                 foreach (var b in builds)
                 {
-                    var run = ChildRun.Start(b.Bench, ["--scene", scene, "--window", "--frames", Num(frames), "--warmup", "120"], home);
-                    Say($"{b.Name} {scene} window: {FirstLine(run.Output, " window:")}");
                     var f = figs[b];
-                    if (!run.Ok) { failed = true; f.Cells[scene] = "FAILED: " + LastLine(run.Output); continue; }
-                    double median = Parse(run.Output, MedianRx()), p95 = Parse(run.Output, P95Rx());
+                    if (medians[b].Count == 0) continue;
+                    double median = Middle(medians[b]), p95 = Middle(p95s[b]);
                     if (scene == BenchScenes.Empty) f.EmptyMedian = median;
                     f.Cells[scene] = F($"{median:0.0} / {p95:0.0} ms") + (scene == BenchScenes.Empty || f.EmptyMedian <= 0 ? "" : F($" = {median / f.EmptyMedian:0.0}x"));
-                    if (DrawnRx().Match(run.Output) is { Success: true } d)
-                    {
-                        long tris = long.Parse(d.Groups[2].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[3].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[4].Value, CultureInfo.InvariantCulture);
-                        f.Cells[scene + " drawn"] = F($"{d.Groups[1].Value} calls, {tris / 1000.0:0.0}k tris");
-                    }
-                    if (scene == SceneNames.City) f.Cells["rss window"] = Mb(run.PeakRssBytes);
                 }
+            }
         }
         else Say("no display: run under xvfb-run -a -s \"-screen 0 1280x720x24\" for the window figures");
 
@@ -119,7 +134,7 @@ internal static partial class TableRun
                 Row($"{s} drawn", f => C(f, s + " drawn"));
             }
         }
-        Row(F($"headless round ({roundFrames / 60} s, 7 rivals)"), f => C(f, "round"));
+        Row(F($"headless round ({roundFrames / 60} s of it, 7 rivals)"), f => C(f, "round"));
         Row("headless round: allocations, collections", f => C(f, "alloc"));
         Row("process start to first City frame, window / headless (exit after it)", f => $"{C(f, "start window")} / {C(f, "start headless")}");
         Row("peak RSS, window City / headless round", f => $"{C(f, "rss window")} / {C(f, "rss headless")}");
@@ -127,6 +142,8 @@ internal static partial class TableRun
         if (failed) Console.WriteLine("\nsome figures FAILED: their scene was not what it claimed, or the run broke (see above)");
         return failed ? 3 : 0;
     }
+
+    private static double Middle(List<double> xs) => xs.Order().ElementAt(xs.Count / 2);
 
     private static string F(FormattableString s) => s.ToString(CultureInfo.InvariantCulture);
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
