@@ -10,6 +10,9 @@ internal sealed class MeshLods
     /// <summary>Meshes smaller than this are cheap already.</summary>
     private const int MinTriangles = 96;
 
+    /// <summary>Copies kept at most; past it they are all dropped and made again as needed (meshes come and go with scenes).</summary>
+    private const int MaxEntries = 4096;
+
     private sealed class Entry
     {
         public Mesh? Far;
@@ -26,7 +29,11 @@ internal sealed class MeshLods
         if (cell <= 0 || mesh.TriangleCount < MinTriangles || scale <= 1e-6f) return mesh;
         // Sizes in steps of about 19 %, so renderers of one mesh at near sizes share a copy.
         int size = (int)MathF.Round(MathF.Log2(scale) * 4f);
-        if (!_entries.TryGetValue((mesh, level, size), out var e)) _entries[(mesh, level, size)] = e = new Entry();
+        if (!_entries.TryGetValue((mesh, level, size), out var e))
+        {
+            if (_entries.Count >= MaxEntries) _entries.Clear();
+            _entries[(mesh, level, size)] = e = new Entry();
+        }
         if (e.SourceVersion != mesh.Version)
         {
             e.SourceVersion = mesh.Version;
