@@ -11,6 +11,15 @@ Log.ToConsole = Environment.GetEnvironmentVariable("BENCH_LOG") == "1";
 if (args.Contains("--table")) return TableRun.Run(args);
 var o = BenchOptions.Parse(args);
 
+// --soak N [--round-step MS]: N whole rounds in one engine, with what stays alive after each.
+if (Array.IndexOf(args, "--soak") is int soakAt and >= 0)
+{
+    int rounds = soakAt + 1 < args.Length && int.TryParse(args[soakAt + 1], out int n) && n > 0 ? n : 100;
+    int stepAt = Array.IndexOf(args, "--round-step");
+    float stepMs = stepAt >= 0 && stepAt + 1 < args.Length && float.TryParse(args[stepAt + 1], System.Globalization.CultureInfo.InvariantCulture, out float ms) ? ms : 1000f / 60f;
+    return Soak.Run(rounds, stepMs / 1000f);
+}
+
 if (!o.Play)
 {
     try

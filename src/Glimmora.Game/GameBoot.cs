@@ -13,6 +13,8 @@ public sealed record BootSettings
     public string DataDirectory { get; init; } = "";
     public bool Offline { get; init; }
     public bool Headless { get; init; }
+    /// <summary>The reminders, read with the rest of the content.</summary>
+    public NotificationsFile? Notifications { get; init; }
 }
 
 /// <summary>Registers the game's scenes with an engine.</summary>
@@ -40,12 +42,20 @@ public static class GameBoot
         runtime.MakeCurrent();
         // Sounds synthesise on workers while the catalogue and the town are built here.
         Glimmora.Game.Content.Audio.SoundBank.Prepare();
-        Fonts.Load(Path.Combine(settings.ContentDirectory, "fonts"));
+        var fonts = Path.Combine(settings.ContentDirectory, "fonts");
+        // Without a face the window draws no text at all: not a game anyone can play.
+        if (!Directory.Exists(fonts) || Directory.GetFiles(fonts, "*.ttf").Length == 0)
+            return $"{ContentReader.Label(settings.ContentDirectory, "fonts")}: no .ttf font there, so no text could be drawn";
+        Fonts.Load(fonts);
         GameContent content;
         try
         {
+            // Read now, not when the City is first built: a broken file stops the start, not the game.
+            MapLayout.Load(settings.ContentDirectory);
+            ChatbotLines.Check(settings.ContentDirectory);
             // Models, icons and booth heads come with the catalogue.
             content = ItemModelFactory.LoadContent(settings.ContentDirectory);
+            settings = settings with { Notifications = NotificationsFile.Load(settings.ContentDirectory) };
         }
         catch (ContentException e)
         {
@@ -58,6 +68,7 @@ public static class GameBoot
 
     private static void Register(EngineRuntime runtime, GameContent content, string contentDirectory)
     {
+        Tasks.UseLists(content.TaskList1, content.TaskList2);
         var scenes = runtime.Scenes;
         scenes.Register(SceneNames.Loading, LoadingScene.Build);
         scenes.Register(SceneNames.City, s => PlayScene.Build(s, content, contentDirectory, gameplay: false));
@@ -68,5 +79,6 @@ public static class GameBoot
         GalleryScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
         HumanPreview.Register(runtime, content, contentDirectory);
+        MetaPreview.Register(runtime, content, contentDirectory);
     }
 }

@@ -10,24 +10,34 @@ namespace Glimmora;
 /// <summary>Turns the command line into a running engine: store, scenes, first scene, host.</summary>
 internal static class GameLauncher
 {
-    public static int Run(LaunchSettings s)
+    public static int Run(LaunchSettings s) => Run(s, Console.Error);
+
+    public static int Run(LaunchSettings s, TextWriter errors)
     {
         if (s.CheckImagePath != null) return ImageCheck.Run(s.CheckImagePath);
         if (!s.Headless && !HasDisplay())
         {
-            Console.Error.WriteLine("glimmora: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run -a, or pass --headless");
+            errors.WriteLine("glimmora: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run -a, or pass --headless");
             return LaunchOptions.UsageError;
         }
 
         var clock = new SystemClock();
         var dataDir = s.DataDirectory ?? FilePrefsStore.DefaultDirectory();
-        Directory.CreateDirectory(dataDir);
+        var pathError = StartChecks.DataDirectory(dataDir, fromOption: s.DataDirectory != null)
+            ?? (s.ScreenshotPath != null ? StartChecks.Screenshot(s.ScreenshotPath) : null);
+        if (pathError != null)
+        {
+            errors.WriteLine($"glimmora: {pathError}");
+            return LaunchOptions.UsageError;
+        }
         using var runtime = new EngineRuntime(new EngineOptions
         {
             // Without --seed every run plays a little differently, as a game should.
             Seed = s.Seed ?? (int)(clock.UtcNow.Ticks & 0x7FFFFFFF),
             Clock = clock,
             PrefsStore = FilePrefsStore.InDirectory(clock, dataDir),
+            // The frame never waits on the disk; exit and SIGTERM still wait for the last save.
+            BackgroundSaves = true,
             ScreenWidth = s.Window.Width,
             ScreenHeight = s.Window.Height,
             Draws = !s.Headless,
@@ -45,7 +55,7 @@ internal static class GameLauncher
         var scene = s.Scene ?? first ?? DemoScenes.EngineDemo;
         if (!runtime.Scenes.IsRegistered(scene))
         {
-            Console.Error.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            errors.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
             return LaunchOptions.UsageError;
         }
         runtime.Scenes.LoadScene(scene);
@@ -64,6 +74,8 @@ internal static class GameLauncher
             return new HeadlessHost(runtime) { PrintReport = true }.Run(limits);
         }
         var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen });
+        // A player's run is paced by the game; a scripted one (fixed steps) runs as fast as it can.
+        if (limits.FixedDeltaTime == null) Glimmora.Game.FrameRateManager.ins.Begin();
         int code = window.Run(limits);
         // The bench reads this line: whole frames as the window host timed them.
         Console.Error.WriteLine($"window: {window.Report}");

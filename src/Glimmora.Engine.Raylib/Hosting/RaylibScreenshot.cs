@@ -1,3 +1,5 @@
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Glimmora.Engine.Raylib;
@@ -13,6 +15,28 @@ public static unsafe class RaylibScreenshot
         Raylib_cs.Rlgl.DrawRenderBatchActive();
         var img = RL.LoadImageFromScreen();
         try { return RL.ExportImage(img, path); }
+        finally { RL.UnloadImage(img); }
+    }
+
+    /// <summary>Draws the world with only <paramref name="overlay"/> over it and reads the pixels back.</summary>
+    public static CapturedImage? GrabWorld(RaylibRenderer renderer, EngineRuntime rt, Canvas? overlay, int width, int height)
+    {
+        var paintUi = renderer.PaintUi;
+        renderer.PaintUi = overlay == null ? null : p => UISystem.PaintOnly(p, overlay);
+        try { renderer.Render(rt, width, height); }
+        finally { renderer.PaintUi = paintUi; }
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var img = RL.LoadImageFromScreen();
+        try
+        {
+            if (img.Data == null || img.Width <= 0 || img.Height <= 0) return null;
+            RL.ImageFormat(ref img, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var bytes = new byte[img.Width * img.Height * 4];
+            new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
+            // The window is read without alpha: a photo is opaque.
+            for (int i = 3; i < bytes.Length; i += 4) bytes[i] = 255;
+            return new CapturedImage(img.Width, img.Height, bytes);
+        }
         finally { RL.UnloadImage(img); }
     }
 

@@ -2,6 +2,7 @@ using System.Runtime.InteropServices;
 using Glimmora.Engine.Audio;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Input;
+using Glimmora.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
 
 namespace Glimmora.Engine.Raylib;
@@ -70,11 +71,13 @@ public sealed class RaylibWindowHost : IHost
             renderer = new RaylibRenderer { PaintUi = p => _runtime.UI.Paint(p) };
             _runtime.Input.Backend = new RaylibInputBackend();
             _runtime.Audio.Backend = new RaylibAudioBackend();
+            ScreenCapture.Of(_runtime).AttachGrabber();
             frames = Loop(renderer, limits);
         }
         finally
         {
             foreach (var s in signals) s.Dispose();
+            ScreenCapture.Of(_runtime).DetachGrabber();
             try { _runtime.Prefs.Flush(); }
             catch (IOException e) { Log.Error($"saving preferences at exit: {e.Message}"); }
             _runtime.Input.Backend = null;
@@ -103,6 +106,7 @@ public sealed class RaylibWindowHost : IHost
             if (_runtime.Screen.TargetFrameRate != appliedFps) { appliedFps = _runtime.Screen.TargetFrameRate; RL.SetTargetFPS(Math.Max(0, appliedFps)); }
             int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
             _runtime.Screen.Width = w;
+            _runtime.Screen.Focused = RL.IsWindowFocused();
             _runtime.Screen.Height = h;
 
             double now = RL.GetTime();
@@ -118,6 +122,13 @@ public sealed class RaylibWindowHost : IHost
             try { renderer.Render(_runtime, w, h); }
             catch (Exception e) { Log.Exception(e, $"drawing frame {frames}"); }
             AfterRender?.Invoke(renderer, frames);
+            var capture = ScreenCapture.Of(_runtime);
+            if (capture.HasPending)
+            {
+                capture.Drain(overlay => RaylibScreenshot.GrabWorld(renderer, _runtime, overlay, w, h));
+                // The photo pass drew over the frame: draw the frame the player sees again.
+                renderer.Render(_runtime, w, h);
+            }
             if (done && limits.ScreenshotPath is { } shot)
             {
                 if (!RaylibScreenshot.SaveWindow(shot)) Log.Error($"could not save the screenshot {shot}");

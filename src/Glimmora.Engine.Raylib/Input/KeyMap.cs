@@ -8,7 +8,20 @@ internal static class KeyMap
 {
     private static readonly KK[][] Table = Build();
 
+    private static readonly Dictionary<KK, Key> Back = BuildBack();
+
     public static ReadOnlySpan<KK> Of(Key key) => (uint)key < (uint)Table.Length ? Table[(int)key] : ReadOnlySpan<KK>.Empty;
+
+    /// <summary>Our key for a raylib key, if we have one.</summary>
+    public static Key? From(KK k) => Back.TryGetValue(k, out var key) ? key : null;
+
+    private static Dictionary<KK, Key> BuildBack()
+    {
+        var d = new Dictionary<KK, Key>();
+        for (int i = 0; i < Table.Length; i++)
+            foreach (var k in Table[i]) d.TryAdd(k, (Key)i);
+        return d;
+    }
 
     private static KK[][] Build()
     {

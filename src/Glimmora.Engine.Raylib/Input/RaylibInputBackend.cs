@@ -29,6 +29,45 @@ public sealed class RaylibInputBackend : IInputBackend
         return false;
     }
 
+    private readonly List<Key> _pressed = new();
+
+    public IReadOnlyCollection<Key> ReadPressedKeys()
+    {
+        _pressed.Clear();
+        // Raylib queues every press of the frame, also those already released.
+        for (int k = RL.GetKeyPressed(); k != 0; k = RL.GetKeyPressed())
+            if (KeyMap.From((Raylib_cs.KeyboardKey)k) is { } key) _pressed.Add(key);
+        return _pressed;
+    }
+
+    /// <summary>Sticks closer to the centre than this read as centred; pads rest a little off.</summary>
+    public const float StickDeadZone = 0.18f;
+
+    public GamepadState ReadGamepad()
+    {
+        const int pad = 0;
+        if (!RL.IsGamepadAvailable(pad)) return GamepadState.None;
+        var left = Stick(RL.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftX), RL.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.LeftY));
+        var right = Stick(RL.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightX), RL.GetGamepadAxisMovement(pad, Raylib_cs.GamepadAxis.RightY));
+        var buttons = GamepadButtons.None;
+        if (RL.IsGamepadButtonDown(pad, Raylib_cs.GamepadButton.RightFaceDown)) buttons |= GamepadButtons.A;
+        if (RL.IsGamepadButtonDown(pad, Raylib_cs.GamepadButton.RightFaceRight)) buttons |= GamepadButtons.B;
+        if (RL.IsGamepadButtonDown(pad, Raylib_cs.GamepadButton.RightFaceLeft)) buttons |= GamepadButtons.X;
+        if (RL.IsGamepadButtonDown(pad, Raylib_cs.GamepadButton.RightFaceUp)) buttons |= GamepadButtons.Y;
+        if (RL.IsGamepadButtonDown(pad, Raylib_cs.GamepadButton.MiddleRight)) buttons |= GamepadButtons.Start;
+        if (RL.IsGamepadButtonDown(pad, Raylib_cs.GamepadButton.MiddleLeft)) buttons |= GamepadButtons.Back;
+        return new GamepadState(true, left, right, buttons);
+    }
+
+    // Raylib's y runs down; ours runs up.
+    private static Vector2 Stick(float x, float y)
+    {
+        var v = new Vector2(x, -y);
+        float len = v.Length();
+        if (len < StickDeadZone) return Vector2.Zero;
+        return v / len * MathF.Min(1f, (len - StickDeadZone) / (1f - StickDeadZone));
+    }
+
     public string ReadTypedText()
     {
         _typed.Clear();

@@ -51,9 +51,19 @@ internal sealed class WorldTextCache : IDisposable
     private void Paint(TextMesh t, FontFace font, Entry e)
     {
         var metrics = FontMetrics.Of(font);
-        var layout = TextLayout.Build(t.Text, metrics, EmPixels, lineSpacing: t.LineSpacing);
+        float em = EmPixels;
+        var layout = t.Layout(metrics, em);
         float outline = t.OutlineColor.A > 0 ? t.OutlineWidth * layout.LineHeight : 0f;
         float pad = MathF.Ceiling(outline) + 2f;
+        // A text wider than a texture may be is painted smaller, not cut: the quad keeps its world size.
+        float over = MathF.Max((layout.Width + 2 * pad) / MaxSide, (layout.Height + 2 * pad) / MaxSide);
+        if (over > 1f)
+        {
+            em = EmPixels / (over * 1.02f);
+            layout = t.Layout(metrics, em);
+            outline = t.OutlineColor.A > 0 ? t.OutlineWidth * layout.LineHeight : 0f;
+            pad = MathF.Ceiling(outline) + 2f;
+        }
         int w = Math.Clamp((int)MathF.Ceiling(layout.Width + 2 * pad), 1, MaxSide);
         int h = Math.Clamp((int)MathF.Ceiling(layout.Height + 2 * pad), 1, MaxSide);
         var target = RL.LoadRenderTexture(w, h);
@@ -84,10 +94,10 @@ internal sealed class WorldTextCache : IDisposable
                     {
                         float a = k * MathF.PI / 4f;
                         var off = new Vector2(MathF.Cos(a), MathF.Sin(a)) * outline;
-                        foreach (var run in line.Runs) _painter.DrawText(font, run.Text, new Vector2(x0 + run.X, y) + off, EmPixels, t.OutlineColor);
+                        foreach (var run in line.Runs) _painter.DrawText(font, run.Text, new Vector2(x0 + run.X, y) + off, em, t.OutlineColor);
                     }
                 }
-                foreach (var run in line.Runs) _painter.DrawText(font, run.Text, new Vector2(x0 + run.X, y), EmPixels, run.Color ?? t.Color);
+                foreach (var run in line.Runs) _painter.DrawText(font, run.Text, new Vector2(x0 + run.X, y), em, run.Color ?? t.Color);
             }
         }
         finally

@@ -15,6 +15,8 @@ public sealed class EngineOptions
     public int Seed { get; init; } = 1;
     public IClock Clock { get; init; } = new SystemClock();
     public IPrefsStore? PrefsStore { get; init; }
+    /// <summary>Write preferences from a background thread (the game); tests keep them on the frame thread.</summary>
+    public bool BackgroundSaves { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
 
@@ -58,7 +60,7 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputSystem(this);
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
-        Prefs = new Prefs(options.PrefsStore ?? new MemoryPrefsStore());
+        Prefs = new Prefs(options.PrefsStore ?? new MemoryPrefsStore(), options.BackgroundSaves);
         if (_compactAfterLoad) Scenes.SceneLoaded += _ => _compactDue = true;
     }
 
@@ -111,7 +113,16 @@ public sealed class EngineRuntime : IDisposable
     public event Action<GameObject>? Destroyed;
 
     internal void NotifyHierarchyChanged() => HierarchyChanged?.Invoke();
-    internal void ObjectDestroyed(GameObject go) => Destroyed?.Invoke(go);
+    /// <summary>Objects made and not yet destroyed, templates included: flat over a long run, or something leaks.</summary>
+    public int LiveObjects { get; private set; }
+
+    internal void ObjectMade() => LiveObjects++;
+
+    internal void ObjectDestroyed(GameObject go)
+    {
+        LiveObjects--;
+        Destroyed?.Invoke(go);
+    }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
     public void Frame(float realDeltaSeconds)
@@ -165,8 +176,8 @@ public sealed class EngineRuntime : IDisposable
 
     public void Dispose()
     {
-        try { Prefs.Flush(); }
-        catch (IOException e) { Log.Error($"saving preferences at exit: {e.Message}"); }
+        // Waits for the writer: what the player did last is on disk before the process ends.
+        Prefs.Dispose();
         Audio.Dispose();
         Physics.Dispose();
         if (_current == this) _current = null;

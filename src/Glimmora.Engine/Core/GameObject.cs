@@ -23,6 +23,7 @@ public sealed class GameObject
         Transform = new Transform(this);
         Scene = scene;
         scene?.AddRoot(this);
+        runtime.ObjectMade();
     }
 
     /// <summary>An object outside every scene: it runs nothing and is copied by Instantiate.</summary>

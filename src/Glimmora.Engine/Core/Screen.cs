@@ -7,6 +7,8 @@ public sealed class ScreenState
     public int Height { get; set; } = 720;
     public bool FullScreen { get; set; }
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>Whether the window has the keyboard focus (always true without a window).</summary>
+    public bool Focused { get; set; } = true;
     public float Aspect => Height == 0 ? 1f : (float)Width / Height;
 }
 
@@ -18,4 +20,5 @@ public static class Screen
     public static int Height => S.Height;
     public static bool FullScreen { get => S.FullScreen; set => S.FullScreen = value; }
     public static int TargetFrameRate { get => S.TargetFrameRate; set => S.TargetFrameRate = value; }
+    public static bool Focused => S.Focused;
 }

@@ -7,6 +7,7 @@ namespace Glimmora.Engine.Hosting;
 public sealed class ScriptedInput : IInputBackend
 {
     private readonly HashSet<Key> _keys = new();
+    private readonly List<Key> _pressed = new();
     private readonly bool[] _buttons = new bool[3];
     private readonly List<TouchPoint> _touches = new();
     private string _typed = "";
@@ -55,7 +56,25 @@ public sealed class ScriptedInput : IInputBackend
 
     public void ReleaseTouch(int id) => _touches.RemoveAll(t => t.Id == id);
 
-    public void KeyDown(Key key) => _keys.Add(key);
+    public IReadOnlyCollection<Key> ReadPressedKeys()
+    {
+        var keys = _pressed.ToArray();
+        _pressed.Clear();
+        return keys;
+    }
+
+    /// <summary>The gamepad the next frames see.</summary>
+    public GamepadState Gamepad { get; set; } = GamepadState.None;
+
+    public GamepadState ReadGamepad() => Gamepad;
+
+    public void KeyDown(Key key)
+    {
+        if (_keys.Add(key)) _pressed.Add(key);
+    }
+
+    /// <summary>A key pressed and let go again before the next frame polls.</summary>
+    public void TapKey(Key key) => _pressed.Add(key);
     public void KeyUp(Key key) => _keys.Remove(key);
     public void ReleaseAllKeys() => _keys.Clear();
 

@@ -16,6 +16,15 @@ public interface IInputBackend
 
     bool IsKeyDown(Key key);
 
+    /// <summary>
+    /// Keys that went down since the last call, even if they are up again: a tap shorter than a frame
+    /// still counts as one frame held.
+    /// </summary>
+    IReadOnlyCollection<Key> ReadPressedKeys() => Array.Empty<Key>();
+
+    /// <summary>The first gamepad, or <see cref="GamepadState.None"/>.</summary>
+    GamepadState ReadGamepad() => GamepadState.None;
+
     /// <summary>Characters typed since the last call (text input, not key presses).</summary>
     string ReadTypedText();
 

@@ -37,6 +37,14 @@ public sealed class InputSystem
     /// <summary>Number of touches down now (0 with a mouse).</summary>
     public int TouchCount { get; private set; }
 
+    /// <summary>The first gamepad this frame (not connected when there is none).</summary>
+    public GamepadState Gamepad { get; private set; } = GamepadState.None;
+
+    private GamepadButtons _prevPad;
+
+    /// <summary>True in the frame a gamepad button went down.</summary>
+    public bool GetPadButtonDown(GamepadButtons button) => Gamepad.IsDown(button) && (_prevPad & button) == 0;
+
     public bool GetKey(Key key) => _keys[(int)key];
     public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
@@ -57,10 +65,12 @@ public sealed class InputSystem
     {
         _ = _rt;
         Array.Copy(_keys, _prevKeys, KeyCount);
+        _prevPad = Gamepad.Buttons;
         var b = Backend;
         if (b == null)
         {
             Array.Clear(_keys);
+            Gamepad = GamepadState.None;
             TouchCount = 0;
             TypedText = "";
             WheelDelta = 0;
@@ -70,6 +80,10 @@ public sealed class InputSystem
             return;
         }
         for (int k = 1; k < KeyCount; k++) _keys[k] = b.IsKeyDown((Key)k);
+        // A key pressed and let go between two polls is held for this one frame, so it is not lost.
+        foreach (var k in b.ReadPressedKeys())
+            if ((uint)k < (uint)KeyCount) _keys[(int)k] = true;
+        Gamepad = b.ReadGamepad();
         TypedText = b.ReadTypedText();
         WheelDelta = b.ReadWheelDelta();
         var mouse = b.MousePosition;

@@ -6,7 +6,7 @@ namespace Glimmora.Engine.Input;
 /// <summary>
 /// An on-screen stick. Its rectangle is the touch zone; a press there holds the stick (a floating
 /// stick moves its base to where the press started) and the knob follows the finger up to
-/// <see cref="Radius"/>. WASD and the arrow keys drive it the same way when no finger holds it.
+/// <see cref="Radius"/>. WASD, the arrow keys and a gamepad's left stick drive it the same way when no finger holds it.
 /// Member names are the ones the game's movement code uses.
 /// </summary>
 public sealed class VirtualJoystick : Graphic, IPointerDownHandler, IPointerUpHandler
@@ -18,7 +18,12 @@ public sealed class VirtualJoystick : Graphic, IPointerDownHandler, IPointerUpHa
     private Vector2 _center;
     private Vector2 _knob;
 
-    public VirtualJoystick() { Color = new Color(1f, 1f, 1f, 0.35f); }
+    public VirtualJoystick()
+    {
+        Color = new Color(1f, 1f, 1f, 0.35f);
+        // Its zone is half the screen: a world button drawn there still gets its press.
+        YieldsToWorld = true;
+    }
 
     /// <summary>True from press until release (the game may clear it early).</summary>
     public bool isTap;
@@ -124,17 +129,21 @@ public sealed class VirtualJoystick : Graphic, IPointerDownHandler, IPointerUpHa
             return;
         }
         if (!KeyboardControl) return;
-        var dir = KeyDirection(input);
-        if (dir != Vector2.Zero)
+        // Letters typed into a text box are words, not steps.
+        var dir = GameObject.Runtime.UI.EventSystem.Focused != null ? Vector2.Zero : KeyDirection(input);
+        // Keys push the knob to the rim; a gamepad's stick sets it as far as the stick is pushed.
+        var steer = dir != Vector2.Zero ? Vector2.Normalize(dir) * Radius : input.Gamepad.LeftStick * Radius;
+        if (steer != Vector2.Zero)
         {
             if (!_keyHeld)
             {
                 _keyHeld = true;
+                _keyDir = Vector2.Zero;
                 _center = RestPosition;
                 isTap = true;
                 Call(callbackDown, "down");
             }
-            if (dir != _keyDir || speed != 1f) { _keyDir = dir; Steer(Vector2.Normalize(dir) * Radius); }
+            if (steer != _keyDir) { _keyDir = steer; Steer(steer); }
         }
         else if (_keyHeld) Release();
     }

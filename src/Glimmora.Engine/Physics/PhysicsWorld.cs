@@ -78,6 +78,9 @@ public sealed class PhysicsWorld
     /// <summary>The walkable grid nav agents plan on; null lets them walk straight.</summary>
     public NavGrid? NavGrid { get; set; }
 
+    /// <summary>Raised before each fixed step: per-step forces and checks that must not depend on the frame rate.</summary>
+    public event Action? FixedStepping;
+
     /// <summary>Fixed steps run since start.</summary>
     public long StepCount { get; private set; }
 
@@ -384,6 +387,8 @@ public sealed class PhysicsWorld
         {
             _accumulator -= FixedDeltaTime;
             BeforeFixedStep(first: steps == 0);
+            FixedStepping?.Invoke();
+            HoldFrozenAxes();
             _world.Step(FixedDeltaTime, multiThread: false);
             AfterFixedStep();
             steps++;
@@ -435,8 +440,31 @@ public sealed class PhysicsWorld
         }
     }
 
+    private void HoldFrozenAxes()
+    {
+        foreach (var rb in _bodies)
+            if (rb.HoldsPosition && rb.Body is { MotionType: MotionType.Dynamic } b) rb.HeldPosition = b.Position;
+    }
+
+    // The solver moved every axis; frozen ones go back to where the step found them.
+    private void ReleaseFrozenAxes()
+    {
+        foreach (var rb in _bodies)
+        {
+            if (!rb.HoldsPosition || rb.Body is not { MotionType: MotionType.Dynamic } b) continue;
+            var c = rb.Constraints;
+            Vector3 p = b.Position, v = b.Velocity, held = rb.HeldPosition;
+            if ((c & RigidbodyConstraints.FreezePositionX) != 0) { p.X = held.X; v.X = 0; }
+            if ((c & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = held.Y; v.Y = 0; }
+            if ((c & RigidbodyConstraints.FreezePositionZ) != 0) { p.Z = held.Z; v.Z = 0; }
+            b.Position = p;
+            b.Velocity = v;
+        }
+    }
+
     private void AfterFixedStep()
     {
+        ReleaseFrozenAxes();
         foreach (var rb in _bodies)
         {
             if (rb.Body is not { } b || rb.MoveTarget is not { } target) continue;

@@ -23,6 +23,7 @@ public sealed class Rigidbody : Component
     internal Vector3? MoveTarget;
     internal Quaternion? RotateTarget;
     internal bool MovingByVelocity;
+    internal Vector3 HeldPosition;
 
     public float Mass
     {
@@ -174,12 +175,16 @@ public sealed class Rigidbody : Component
         Body.SetMassInertia(_mass);
     }
 
+    /// <summary>Some position axis is frozen; the world holds those axes itself around each step.</summary>
+    internal bool HoldsPosition => (_constraints & RigidbodyConstraints.FreezePosition) != 0;
+
+    // Frozen position axes are not handed to Jitter: with a linear axis locked, a contact whose normal
+    // is nearly along that axis has almost no give left and the solver answers with a huge impulse
+    // along the free axis (a contestant walking into the idle player shoved it hundreds of metres
+    // down). The world puts the frozen coordinates back after each step instead.
     internal static MotionAxes ToAxes(RigidbodyConstraints c)
     {
         var axes = MotionAxes.All;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) axes &= ~MotionAxes.LinearX;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) axes &= ~MotionAxes.LinearY;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) axes &= ~MotionAxes.LinearZ;
         if ((c & RigidbodyConstraints.FreezeRotationX) != 0) axes &= ~MotionAxes.AngularX;
         if ((c & RigidbodyConstraints.FreezeRotationY) != 0) axes &= ~MotionAxes.AngularY;
         if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) axes &= ~MotionAxes.AngularZ;

@@ -16,6 +16,7 @@ public sealed class TextMesh : Component
     private TextMeshAnchor _anchor = TextMeshAnchor.MiddleCenter;
     private bool _facesCamera;
     private float _lineSpacing = 1f;
+    private bool _playerText;
     private bool _registered;
 
     public string Text { get => _text; set => Set(ref _text, value ?? ""); }
@@ -37,6 +38,13 @@ public sealed class TextMesh : Component
 
     /// <summary>Distance between baselines as a multiple of the line height.</summary>
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
+
+    /// <summary>Text a player wrote (chat, names): no markup, and a visible stand-in for each glyph the font lacks.</summary>
+    public bool PlayerText { get => _playerText; set => Set(ref _playerText, value); }
+
+    /// <summary>The layout the backend draws, at <paramref name="emSize"/> units per line height unit.</summary>
+    public Glimmora.Engine.UI.TextLayout Layout(Glimmora.Engine.UI.FontMetrics font, float emSize)
+        => Glimmora.Engine.UI.TextLayout.Build(_text, font, emSize, lineSpacing: _lineSpacing, richText: !_playerText, showMissing: _playerText);
 
     /// <summary>Order among transparent things; higher draws later.</summary>
     public int SortingOrder { get; set; }

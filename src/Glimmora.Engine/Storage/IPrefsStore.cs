@@ -8,4 +8,7 @@ public interface IPrefsStore
 
     /// <summary>Replaces the saved values with these, durably.</summary>
     void Save(IReadOnlyDictionary<string, object> values);
+
+    /// <summary>Why saves cannot work here (a folder we may not write to), or null.</summary>
+    string? CheckWritable() => null;
 }

@@ -6,7 +6,8 @@ namespace Glimmora.Engine.UI;
 /// <summary>
 /// Routes each pointer to the topmost UI raycast target under it: down, up, click, begin-drag, drag,
 /// end-drag and wheel, each to the nearest object at or above the hit that handles it. A press that
-/// hits no UI goes to the nearest <see cref="WorldButton"/> under it, else to the unclaimed pointers.
+/// hits no UI, or only a background zone (<see cref="Graphic.YieldsToWorld"/>), goes to the nearest
+/// <see cref="WorldButton"/> under it; else to the UI hit, else to the unclaimed pointers.
 /// </summary>
 public sealed class EventSystem
 {
@@ -102,6 +103,14 @@ public sealed class EventSystem
 
         var hit = _ui.Raycast(p.Position);
         if (Focused != null && (hit == null || !hit.Transform.IsChildOf(Focused.Transform))) SetFocus(null);
+        var wb = hit == null || hit.YieldsToWorld ? _ui.RaycastWorld(p.Position) : null;
+        if (wb != null)
+        {
+            s.Claim = Claim.World;
+            s.World = wb;
+            wb.Press();
+            return;
+        }
         if (hit != null)
         {
             s.Claim = Claim.Ui;
@@ -112,14 +121,6 @@ public sealed class EventSystem
             d.ClickTarget = FindHandler<IPointerClickHandler>(go);
             d.PointerPress = down ?? d.ClickTarget;
             d.PointerDrag = FindHandler<IDragHandler>(go) ?? FindHandler<IBeginDragHandler>(go);
-            return;
-        }
-        var wb = _ui.RaycastWorld(p.Position);
-        if (wb != null)
-        {
-            s.Claim = Claim.World;
-            s.World = wb;
-            wb.Press();
             return;
         }
         s.Claim = Claim.None;
@@ -170,7 +171,7 @@ public sealed class EventSystem
             var hit = _ui.Raycast(p.Position);
             if (hit != null && FindHandler<IPointerClickHandler>(hit.GameObject) == d.ClickTarget)
             {
-                float now = _ui.Runtime.Time.UnscaledTime;
+                double now = _ui.Runtime.Time.UnscaledTime;
                 bool repeat = now - d.LastClickTime <= DoubleClickTime && Vector2.Distance(d.LastClickPosition, p.Position) < DragThreshold * 2;
                 d.ClickCount = repeat ? d.ClickCount + 1 : 1;
                 d.LastClickTime = now;

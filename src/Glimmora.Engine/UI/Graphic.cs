@@ -10,6 +10,12 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Pointers stop here (and go to the nearest handler above) when true.</summary>
     public bool RaycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// A background touch zone (a stick's area, a camera drag area): a press on it that is also on a
+    /// world button goes to the button, so the zone takes only presses that start on nothing else.
+    /// </summary>
+    public bool YieldsToWorld { get; set; }
+
     /// <summary>Multiplied over <see cref="Color"/> by a button's pressed/disabled state.</summary>
     internal Color StateTint { get; set; } = Color.White;
 

@@ -8,15 +8,19 @@ namespace Glimmora.Engine.UI;
 /// <summary>
 /// A one-line text box: a click focuses it; typed characters, backspace, delete, left/right,
 /// home/end and Ctrl+V edit it; Enter (or a click elsewhere) ends the edit. Shows its value in
-/// <see cref="TextComponent"/> and the <see cref="Placeholder"/> while empty; draws a blinking caret.
+/// <see cref="TextComponent"/> (as typed, never as markup) and the <see cref="Placeholder"/> while
+/// empty; draws a blinking caret. A value wider than the box scrolls to keep the caret in view and
+/// is clipped to the box.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1708", Justification = "'text' is the name game code ported from the original uses")]
 public sealed class InputField : Graphic, IPointerClickHandler
 {
     private string _text = "";
-    private float _focusTime;
+    private double _focusTime;
     private Key _repeatKey;
-    private float _repeatAt;
+    private double _repeatAt;
+    private float _scroll;
+    private Vector2? _textHome;
 
     public InputField() { Color = Color.Clear; }
 
@@ -45,6 +49,9 @@ public sealed class InputField : Graphic, IPointerClickHandler
     public event Action<string>? OnValueChanged;
     public event Action<string>? OnEndEdit;
 
+    /// <summary>Enter pressed in the field (before the edit ends), with its text.</summary>
+    public event Action<string>? OnSubmit;
+
     /// <summary>Gives this field the keyboard.</summary>
     public void ActivateInputField() => GameObject.Runtime.UI.EventSystem.SetFocus(this);
     public void DeactivateInputField() { if (IsFocused) GameObject.Runtime.UI.EventSystem.SetFocus(null); }
@@ -70,7 +77,16 @@ public sealed class InputField : Graphic, IPointerClickHandler
     internal void ProcessKeyboard(InputSystem input)
     {
         if (!Interactable) return;
-        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        if (input.GetKeyDown(Key.Enter))
+        {
+            // Typed text of the same frame belongs to the line being sent.
+            if (input.TypedText.Length > 0) Insert(input.TypedText);
+            try { OnSubmit?.Invoke(_text); }
+            catch (Exception e) { Log.Exception(e, $"submit of {Name}"); }
+            DeactivateInputField();
+            return;
+        }
+        if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
         if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
         else if (input.TypedText.Length > 0) Insert(input.TypedText);
         foreach (var k in new[] { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End })
@@ -80,7 +96,7 @@ public sealed class InputField : Graphic, IPointerClickHandler
     // Held editing keys repeat after a short pause, like any text box.
     private bool Repeats(InputSystem input, Key k)
     {
-        float now = GameObject.Runtime.Time.UnscaledTime;
+        double now = GameObject.Runtime.Time.UnscaledTime;
         if (input.GetKeyDown(k)) { _repeatKey = k; _repeatAt = now + 0.45f; return true; }
         if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return true; }
         if (_repeatKey == k && !input.GetKey(k)) _repeatKey = Key.None;
@@ -104,6 +120,7 @@ public sealed class InputField : Graphic, IPointerClickHandler
             case Key.Home: CaretPosition = 0; break;
             case Key.End: CaretPosition = _text.Length; break;
         }
+        KeepCaretInView();
         _focusTime = GameObject.Runtime.Time.UnscaledTime;
     }
 
@@ -166,12 +183,42 @@ public sealed class InputField : Graphic, IPointerClickHandler
         if (TextComponent != null)
         {
             TextComponent.Value = _text;
-            TextComponent.RichText = false;
+            TextComponent.PlayerText = true;
+            TextComponent.Wrap = false;
         }
         if (Placeholder != null) Placeholder.Enabled = _text.Length == 0;
+        KeepCaretInView();
     }
 
-    protected internal override void Start() => Sync();
+    /// <summary>How far the text has been moved left so the caret stays inside the box.</summary>
+    public float Scroll => _scroll;
+
+    /// <summary>Slides the text so the caret is inside the box, and no further than the text needs.</summary>
+    private void KeepCaretInView()
+    {
+        var tc = TextComponent;
+        if (tc == null) return;
+        _textHome ??= tc.RectTransform.AnchoredPosition;
+        float view = RectTransform.Size.X;
+        if (view <= 0) return;
+        float caret = CaretOffset(tc);
+        if (caret - _scroll > view) _scroll = caret - view;
+        if (caret - _scroll < 0) _scroll = caret;
+        _scroll = Math.Clamp(_scroll, 0, MathF.Max(0, tc.PreferredWidth - view));
+        tc.RectTransform.AnchoredPosition = _textHome.Value - new Vector2(_scroll, 0);
+    }
+
+    /// <summary>Distance from the text's left edge to the caret, in the text's units.</summary>
+    private float CaretOffset(Text tc)
+        => TextLayout.Build(_text[..CaretPosition], FontMetrics.Of(tc.ResolvedFont), tc.ResolvedFontSize, float.PositiveInfinity, 1f, false, showMissing: true)
+            .Lines[0].Runs.Sum(r => r.Width);
+
+    protected internal override void Start()
+    {
+        // The box clips what scrolled out of it.
+        if (GetComponent<RectMask>() == null) GameObject.AddComponent<RectMask>();
+        Sync();
+    }
 
     protected internal override void OnDisable() => DeactivateInputField();
 
@@ -179,15 +226,14 @@ public sealed class InputField : Graphic, IPointerClickHandler
     {
         if (Color.A > 0) ctx.Painter.FillRect(ctx.ToScreen(ctx.LocalRect), DrawColor(ctx, Color));
         if (!IsFocused || TextComponent == null || !TextComponent.IsActiveAndEnabled) return;
-        float t = GameObject.Runtime.Time.UnscaledTime - _focusTime;
+        float t = (float)(GameObject.Runtime.Time.UnscaledTime - _focusTime);
         if (CaretBlinkRate > 0 && t % CaretBlinkRate > CaretBlinkRate * 0.55f) return;
         // The caret sits in the text's space; map it through the text object's own placement.
         var tc = TextComponent;
         var layout = tc.CurrentLayout;
         if (layout.Lines.Count == 0) return;
         var origin = tc.LineOrigin(layout, 0);
-        float size = tc.ResolvedFontSize;
-        float x = origin.X + TextLayout.Build(_text[..CaretPosition], FontMetrics.Of(tc.ResolvedFont), size, float.PositiveInfinity, 1f, false).Lines[0].Runs.Sum(r => r.Width);
+        float x = origin.X + CaretOffset(tc);
         var m = tc.RectTransform.ScreenMatrix;
         var top = Vector2.Transform(new Vector2(x, origin.Y), m);
         var bottom = Vector2.Transform(new Vector2(x, origin.Y - layout.LineHeight), m);

@@ -30,6 +30,6 @@ public sealed class PointerEventData
     public GameObject? PointerDrag { get; internal set; }
 
     internal GameObject? ClickTarget { get; set; }
-    internal float LastClickTime { get; set; } = float.NegativeInfinity;
+    internal double LastClickTime { get; set; } = double.NegativeInfinity;
     internal Vector2 LastClickPosition { get; set; }
 }

@@ -12,7 +12,7 @@ public sealed class Text : Graphic
 {
     private string _value = "";
     private TextLayout? _cache;
-    private (string, FontFace?, float, float, float, bool) _cacheKey;
+    private (string, FontFace?, float, float, float, bool, bool, float) _cacheKey;
 
     public Text() { RaycastTarget = false; }
 
@@ -30,6 +30,15 @@ public sealed class Text : Graphic
     public bool Wrap { get; set; } = true;
     public float LineSpacing { get; set; } = 1f;
     public bool RichText { get; set; } = true;
+
+    /// <summary>
+    /// Text a player wrote (chat, names): drawn exactly as typed, markup included, with a visible
+    /// stand-in for each glyph the font lacks instead of a gap.
+    /// </summary>
+    public bool PlayerText { get; set; }
+
+    /// <summary>A line wider than the rectangle ends in "…" instead of running past it (needs <see cref="Wrap"/> off).</summary>
+    public bool Ellipsis { get; set; }
 
     /// <summary>Shrink (or grow) the size within min..max so the text fits its rectangle.</summary>
     public bool BestFit { get; set; }
@@ -65,7 +74,8 @@ public sealed class Text : Graphic
             while (lo <= hi)
             {
                 int mid = (lo + hi) / 2;
-                var l = Layout(mid, WrapWidth);
+                // Measured whole: the ellipsis is for what still does not fit at the smallest size.
+                var l = Build(_value, mid, WrapWidth);
                 if (l.Height <= size.Y + 0.01f && l.Width <= size.X + 0.01f) { best = mid; lo = mid + 1; }
                 else hi = mid - 1;
             }
@@ -79,12 +89,35 @@ public sealed class Text : Graphic
     /// <summary>Lays out at a size and wrap width; the last result is kept.</summary>
     public TextLayout Layout(float fontSize, float wrapWidth)
     {
-        var key = (_value, ResolvedFont, fontSize, wrapWidth, LineSpacing, RichText);
+        float fitWidth = Ellipsis && !Wrap ? MathF.Max(0, RectTransform.Size.X) : float.PositiveInfinity;
+        var key = (_value, ResolvedFont, fontSize, wrapWidth, LineSpacing, RichText, PlayerText, fitWidth);
         if (_cache != null && _cacheKey == key) return _cache;
-        var l = TextLayout.Build(_value, Metrics, fontSize, wrapWidth, LineSpacing, RichText);
+        var l = Build(_value, fontSize, wrapWidth);
+        if (l.Width > fitWidth + 0.01f) l = Shortened(fontSize, wrapWidth, fitWidth);
         _cache = l;
         _cacheKey = key;
         return l;
+    }
+
+    private TextLayout Build(string value, float fontSize, float wrapWidth)
+        => TextLayout.Build(value, Metrics, fontSize, wrapWidth, LineSpacing, RichText && !PlayerText, showMissing: PlayerText);
+
+    /// <summary>The longest start of the text that fits with "…" after it (whole characters, never half a pair).</summary>
+    private TextLayout Shortened(float fontSize, float wrapWidth, float fitWidth)
+    {
+        string dots = Metrics.HasGlyph(0x2026) ? "\u2026" : "...";
+        var starts = new List<int>();
+        var e = System.Globalization.StringInfo.GetTextElementEnumerator(_value);
+        while (e.MoveNext()) starts.Add(e.ElementIndex);
+        string Kept(int n) => _value[..starts[n]].TrimEnd() + dots;
+        int lo = 0, hi = starts.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (Build(Kept(mid), fontSize, wrapWidth).Width <= fitWidth + 0.01f) lo = mid;
+            else hi = mid - 1;
+        }
+        return Build(Kept(lo), fontSize, wrapWidth);
     }
 
     /// <summary>Where line <paramref name="index"/>'s left edge and top sit, in pivot space (y up).</summary>

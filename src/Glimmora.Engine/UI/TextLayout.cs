@@ -4,8 +4,8 @@ namespace Glimmora.Engine.UI;
 
 /// <summary>
 /// Lays text out in lines: rich-text colour spans, greedy wrapping at spaces (a word wider than
-/// the line breaks between characters), glyphs the font lacks dropped. Units are those of
-/// <c>fontSize</c> (canvas units).
+/// the line breaks between characters), control characters dropped, glyphs the font lacks dropped
+/// or (for player text) drawn as a visible stand-in. Units are those of <c>fontSize</c> (canvas units).
 /// </summary>
 public sealed class TextLayout
 {
@@ -21,18 +21,48 @@ public sealed class TextLayout
     public float Width { get; private set; }
     public float Height => Lines.Count == 0 ? 0 : LineHeight + (Lines.Count - 1) * LineAdvance;
 
-    public static TextLayout Build(string text, FontMetrics font, float fontSize, float wrapWidth = float.PositiveInfinity, float lineSpacing = 1f, bool richText = true)
+    public static TextLayout Build(string text, FontMetrics font, float fontSize, float wrapWidth = float.PositiveInfinity, float lineSpacing = 1f,
+        bool richText = true, bool showMissing = false)
     {
         var layout = new TextLayout(font.LineHeightEm * fontSize);
         layout.LineAdvance = layout.LineHeight * lineSpacing;
         var colors = new List<Color?> { null };
-        var items = Parse(text ?? "", richText, colors, font, fontSize / font.UnitsPerEm);
+        var items = Parse(text ?? "", richText, showMissing ? MissingGlyph(font) : -1, colors, font, fontSize / font.UnitsPerEm);
         layout.Wrap(items, colors, font, fontSize / font.UnitsPerEm, wrapWidth);
         layout.Width = layout.Lines.Count == 0 ? 0 : layout.Lines.Max(l => l.Width);
         return layout;
     }
 
-    private static List<Item> Parse(string text, bool rich, List<Color?> colors, FontMetrics font, float k)
+    /// <summary>The stand-in drawn for a glyph the font lacks: a box, or a question mark; -1 when it has neither.</summary>
+    public static int MissingGlyph(FontMetrics font)
+    {
+        foreach (int cp in (ReadOnlySpan<int>)[0x25A1, '?']) if (font.HasGlyph(cp)) return cp;
+        return -1;
+    }
+
+    /// <summary>
+    /// What of <paramref name="text"/> the font can draw, on one line: control characters and glyphs
+    /// it lacks removed, runs of spaces made one, trimmed. Player text is sent through this.
+    /// </summary>
+    public static string Drawable(string? text, FontMetrics font)
+    {
+        var sb = new StringBuilder();
+        foreach (var rune in (text ?? "").EnumerateRunes())
+        {
+            int cp = rune.Value;
+            bool space = Rune.IsWhiteSpace(rune);
+            if (space) { if (sb.Length > 0 && sb[^1] != ' ') sb.Append(' '); continue; }
+            if (IsInvisible(rune) || !font.HasGlyph(cp)) continue;
+            sb.Append(rune.ToString());
+        }
+        return sb.ToString().Trim();
+    }
+
+    /// <summary>Controls and format marks (bidi overrides, zero-width joiners): never drawn, never a stand-in.</summary>
+    private static bool IsInvisible(Rune r)
+        => Rune.GetUnicodeCategory(r) is System.Globalization.UnicodeCategory.Control or System.Globalization.UnicodeCategory.Format;
+
+    private static List<Item> Parse(string text, bool rich, int missing, List<Color?> colors, FontMetrics font, float k)
     {
         var items = new List<Item>(text.Length);
         var stack = new Stack<int>();
@@ -57,7 +87,12 @@ public sealed class TextLayout
             int cp = rune.Value;
             if (cp == '\r') continue;
             if (cp == '\t') cp = ' ';
-            if (cp != '\n' && !font.HasGlyph(cp)) continue;
+            if (cp != '\n' && IsInvisible(rune)) continue;
+            if (cp != '\n' && !font.HasGlyph(cp))
+            {
+                if (missing < 0) continue;
+                cp = missing;
+            }
             items.Add(new Item(cp, color, cp == '\n' ? 0 : font.Advance(cp) * k));
         }
         return items;

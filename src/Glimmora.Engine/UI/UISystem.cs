@@ -190,6 +190,13 @@ public sealed class UISystem
         }
     }
 
+    /// <summary>Paints one canvas whatever its enabled state (a photo's overlay, kept off the normal frame).</summary>
+    public static void PaintOnly(IPainter2D painter, Canvas canvas)
+    {
+        var rt = canvas.RectTransform;
+        PaintNode(new UIPaintContext(painter), rt, rt.ScreenMatrix, 1f);
+    }
+
     private static void PaintNode(UIPaintContext ctx, RectTransform node, Matrix3x2 toScreen, float alpha)
     {
         var go = node.GameObject;

@@ -30,6 +30,15 @@ public sealed class WorldButton : Component
         GameObject.Runtime.UI.Unregister(this);
     }
 
+    // The source's handlers belong to the source's owners.
+    protected internal override void OnCloned(Component source)
+    {
+        IsPressed = false;
+        OnClick = null;
+        OnDown = null;
+        OnUp = null;
+    }
+
     internal void Press()
     {
         IsPressed = true;

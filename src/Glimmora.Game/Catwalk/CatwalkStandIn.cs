@@ -19,6 +19,9 @@ public class CatwalkStandIn : Component
     protected override void Start()
     {
         Fill();
+        // The show's end screen: one more show seen, and a top-3 place counts for the speed task.
+        Tasks.AddProgress(1, 1);
+        if (PlayerPlace() <= 3) Tasks.AddProgress(2, 2);
         MngSound.ins?.PlayMusic(2);
         switchScene?.Init(true, true);
     }
@@ -37,6 +40,15 @@ public class CatwalkStandIn : Component
             items.text = r == null || r.itemUse.Count == 0 ? "swimsuit only" : string.Join(", ", r.itemUse.Select(Describe));
             score.text = (r?.score ?? 0).ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>1 for the best score; ties share the better place.</summary>
+    public static int PlayerPlace()
+    {
+        var records = MngCatwalk.useItem;
+        if (records.Count <= MngCatwalk.PlayerSlot) return int.MaxValue;
+        int mine = records[MngCatwalk.PlayerSlot].score;
+        return 1 + records.Count(r => r.score > mine);
     }
 
     private static string Nickname(UseItem r, int slot)

@@ -46,28 +46,41 @@ public class FollowCamera : Component
     {
         if (!isPlay || target == null) return;
         Transform.Position = target.Position + Vector3.UnitY * offsetY;
-        // The dolly only keeps walls out of the picture.
-        if (GameObject.Runtime.Draws) KeepViewClear(Time.DeltaTime);
+        // At a claw machine the arm holds its close framing; the cabinet is not an obstacle to dodge.
+        // The dolly only keeps walls out of the picture: nothing to do when nothing draws.
+        if (!atGoPick && GameObject.Runtime.Draws) KeepViewClear(Time.DeltaTime);
     }
 
-    /// <summary>One step of the dolly: in while the view is blocked, back out while it is clear.</summary>
+    /// <summary>The camera's arm while watching a claw machine: close in front, looking a little down.</summary>
+    public static readonly Vector3 GoPickArm = new(0, 0.5f, -3.4f);
+    public const float GoPickPitch = 11f;
+    public bool atGoPick;
+
+    /// <summary>Room the camera keeps from walls, floors and ceilings, so the near plane never cuts into them.</summary>
+    public const float CameraRadius = 0.3f;
+
+    /// <summary>
+    /// One step of the dolly. The camera is never inside or behind a wall, floor or ceiling: a sphere
+    /// swept from the pivot back to the farthest spot says how far the view is clear, and the camera
+    /// comes in to it at once (moving in over several frames would show the inside of the wall); in
+    /// clear space it drifts back out at <see cref="speed"/>.
+    /// </summary>
     public void KeepViewClear(float dt)
     {
         if (camera == null) return;
         var cam = camera.Transform;
-        var from = Transform.Position;
-        var c = cam.Position;
-        float z = cam.LocalPosition.Z;
-        bool blocked = PhysicsQuery.OverlapSphere(c, 0.1f, layerObs, false).Length > 0 || PhysicsQuery.Linecast(from, c, layerObs);
-        if (blocked) z += speed * dt;
-        else
-        {
-            bool nearWall = PhysicsQuery.OverlapSphere(c, 0.2f, layerObs, false).Length > 0;
-            bool farBlocked = maxPos != null && PhysicsQuery.Linecast(from, maxPos.Position, layerObs);
-            if (!nearWall && !farBlocked) z -= speed * dt;
-        }
-        float far = maxPos != null ? maxPos.LocalPosition.Z : -MinDistance;
-        cam.LocalPosition = new Vector3(0, 0, Mathf.Clamp(z, MathF.Min(far, -MinDistance), -MinDistance));
+        float far = maxPos != null ? MathF.Max(-maxPos.LocalPosition.Z, MinDistance) : MinDistance;
+        float clear = ClearDistance(Transform.Position, -Transform.Forward, far, layerObs);
+        float z = -cam.LocalPosition.Z;
+        z = clear < z ? clear : MathF.Min(z + speed * dt, clear);
+        cam.LocalPosition = new Vector3(0, 0, -Mathf.Clamp(z, MinDistance, far));
+    }
+
+    /// <summary>How far back from <paramref name="from"/> the camera can stand without touching anything on the mask.</summary>
+    public static float ClearDistance(Vector3 from, Vector3 back, float far, int mask)
+    {
+        if (!PhysicsQuery.SphereCast(from, CameraRadius, back, out var hit, far, mask)) return far;
+        return MathF.Max(MinDistance, hit.Distance - 0.05f);
     }
 
     public void Zoom(float zoom)
@@ -82,24 +95,50 @@ public class FollowCamera : Component
     public void Continue() => isPlay = true;
     public void Init() => isPlay = true;
 
-    /// <summary>Frames the player to one side, leaving room for the colour picker.</summary>
+    /// <summary>How close the salon framing brings the camera to the seated player, at most.</summary>
+    public const float ChooseColorDistance = 2.2f;
+    /// <summary>Where the seated player shows across the screen (0 left, 1 right); the picker takes the right.</summary>
+    public const float ChooseColorScreenX = 0.27f;
+    public const float ChooseColorPitch = 8f, FollowPitch = 20f;
+
+    private float _followDistance = -1f;
+
+    /// <summary>
+    /// Frames the seated player from the front, head and shoulders on the left, the picker's panel on
+    /// the right. The camera comes close enough to stay in front of the mirror the chair faces.
+    /// </summary>
     public void FollowPlayerChooseColor()
     {
         isPlay = false;
         if (target == null) return;
         var p = target.Position;
-        // Face the seated player whichever way the salon's chairs look, with the player a little
-        // to the left so the picker's panel on the right leaves them in view.
         float yaw = target.EulerAngles.Y + 180f;
+        var look = Rotation.Euler(ChooseColorPitch, yaw, 0);
+        var head = p + new Vector3(0, offsetY, 0);
+        // The mirror and the vanity stand in front of the chair: stop short of them.
+        float d = ClearDistance(head, -look.Rotate(Vector3.UnitZ), ChooseColorDistance, layerObs | MapLayers.PropMask);
+        float halfWidth = d * MathF.Tan(FieldOfView * 0.5f * Mathf.Deg2Rad) * (Screen.Height == 0 ? 1f : (float)Screen.Width / Screen.Height);
         var right = Rotation.Euler(0, yaw, 0).Rotate(Vector3.UnitX);
-        Transform.DoMove(p + right * (ScreenWorldWidth / 8.88889f) + new Vector3(0, offsetY, 0), 1f).SetEase(Ease.Linear);
-        Transform.DoRotate(new Vector3(0, yaw, 0), 1f).SetEase(Ease.Linear);
+        var pivotAt = head + right * ((0.5f - ChooseColorScreenX) * 2f * halfWidth);
+        if (camera != null)
+        {
+            _followDistance = -camera.Transform.LocalPosition.Z;
+            camera.Transform.DoLocalMove(new Vector3(0, 0, -d), 1f).SetEase(Ease.Linear);
+        }
+        Transform.DoMove(pivotAt, 1f).SetEase(Ease.Linear);
+        Transform.DoRotate(new Vector3(ChooseColorPitch, yaw, 0), 1f).SetEase(Ease.Linear);
     }
 
+    /// <summary>Back behind the player after the picker: the pivot turns to the player's back, the camera drifts out again.</summary>
     public void FollowPlayer()
     {
         if (target == null) { isPlay = true; return; }
+        float yaw = target.EulerAngles.Y;
+        Transform.DoRotate(new Vector3(FollowPitch, yaw, 0), 0.25f).SetEase(Ease.Linear);
         Transform.DoMove(target.Position + Vector3.UnitY * offsetY, 0.25f).SetEase(Ease.Linear).OnComplete(() => isPlay = true);
+        if (camera != null && _followDistance > 0)
+            camera.Transform.DoLocalMove(new Vector3(0, 0, -MathF.Max(MinDistance, MathF.Min(_followDistance, 2.5f))), 0.25f).SetEase(Ease.Linear);
+        _followDistance = -1f;
     }
 
     /// <summary>Flies to a claw machine's camera point; the machine's panel opens when the turn ends.</summary>
@@ -115,6 +154,12 @@ public class FollowCamera : Component
         }
         angleFollowLastGoPick = Transform.EulerAngles;
         TweenFieldOfView(FieldOfView, GoPickFieldOfView, 1f);
+        atGoPick = true;
+        if (camera != null)
+        {
+            camera.Transform.DoLocalMove(GoPickArm, 1f).SetEase(Ease.InOutSine);
+            camera.Transform.DoLocalRotate(new Vector3(GoPickPitch, 0, 0), 1f).SetEase(Ease.InOutSine);
+        }
         Transform.DoMove(cameraPoint.Position + Vector3.UnitY * offsetY, 1f).SetEase(Ease.Linear);
         Transform.DoRotate(new Vector3(0, 180, 0), 1f).SetEase(Ease.Linear).OnComplete(() =>
         {
@@ -127,6 +172,7 @@ public class FollowCamera : Component
     public void GoPickFollowPlayer(Transform player, Action? onArrived = null)
     {
         isPlay = false;
+        atGoPick = false;
         target = player;
         Transform.DoMove(player.Position + Vector3.UnitY * offsetY, 1f).SetEase(Ease.Linear);
         Transform.DoRotate(angleFollowLastGoPick, 1f).SetEase(Ease.Linear);

@@ -90,8 +90,11 @@ public class MngCity : Component
     private void GuideLine()
     {
         int n = SavedState.GetInt(SaveKeys.PlayVellano);
-        if (n >= 1 && n <= GuideTargets.Length)
-            Log.Debug($"MngCity: guide line to {GuideTargets[n - 1]} skipped, the guide line is not built yet");
-        SavedState.SetInt(SaveKeys.PlayVellano, n + 1);
+        if (n >= 1 && n <= GuideTargets.Length && LineTutorial.ins is { } line)
+        {
+            line.Init("CityVisit" + n, GuideTargets[n - 1]);
+            line.Run();
+        }
+        SavedState.Add(SaveKeys.PlayVellano, 1);
     }
 }

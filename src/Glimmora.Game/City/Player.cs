@@ -20,7 +20,8 @@ public class Player : Component, ICharacterEvents
     public const float TurnRate = 5f;
     public const float AirFactor = 1.5f;
     public const float SlowStep = 0.6f, SlowFloor = 2f;
-    public const float PitchMin = -18f, PitchMax = 90f;
+    /// <summary>Pitch limits of the orbit: low enough to look up at the shops, high enough to look down on the player, never under the floor.</summary>
+    public const float PitchMin = -10f, PitchMax = 60f;
     public const float SlowStick = 0.3f;
     public const float GroundProbeRadius = 0.1f;
     public const float BoothReach = 4.5f, ChairReach = 4f;
@@ -78,13 +79,26 @@ public class Player : Component, ICharacterEvents
     /// <summary>Ground speeds at which the run and walk cycles plant their feet.</summary>
     public float runAnimSpeed = 7f, walkAnimSpeed = 2.1f;
 
-    private float _stride;
     private bool _tookOff;
-    private float _jumpAt;
-    private Tween? _vipMove;
+    private double _jumpAt;
     private Tween? _landing;
 
     public static bool IsPlaying => Mng.ins?.logic?.isPlay ?? false;
+
+    private PlayerMotor? _motor;
+    private PhysicsWorld? _physics;
+
+    /// <summary>Walking, falling and the put-back safety net.</summary>
+    public PlayerMotor motor => _motor ??= new PlayerMotor(this);
+
+    private PlayerOrbit? _orbit;
+    private PlayerZones? _zones;
+
+    /// <summary>The camera orbit from the right-hand drag and the gamepad's right stick.</summary>
+    public PlayerOrbit orbit => _orbit ??= new PlayerOrbit(this);
+
+    /// <summary>The city's trigger zones and the claw machine.</summary>
+    public PlayerZones zones => _zones ??= new PlayerZones(this);
 
     protected override void Start()
     {
@@ -92,10 +106,12 @@ public class Player : Component, ICharacterEvents
         rightInput ??= Mng.ins?.ui?.uiPlay?.rightInput;
         followCamera ??= Mng.ins?.logic?.followCamera;
         rb ??= GetComponent<Rigidbody>();
+        _physics = EngineRuntime.Current.Physics;
+        _physics.FixedStepping += motor.FixedStep;
         if (rightInput != null) rightInput.player ??= this;
         foreach (var e in GetComponentsInChildren<PlayerEvent>(true)) e.player ??= this;
 
-        if (nickname != null) nickname.Text = SavedState.GetString(SaveKeys.Nickname);
+        if (nickname != null) nickname.Text = NicknameText.Saved();
         StartVipLook();
         var dressing = GetComponent<IPlayerDressing>();
         if (dressing != null) dressing.StartDress(this);
@@ -129,6 +145,7 @@ public class Player : Component, ICharacterEvents
     {
         // A VIP pass lasts for one visit of a play scene.
         if (SavedState.GetInt(SaveKeys.VIP) == 1) SavedState.SetInt(SaveKeys.VIP, 0);
+        if (_physics != null) _physics.FixedStepping -= motor.FixedStep;
         if (joystick != null)
         {
             joystick.callbackDown -= Run;
@@ -142,71 +159,29 @@ public class Player : Component, ICharacterEvents
         if (!IsPlaying) return;
         float dt = Time.DeltaTime;
         bool held = joystick != null && joystick.isTap;
-        Move(held, dt);
-        if (rightInput != null && rightInput.isTap) Orbit(dt);
+        motor.Move(held, dt);
+        if (rightInput != null && rightInput.isTap) orbit.Drag(dt);
+        else orbit.Pad(GameObject.Runtime.Input.Gamepad, dt);
         if (held || (rightInput != null && !rightInput.isZero)) ControlEvent();
         FaceLabel();
         bool ground = IsGrounded();
+        motor.NoteFooting(ground);
         if (isBootesDuobleJump && !isDoubleJump && ground) isDoubleJump = true;
         Land(ground, held);
         FollowShadow(dt);
         CheckObs();
-        FallFaster(ground, dt);
-        PaceFeet();
+        motor.PutBackIfLost();
+        motor.PaceFeet();
     }
 
     // ---- movement ----
 
-    private void Move(bool held, float dt)
-    {
-        if (rb == null) return;
-        if (!held)
-        {
-            // Standing still: nothing slides it or pushes it, it can only fall.
-            _stride = 0;
-            rb.Constraints = RigidbodyConstraints.FreezeRotation | RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezePositionZ;
-            var v = rb.Velocity;
-            if (v.X != 0 || v.Z != 0) rb.Velocity = new Vector3(0, v.Y, 0);
-            return;
-        }
-        if (tweenerShow != null) { tweenerShow.Kill(); tweenerShow = null; }
-        rb.Constraints = RigidbodyConstraints.FreezeRotation;
-        // A finger resting on the stick's centre has no direction yet: keep facing.
-        float yaw = joystick!.speed < 0.01f ? Yaw : Angles.Toward(Yaw, Angles.Wrap(PivotYaw - joystick.angle), MathF.Min(1f, TurnRate * dt));
-        rb.Rotation = Rotation.Euler(0, yaw, 0);
-        float m = isJumping ? AirFactor : joystick.speed;
-        // Ease into the stride instead of snapping to full speed.
-        _stride = Mathf.MoveTowards(_stride, m, acceleration * dt);
-        float r = yaw * Mathf.Deg2Rad;
-        var vel = new Vector3(MathF.Sin(r), 0, MathF.Cos(r)) * (speed * _stride);
-        rb.Velocity = new Vector3(vel.X, rb.Velocity.Y, vel.Z);
-    }
-
     /// <summary>The character's facing in degrees, 0 along +Z.</summary>
     public float Yaw => Angles.Yaw(Transform.Rotation);
 
-    private Transform? Pivot => camera?.Parent ?? followCamera?.Transform;
+    internal Transform? Pivot => camera?.Parent ?? followCamera?.Transform;
 
-    private float PivotYaw => Pivot == null ? 0f : Angles.Yaw(Pivot.LocalRotation);
-
-    private void Orbit(float dt)
-    {
-        var ri = rightInput!;
-        var pivot = Pivot;
-        if (pivot == null) return;
-        angleXCamera = Mathf.Clamp(ri.angleTap.X + (ri.begin.Y - ri.input.Y) * speedRotate.Y, PitchMin, PitchMax);
-        float yawTarget = ri.angleTap.Y - (ri.begin.X - ri.input.X) * speedRotate.X;
-        float f = MathF.Min(1f, 5f * dt);
-        float pitch = Angles.Toward(Angles.Pitch(pivot.LocalRotation), angleXCamera, f);
-        float yaw = Angles.Toward(Angles.Yaw(pivot.LocalRotation), yawTarget, f);
-        pivot.LocalRotation = Rotation.Euler(pitch, yaw, 0);
-        if (angleXCamera == PitchMin || angleXCamera == PitchMax)
-        {
-            // At a limit: rebase, so dragging back answers from the first pixel.
-            ri.begin = ri.begin with { Y = ri.input.Y };
-            ri.angleTap = ri.angleTap with { X = angleXCamera };
-        }
-    }
+    internal float PivotYaw => Pivot == null ? 0f : Angles.Yaw(Pivot.LocalRotation);
 
     /// <summary>The stick's drag: a gentle push walks, a firm one runs at once.</summary>
     public void DragStep()
@@ -241,11 +216,7 @@ public class Player : Component, ICharacterEvents
 
     // ---- jumping ----
 
-    public bool IsGrounded()
-    {
-        var at = checkGround?.Position ?? Transform.Position;
-        return PhysicsQuery.OverlapSphere(at, GroundProbeRadius, layerGround, false).Length > 0;
-    }
+    public bool IsGrounded() => motor.IsGrounded();
 
     public void Jump()
     {
@@ -292,26 +263,6 @@ public class Player : Component, ICharacterEvents
         _landing?.Kill();
         model.LocalScale = new Vector3(1.07f, 0.9f, 1.07f);
         _landing = model.DoScale(Vector3.One, 0.22f).SetEase(Ease.OutBack);
-    }
-
-    private void FallFaster(bool ground, float dt)
-    {
-        if (rb == null || ground) return;
-        if (extraGravity > 0) rb.Velocity += new Vector3(0, -extraGravity * dt, 0);
-        SoftenTouchdown();
-    }
-
-    // A fast fall would sink into the floor for a few frames before the contact pushes it out:
-    // arrive on the surface within the next physics step instead.
-    private void SoftenTouchdown()
-    {
-        var v = rb!.Velocity;
-        if (v.Y >= 0) return;
-        const float lift = 0.1f, step = PhysicsWorld.FixedDeltaTime;
-        var from = Transform.Position + Vector3.UnitY * lift;
-        if (!PhysicsQuery.Raycast(from, -Vector3.UnitY, out var hit, lift - v.Y * step * 2f, layerGround)) return;
-        float maxFall = MathF.Max(hit.Distance - lift, 0f) / step;
-        if (-v.Y > maxFall) rb.Velocity = v with { Y = -maxFall };
     }
 
     public void DoubleJump() => isBootesDuobleJump = true;
@@ -369,40 +320,44 @@ public class Player : Component, ICharacterEvents
         }
     }
 
-    /// <summary>Offers the booths and chairs within reach.</summary>
+    /// <summary>
+    /// Offers one booth or chair within reach: the one the player faces, else the nearest. Any other
+    /// offer folds away, so the prompts never pile up over each other.
+    /// </summary>
     public void ControlEvent()
     {
         var pool = Mng.ins?.pool;
         if (pool == null) return;
         colliderItems = PhysicsQuery.OverlapSphere(Transform.Position, BoothReach, layerItemBooth);
-        foreach (var c in colliderItems)
-        {
-            if (c.IsTrigger) continue;
-            var booth = pool.itemBooths.Find(b => b.IsAlive && b.GameObject == c.GameObject);
-            if (booth is IProximityPrompt p && !p.IsPromptShowing) p.ShowPrompt();
-        }
         colliderChairs = PhysicsQuery.OverlapSphere(Transform.Position, ChairReach, layerChair);
+        IProximityPrompt? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var c in colliderItems)
+            Consider(pool.itemBooths.Find(b => b.IsAlive && b.GameObject == c.GameObject), c, ref best, ref bestScore);
         foreach (var c in colliderChairs)
-        {
-            if (c.IsTrigger) continue;
-            var chair = pool.chairs.Find(ch => ch.IsAlive && ch.GameObject == c.GameObject);
-            if (chair is IProximityPrompt p && !p.IsPromptShowing) p.ShowPrompt();
-        }
+            Consider(pool.chairs.Find(ch => ch.IsAlive && ch.GameObject == c.GameObject), c, ref best, ref bestScore);
+        foreach (var b in pool.itemBooths)
+            if (b.IsAlive && b != best && b.IsPromptShowing) b.HidePrompt();
+        foreach (var ch in pool.chairs)
+            if (ch.IsAlive && ch != best && ch.IsPromptShowing) ch.HidePrompt();
+        if (best != null && !best.IsPromptShowing) best.ShowPrompt();
     }
 
-    // Runs and walks plant their feet: the cycle's pace follows the real ground speed.
-    private void PaceFeet()
+    /// <summary>How much the facing counts against the distance, in metres per unit of cosine.</summary>
+    public const float FacingWeight = 1f;
+
+    private void Consider(IProximityPrompt? prompt, Collider c, ref IProximityPrompt? best, ref float bestScore)
     {
-        if (anim == null || rb == null) return;
-        string state = anim.GetCurrentStateName();
-        var v = rb.Velocity;
-        float ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        anim.Speed = state switch
-        {
-            A.Running => Mathf.Clamp(ground / runAnimSpeed, 0.55f, 1.8f),
-            A.Walking => Mathf.Clamp(ground / walkAnimSpeed, 0.5f, 1.8f),
-            _ => 1f,
-        };
+        if (prompt is not Component comp || !prompt.CanPrompt) return;
+        // A hidden offer is solid; a showing one is a trigger. Anything else on the layer is not an offer.
+        if (c.IsTrigger && !prompt.IsPromptShowing) return;
+        var to = comp.Transform.Position - Transform.Position;
+        to.Y = 0;
+        float d = to.Length();
+        float r = Yaw * Mathf.Deg2Rad;
+        float facing = d < 1e-3f ? 1f : Vector3.Dot(new Vector3(MathF.Sin(r), 0, MathF.Cos(r)), to / d);
+        float score = d - FacingWeight * facing;
+        if (score < bestScore) { bestScore = score; best = prompt; }
     }
 
     // ---- sitting, idling, blinking, pets ----
@@ -469,92 +424,22 @@ public class Player : Component, ICharacterEvents
             pet = pool.GetPet(index);
             pets.Add(pet);
         }
-        if (petFollow != null && !pet.GameObject.ActiveSelf) pet.Transform.Position = petFollow.Position;
+        if (!pet.GameObject.ActiveSelf) pet.posFollow = petFollow;
         pet.GameObject.SetActive(true);
     }
 
     // ---- the city's zones ----
 
-    protected override void OnTriggerEnter(Collider other)
-    {
-        var go = other.GameObject;
-        if (go.CompareTag(MapLayers.TagVip)) EnterVip(go);
-        else if (go.CompareTag(MapLayers.TagDoor)) EnterDoor();
-        else if (go.CompareTag(Coin.Tag)) TakeCoin(other.GetComponentInParent<Coin>());
-        else if (go.Name == MapLayers.NameLoadAds || go.Name == MapLayers.NameLoadAds1) AdController.ins.LoadInterstitialAdMax(0);
-    }
-
-    private void EnterVip(GameObject barrier)
-    {
-        if (SavedState.GetInt(SaveKeys.VIP) != 0) return;
-        var p = Transform.Position;
-        var b = barrier.Transform.Position;
-        bool side = barrier.Name == MapLayers.NameLeft || barrier.Name == MapLayers.NameRight;
-        var back = side ? p with { X = b.X } : p with { Z = b.Z };
-        if (joystick != null) joystick.isTap = false;
-        _vipMove?.Kill();
-        _vipMove = Transform.DoMove(back, 0.25f).SetEase(Ease.Linear).OnComplete(() =>
-        {
-            BannerMng.ins.Hide();
-            Log.Debug("Player: the VIP offer popup skipped, it is not in the game yet");
-        });
-    }
-
-    private void EnterDoor()
-    {
-        MediationController.ins.ShowInterstitial();
-        Loading.LoadScene(SceneNames.Gameplay);
-    }
+    protected override void OnTriggerEnter(Collider other) => zones.Enter(other);
 
     /// <summary>Takes a coin: one gold, a sparkle, a chime, and a new layout for its group once it was the last.</summary>
-    public void TakeCoin(Coin? coin)
-    {
-        if (coin == null || !coin.GameObject.ActiveSelf) return;
-        coin.GameObject.SetActive(false);
-        SavedState.SetInt(SaveKeys.Gold, SavedState.GetInt(SaveKeys.Gold) + 1);
-        Log.Debug("Player: the home hub's gold pop skipped, the home hub is not in the game yet");
-        var pool = Mng.ins?.pool;
-        if (pool?.effCoinTemplate != null)
-        {
-            var eff = pool.GetEffCoin();
-            eff.Transform.Position = coin.Transform.Position;
-            eff.Init();
-        }
-        MngSound.ins?.PlaySound(Content.Audio.SoundEffects.Coin);
-        var city = MngCity.ins;
-        if (city == null) return;
-        int g = city.GroupOf(coin);
-        if (g < 0)
-        {
-            Log.Warning($"Player: {coin} belongs to no coin group");
-            return;
-        }
-        if (!city.coins[g].AnyActive()) city.RandomCoin(g);
-    }
+    public void TakeCoin(Coin? coin) => zones.TakeCoin(coin);
 
-    protected override void OnCollisionEnter(Collision collision)
-    {
-        if (!collision.GameObject.CompareTag(MapLayers.TagGoPick)) return;
-        if (joystick != null)
-        {
-            joystick.Reset();
-            Stop();
-        }
-        var mng = Mng.ins;
-        mng?.ui?.uiPlay?.GameObject.SetActive(false);
-        var machine = mng?.pool?.goPicks.Find(g => g.IsAlive && g.GameObject == collision.GameObject);
-        if (mng?.logic != null && machine != null) mng.logic.goPick = machine;
-        AnalyticsController.ins.LogEvent("open_ClawMachine_event_para");
-        var point = collision.GameObject.Transform.FindDeep(GoPickCameraPoint) ?? collision.GameObject.Transform;
-        followCamera?.FollowGoPick(point, () =>
-        {
-            Log.Debug("Player: the claw machine panel skipped, it is not in the game yet");
-            anim?.GameObject.SetActive(false);
-            nickname?.GameObject.SetActive(false);
-        });
-        mng?.pool?.animalParent?.GameObject.SetActive(true);
-    }
+    protected override void OnCollisionEnter(Collision collision) => zones.Touch(collision);
+
+    /// <summary>Back from a claw machine: the camera returns, then the player and the HUD show again.</summary>
+    public void LeaveGoPick() => zones.LeaveGoPick();
 
     /// <summary>The child of a claw machine where the camera goes to watch it.</summary>
-    public const string GoPickCameraPoint = "CameraPoint";
+    public const string GoPickCameraPoint = "pointCamera";
 }

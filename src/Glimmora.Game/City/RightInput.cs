@@ -35,7 +35,11 @@ public class RightInput : Graphic, IPointerDownHandler, IPointerUpHandler, IDrag
     public Player? player;
     public FollowCamera? followCamera;
 
-    public RightInput() { Color = new Color(1f, 1f, 1f, 0f); }
+    public RightInput()
+    {
+        Color = new Color(1f, 1f, 1f, 0f);
+        YieldsToWorld = true;
+    }
 
     /// <summary>Exactly one finger: the orbit runs.</summary>
     public bool isTap => touches.Count == 1;

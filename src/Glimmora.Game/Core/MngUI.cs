@@ -58,12 +58,16 @@ public class MngUI : Component
         int day = SaveTime.InstallDayIndex();
         if (SavedState.GetInt(SaveKeys.CurrentDay) < day)
         {
-            Log.Debug($"MngUI: daily reward calendar for day {day} skipped, the calendar is not built yet");
-            SavedState.SetInt(SaveKeys.CurrentDay, day);
+            // The day's automatic opening is used up only when the calendar really opened.
+            var calendar = Get<DailyRewards>();
+            if (calendar != null)
+            {
+                calendar.Open();
+                SavedState.SetInt(SaveKeys.CurrentDay, day);
+            }
+            else Log.Debug($"MngUI: daily reward calendar for day {day} skipped, the scene has no calendar");
         }
-        int k = day + SavedState.GetInt(SaveKeys.ReciveRewardByAd);
-        if (SavedState.GetInt(SaveKeys.CalendarCell(k)) == 0)
-            Log.Debug($"MngUI: daily reward dot (cell {k}) skipped, the home hub is not built yet");
+        if (DailyRewards.IsRewardWaiting()) HomeLink.ShowDot(HubDot.DailyReward, true);
     }
 
     /// <summary>(Re)starts the in-round ad checks: the first after the full pacing interval when capping, else after one spam interval.</summary>

@@ -48,6 +48,9 @@ public static class SaveKeyTable
         I(SaveKeys.LevelFreeGifts, 0, "free gifts claimed"),
         I(SaveKeys.CountDrop, 1, "free claw drops"),
         T(SaveKeys.CountryCode, "two-letter country code, once known"),
+        I(SaveKeys.MergeBest, 0, "best score of the merge mode"),
+        I(SaveKeys.MergeGoldDay, -1, "day (UTC days since 1970) the merge gold below counts for"),
+        I(SaveKeys.MergeGoldToday, 0, "gold the merge mode paid on that day"),
     ];
 
     /// <summary>Keys built from parts; all read 0 when missing.</summary>

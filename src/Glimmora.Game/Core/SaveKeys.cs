@@ -61,6 +61,11 @@ public static class SaveKeys
     public const string CountDrop = "CountDrop";
     public const string CountryCode = "CountryCode";
 
+    // The merge mode.
+    public const string MergeBest = "MergeBest";
+    public const string MergeGoldDay = "MergeGoldDay";
+    public const string MergeGoldToday = "MergeGoldToday";
+
     public const int CalendarCells = 7;
 
     /// <summary>"hat_18_unlock": the type's name, the index without leading zeros, "_unlock".</summary>

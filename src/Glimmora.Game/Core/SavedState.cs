@@ -11,6 +11,8 @@ public static class SavedState
     public static int GetInt(string key) => GetInt(P, key);
     public static int GetInt(Prefs prefs, string key) => prefs.GetInt(key, SaveKeyTable.IntDefault(key));
     public static void SetInt(string key, int value) => P.SetInt(key, value);
+    /// <summary>Adds to a counter; it stops at the int range's ends instead of wrapping to a negative.</summary>
+    public static int Add(string key, int delta) => P.AddInt(key, delta, SaveKeyTable.IntDefault(key));
     public static string GetString(string key) => P.GetString(key, "");
 
     public static bool IsUnlocked(TypeItem type, int index) => IsUnlocked(P, type, index);

@@ -29,8 +29,8 @@ public static class BoothSetup
     {
         LayerMask.SetLayerName(ClickLayer, "WorldButton");
         var pool = mng.pool;
-        pool.itemBoothTemplate ??= BoothTemplate.Build();
-        pool.headBoothTemplate ??= BoothTemplate.BuildHead(content.Items.emojiDefaut?.texture);
+        pool.itemBoothTemplate ??= SceneTemplates.Keep(ref SceneTemplates.Current.itemBooth, BoothTemplate.Build);
+        pool.headBoothTemplate ??= SceneTemplates.Keep(ref SceneTemplates.Current.headBooth, () => BoothTemplate.BuildHead(content.Items.emojiDefaut?.texture));
         _dyes = content.Palette.hairs;
         MannequinHead.Factory ??= piece => (Mng.ins?.pool ?? throw new InvalidOperationException("a booth head outside a play scene")).GetHeadBooth(piece);
         MannequinHead.BoothDyes ??= () => _dyes ?? [];

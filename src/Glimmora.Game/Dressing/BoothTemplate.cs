@@ -81,16 +81,24 @@ public static class BoothTemplate
 
     public const string MannequinHeadName = "HeadBooth";
 
+    /// <summary>Line heights of the price number and of the words on the marks, in metres at the sign's built size.</summary>
+    public const float PriceText = 0.29f, MarkText = 0.24f;
+    public const float ButtonText = 0.42f;
+
     private static void BuildSign(ItemBooth booth, Transform root)
     {
         var sign = GameObject.CreateTemplate("Sign", root).Transform;
         sign.LocalPosition = new Vector3(0, SignY, -SignOut);
         booth.sign = sign;
+        // The plates grow with the distance so the price is still readable from where the camera stands.
+        var readable = sign.GameObject.AddComponent<ReadableLabel>();
+        readable.lineHeight = MarkText;
+        readable.MaxScale = 2.2f;
 
         var plate = Plate(sign, "Price", 0.9f);
         booth.iconGold = Icon(plate.Transform, "IconGold", BoothIcons.Coin);
         booth.iconDiamond = Icon(plate.Transform, "IconDiamond", BoothIcons.Diamond);
-        booth.coin = Word(plate.Transform, "Coin", "0", 0.23f, 0.1f);
+        booth.coin = Word(plate.Transform, "Coin", "0", PriceText, 0.1f);
 
         booth.ads = Mark(sign, "Ads", BoothIcons.Video, "FREE");
         booth.ticket = Mark(sign, "Ticket", BoothIcons.Ticket, "x1");
@@ -108,11 +116,12 @@ public static class BoothTemplate
         var face = Quad(dressing.Transform, "Face", ButtonSize, BoothIcons.Buy, 30);
         face.Transform.LocalPosition = new Vector3(0, ButtonLift, 0);
         face.Layer = BoothSetup.ClickLayer;
+        face.AddComponent<ReadableLabel>().lineHeight = ButtonText * ItemBooth.ButtonScale.Y;
         var hit = face.AddComponent<BoxCollider>();
         hit.Size = new Vector3(ButtonSize.X, ButtonSize.Y, 0.1f);
         hit.IsTrigger = true;
         booth.buttonFace = face.GetComponent<MeshRenderer>();
-        booth.buttonLabel = Word(face.Transform, "Label", "BUY", 0.42f, 0f, Color.White, 32);
+        booth.buttonLabel = Word(face.Transform, "Label", "BUY", ButtonText, 0f, Color.White, 32);
         booth.buttonLabel.OutlineColor = BoothIcons.PinkDeep;
         booth.buttonLabel.OutlineWidth = 0.08f;
         dressing.Transform.LocalScale = new Vector3(0, 0, 1);
@@ -123,7 +132,7 @@ public static class BoothTemplate
     {
         var plate = Plate(sign, name, 1.0f);
         Icon(plate.Transform, "Icon", icon, -0.32f);
-        Word(plate.Transform, "Word", word, 0.19f, 0.11f);
+        Word(plate.Transform, "Word", word, MarkText, 0.11f);
         return plate;
     }
 

@@ -33,7 +33,15 @@ public class Chair : Component, IProximityPrompt
 
     public bool IsPromptShowing => dressing != null && dressing.GameObject.ActiveSelf;
 
+    public bool CanPrompt => !isSited && dressing != null;
+
     public void ShowPrompt() => ShowDressing();
+
+    public void HidePrompt()
+    {
+        if (collider != null) collider.IsTrigger = false;
+        if (IsPromptShowing) FoldButton();
+    }
 
     /// <summary>True while <paramref name="who"/> sits here or is on the way down.</summary>
     public bool IsHolding(Component who) => _sitter != null && ReferenceEquals(_sitter, who);

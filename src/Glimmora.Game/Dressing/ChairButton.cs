@@ -16,6 +16,8 @@ public static class ChairButton
 {
     /// <summary>The badge's side in button units.</summary>
     public const float FaceSize = 8f;
+    /// <summary>The word under the badge, in button units.</summary>
+    public const float LabelSize = 2.2f;
     /// <summary>How high above the floor the badge floats, in metres, by kind.</summary>
     public const float SalonHeight = 2.35f, SeatHeight = 1.75f;
 
@@ -32,6 +34,7 @@ public static class ChairButton
         r.Mesh = MeshKit.Cached("chair.button", () => MeshBuilder.Quad(new Vector2(FaceSize, FaceSize)));
         r.Material = new Material("chair-button-" + chair.type, ShaderKind.Transparent) { MainTexture = ChairIcons.For(chair.type) };
         r.SortingOrder = 30;
+        face.AddComponent<ReadableLabel>().lineHeight = LabelSize * Chair.ButtonSize;
         var hit = face.AddComponent<BoxCollider>();
         hit.Size = new Vector3(FaceSize, FaceSize, 0.5f);
         hit.IsTrigger = true;
@@ -41,7 +44,7 @@ public static class ChairButton
         var label = word.AddComponent<TextMesh>();
         label.Text = ChairIcons.Word(chair.type);
         label.Font = Fonts.Get("Quicksand-Bold");
-        label.CharacterSize = 2.2f;
+        label.CharacterSize = LabelSize;
         label.Color = Color.White;
         label.OutlineColor = ChairIcons.Edge(chair.type);
         label.OutlineWidth = 0.2f;

@@ -38,16 +38,20 @@ public sealed class Chat : Component
 
     public static Vector3 TextPosition(float w) => new(MathF.Min(w, WrapWidth) * 0.5f + PadX / 2f, TextY, 0f);
 
+    /// <summary>The face bubbles are written in.</summary>
+    public static FontFace? BubbleFont => UiKit.Medium ?? Fonts.Default;
+
     public void Init(string content)
     {
-        var font = text?.Font ?? UiKit.Medium ?? Fonts.Default;
+        var font = text?.Font ?? BubbleFont;
         var metrics = FontMetrics.Of(font);
         float fontSize = LineHeight / metrics.LineHeightEm;
-        float w = TextLayout.Build(content, metrics, fontSize, richText: false).Width;
+        // Measured exactly as drawn: as typed, stand-ins for missing glyphs.
+        float w = TextLayout.Build(content, metrics, fontSize, richText: false, showMissing: true).Width;
         size = BubbleSize(w);
         if (text != null)
         {
-            var wrapped = TextLayout.Build(content, metrics, fontSize, WrapWidth, richText: false);
+            var wrapped = TextLayout.Build(content, metrics, fontSize, WrapWidth, richText: false, showMissing: true);
             text.Text = string.Join("\n", wrapped.Lines.Select(l => l.Plain));
             text.Transform.LocalPosition = TextPosition(w);
         }
@@ -100,6 +104,7 @@ public sealed class Chat : Component
         label.Transform.LocalPosition = new Vector3(0, TextY, -0.03f);
         chat.text = label.AddComponent<TextMesh>();
         chat.text.Font = UiKit.Medium;
+        chat.text.PlayerText = true;
         chat.text.CharacterSize = LineHeight;
         chat.text.Color = UiKit.Ink;
         chat.text.Anchor = TextMeshAnchor.UpperCenter;

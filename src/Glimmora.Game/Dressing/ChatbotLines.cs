@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Glimmora.Engine;
+using Glimmora.Game.Content;
 
 namespace Glimmora.Game;
 
@@ -24,7 +25,8 @@ public sealed class ChatbotLines
 
     private sealed class FileRoot
     {
-        public List<FileLine>? Lines { get; set; }
+        public string? About { get; set; }
+        public List<FileLine?>? Lines { get; set; }
     }
 
     private static readonly JsonSerializerOptions Options = new() { PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -47,6 +49,19 @@ public sealed class ChatbotLines
         return new ChatbotLines();
     }
 
+    /// <summary>
+    /// The start-up check: a file that is there must be whole, with no empty entry. Only a missing file
+    /// is let through (the contestants then stay quiet).
+    /// </summary>
+    /// <exception cref="ContentException">The problem, as one line.</exception>
+    internal static void Check(string directory)
+    {
+        if (!File.Exists(Path.Combine(directory, FileName))) return;
+        var root = ContentReader.ReadJson<FileRoot>(directory, FileName);
+        var check = new ContentCheck(ContentReader.Label(directory, FileName));
+        check.Entries(root.Lines, "lines");
+    }
+
     public static ChatbotLines Parse(string json, string label = FileName)
     {
         FileRoot? root;
@@ -65,11 +80,11 @@ public sealed class ChatbotLines
         int dropped = 0;
         var next = lines.Select(l =>
         {
-            var ok = (l.Next ?? []).Where(i => i >= 0 && i < n).Distinct().ToArray();
-            dropped += (l.Next?.Length ?? 0) - ok.Length;
+            var ok = (l?.Next ?? []).Where(i => i >= 0 && i < n).Distinct().ToArray();
+            dropped += (l?.Next?.Length ?? 0) - ok.Length;
             return new NextContent { indexs = ok };
         }).ToArray();
         if (dropped > 0) Log.Warning($"chatbot: {label} names {dropped} answers that are not lines; they are left out");
-        return new ChatbotLines { contents = lines.Select(l => (l.Text ?? "").Trim()).ToArray(), nextContents = next };
+        return new ChatbotLines { contents = lines.Select(l => (l?.Text ?? "").Trim()).ToArray(), nextContents = next };
     }
 }

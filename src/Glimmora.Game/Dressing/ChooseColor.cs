@@ -16,8 +16,6 @@ namespace Glimmora.Game;
 public class ChooseColor : UIBehaviour
 {
     public const string TitleHair = "HAIR SALLON", TitleSkin = "SKIN COLOR";
-    /// <summary>Task progress: opening the hair salon counts for task 4 of list 1, the skin chair for task 3.</summary>
-    public const string TaskHair = "Task1_5", TaskSkin = "Task1_4";
     public const float SlideOut = 450f, SlideTime = 0.3f;
     public const float Column = 111f, Row = 109f, FirstRow = -186f;
     public static readonly Color TabOff = new(0.8207547f, 0.8207547f, 0.8207547f, 1f);
@@ -77,8 +75,7 @@ public class ChooseColor : UIBehaviour
             FillEmojis();
         }
         ShowContainer(content);
-        string task = isHair ? TaskHair : TaskSkin;
-        SavedState.SetInt(task, SavedState.GetInt(task) + 1);
+        Tasks.AddProgress(1, isHair ? 4 : 3);
         GameObject.SetActive(true);
         if (MngLogic.showAdBack && MediationController.ins.IsReadyShowInter()) AdController.ins.LoadInterstitialAdMax(0);
     }

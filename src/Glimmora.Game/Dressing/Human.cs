@@ -444,10 +444,9 @@ public partial class Human : Component, ICharacterEvents
         var pool = Pool;
         if (pool == null || index < 0 || index >= pool.petTemplates.Length) return;
         var pet = pool.GetPet(index);
-        if (petFollow != null) pet.Transform.Position = petFollow.Position;
+        pet.posFollow = petFollow;
         pet.GameObject.SetActive(true);
         pets.Add(pet);
-        Log.Debug($"{this}: pet {index} stands by, pets do not follow anyone yet");
     }
 
     // ---- scores ----

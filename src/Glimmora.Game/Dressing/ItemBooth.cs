@@ -58,7 +58,14 @@ public class ItemBooth : Component, IProximityPrompt
 
     public bool IsPromptShowing => dressing.GameObject.ActiveSelf;
 
+    public bool CanPrompt => !isItemVip || HasVipBadge();
+
     public void ShowPrompt() => ShowDressing();
+
+    public void HidePrompt()
+    {
+        if (IsPromptShowing) HideDressing();
+    }
 
     private static Player? Hero => Mng.ins?.logic?.player;
 
@@ -143,7 +150,7 @@ public class ItemBooth : Component, IProximityPrompt
     // A ticket in hand pays instead of a video.
     private void ShowAdOrTicket()
     {
-        bool hasTicket = BoothWallet.Tickets > 0;
+        bool hasTicket = Wallet.Tickets > 0;
         ticket.SetActive(hasTicket);
         ads.SetActive(!hasTicket);
     }
@@ -192,13 +199,7 @@ public class ItemBooth : Component, IProximityPrompt
         var at = Transform.Position;
         var p = hero.Transform.Position;
         dis = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(p.X, p.Z));
-        if (dis >= HideReach)
-        {
-            collider.IsTrigger = false;
-            tweener?.Kill();
-            var button = dressing.GameObject;
-            tweener = Own(dressing.Transform.DoScale(Vector3.Zero, HideTime).SetEase(Ease.Linear).OnComplete(() => button.SetActive(false)));
-        }
+        if (dis >= HideReach) HideDressing();
         if (cam != null) dressing.Transform.Rotation = cam.Rotation;
 
         bool blocked = PhysicsQuery.Linecast(at, new Vector3(p.X, at.Y, p.Z), layerWall);
@@ -206,6 +207,14 @@ public class ItemBooth : Component, IProximityPrompt
         int layer = blocked ? 0 : MapLayers.BoothInSight;
         if (dressDisplays[0].Layer == layer) return;
         foreach (var part in dressDisplays) part.Layer = layer;
+    }
+
+    private void HideDressing()
+    {
+        collider.IsTrigger = false;
+        tweener?.Kill();
+        var button = dressing.GameObject;
+        tweener = Own(dressing.Transform.DoScale(Vector3.Zero, HideTime).SetEase(Ease.Linear).OnComplete(() => button.SetActive(false)));
     }
 
     // The sign hangs on the pedestal's side that faces the camera, upright.
@@ -246,7 +255,7 @@ public class ItemBooth : Component, IProximityPrompt
         }
         if (Shown(ticket))
         {
-            if (!BoothWallet.TrySpendTicket())
+            if (!Wallet.TrySpendTicket($"booth {type} {index}"))
             {
                 // The ticket went elsewhere since the mark was chosen: a video pays instead.
                 ShowAdOrTicket();
@@ -262,7 +271,7 @@ public class ItemBooth : Component, IProximityPrompt
         if (Shown(gift)) { OpenMessage(TextGift, Yes); return; }
         if (Shown(iconGold))
         {
-            if (BoothWallet.TrySpendGold(price))
+            if (Wallet.TrySpendGold(price, $"booth {type} {index}"))
             {
                 pricePlate.SetActive(false);
                 Bought();
@@ -272,7 +281,7 @@ public class ItemBooth : Component, IProximityPrompt
         }
         if (Shown(iconDiamond))
         {
-            if (BoothWallet.TrySpendDiamond(price))
+            if (Wallet.TrySpendDiamond(price, $"booth {type} {index}"))
             {
                 pricePlate.SetActive(false);
                 Bought();

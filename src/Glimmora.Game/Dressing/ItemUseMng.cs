@@ -63,16 +63,15 @@ public sealed class ItemUseMng : Component
             Resize();
         }
         MovePos();
+        // The city only lists what is worn: the round's record starts from its own start-up.
+        if (PlayerOutfit.InCity) return;
         SaveData(type, index);
         int s = MathScore(Record.itemUse);
         if (s - a > ScoreMath.PerfectAbove) hud?.Perfect();
         else if (s - a > 0) hud?.Good();
-        if (!PlayerOutfit.InCity)
-        {
-            var rank = RankBoard.Row(hud, 0);
-            if (rank != null) rank.ChangeScore(s);
-            else Log.Debug("ItemUseMng: the player's ranking row is not in this scene");
-        }
+        var rank = RankBoard.Row(hud, 0);
+        if (rank != null) rank.ChangeScore(s);
+        else Log.Debug("ItemUseMng: the player's ranking row is not in this scene");
     }
 
     /// <summary>Slides every shown row to its place; with none left the view folds and its button greys.</summary>

@@ -34,12 +34,17 @@ public static class OutfitTrail
     public static void EnsureTemplates(MngPool pool)
     {
         if (pool.effectTrailTemplates.Length > 0) return;
-        pool.effectTrailTemplates =
-        [
-            Template(0, Color.Hex("#FF9EC7"), Color.Hex("#FFFFFF")),
-            Template(1, Color.Hex("#FFE38A"), Color.Hex("#FFB84D")),
-            Template(2, Color.Hex("#9EE6CF"), Color.Hex("#C8B6FF")),
-        ];
+        var kept = SceneTemplates.Current;
+        if (kept.effectTrails.Length == 0 || kept.effectTrails.Any(t => !t.IsAlive))
+        {
+            kept.effectTrails =
+            [
+                Template(0, Color.Hex("#FF9EC7"), Color.Hex("#FFFFFF")),
+                Template(1, Color.Hex("#FFE38A"), Color.Hex("#FFB84D")),
+                Template(2, Color.Hex("#9EE6CF"), Color.Hex("#C8B6FF")),
+            ];
+        }
+        pool.effectTrailTemplates = kept.effectTrails;
     }
 
     private static EffectTrail Template(int index, Color a, Color b)

@@ -11,9 +11,6 @@ namespace Glimmora.Game;
 /// </summary>
 public sealed partial class PlayerOutfit : Component, IPlayerDressing
 {
-    /// <summary>Task 0 of list 1 counts how often the player put on the first dress.</summary>
-    public const string LongSkirtTask = "Task1_1";
-
     public Player? player;
     public Outfit? outfit;
     /// <summary>The face put on last; the colour picker reads it.</summary>
@@ -61,7 +58,7 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
         if (!fresh && type == TypeItem.shoe)
         {
             // The same shoes again still count as a pick for the panel.
-            if (InGameplay) ItemUseMng.Of(Hud)?.Dressing(type, index);
+            if (InGameplay || InCity) ItemUseMng.Of(Hud)?.Dressing(type, index);
             return;
         }
         if (type == TypeItem.emoji)
@@ -72,10 +69,11 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
         if (type == TypeItem.hair && player != null) player.hairLast = outfit.hairLast;
         SaveKey(type, index);
         if (type == TypeItem.longSkirt && index == 0)
-            SavedState.SetInt(LongSkirtTask, SavedState.GetInt(LongSkirtTask) + 1);
+            Tasks.AddProgress(1, 0);
         PlayEffTrail();
         EffDress();
-        if (InGameplay) ItemUseMng.Of(Hud)?.Dressing(type, index);
+        // The city lists what is worn too, so a piece can come off there (and the city look is saved).
+        if (InGameplay || InCity) ItemUseMng.Of(Hud)?.Dressing(type, index);
     }
 
     /// <summary>Takes the type off the model, out of the record and out of the saved outfit.</summary>
@@ -131,7 +129,8 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
     /// <summary>In a round, the player's fresh score goes to ranking row 0.</summary>
     public void RefreshScore()
     {
-        if (!InGameplay) return;
+        // Before the round runs every row stays at 0: the contestants have not scored yet either.
+        if (!InGameplay || !(Mng.ins?.logic?.isPlay ?? false)) return;
         int s = ScoreMath.MathScore(Items ?? Mng.ins?.logic?.itemData, Record.itemUse, isPlayer: true);
         var row = RankBoard.Row(Hud, 0);
         if (row != null) row.ChangeScore(s);

@@ -81,7 +81,10 @@ public class Message : Popup
                 Close(MoreDiamond);
                 break;
             default:
-                Close();
+                // A booth's calendar or gift mark: YES leads to where the piece is given.
+                if (note.text == ItemBooth.TextDaily) Close(() => Mng.ins?.ui.Get<DailyRewards>()?.Open());
+                else if (note.text == ItemBooth.TextGift) Close(HomeLink.FreeGifts);
+                else Close();
                 break;
         }
     }

@@ -24,6 +24,7 @@ public static class HudBuilder
         // Hidden before the HUD wakes, so its start runs when the theme is chosen.
         root.GameObject.SetActive(!gameplay);
         var hud = root.GameObject.AddComponent<UIPlay>();
+        root.GameObject.AddComponent<DesktopControls>().hud = hud;
 
         var right = RectTransform.Create("RightInput", root.Transform);
         right.AnchorMin = new Vector2(0.5f, 0);
@@ -111,6 +112,8 @@ public static class HudBuilder
         input.Placeholder = UiKit.Label(field.Transform, "Placeholder", "Say something nice...", 24, UiKit.Ink.WithAlpha(0.45f), UiKit.Medium, TextAnchor.MiddleLeft);
         input.OnValueChanged += _ => hud.EndChat();
         input.OnEndEdit += _ => hud.EndChat();
+        // Enter sends the line, as the send button does.
+        input.OnSubmit += _ => { hud.EndChat(); if (hud.btnChat?.Interactable == true) hud.SendChat(); };
         hud.chat = input;
         var send = UiKit.Rect(box.Transform, "BtnChat", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(54, 54), new Vector2(0.5f, 0.5f));
         var b = UiKit.Round(send, UiKit.Blue, UiKit.BlueEdge, HudIcons.Send, 0.6f, hud.SendChat);

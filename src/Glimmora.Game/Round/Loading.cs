@@ -141,6 +141,8 @@ public class Loading : Component
         _stretch = fill.DoFillAmount(1f, seconds).SetEase(Ease.Linear)
             .OnUpdate(() => SetText(fill.FillAmount * 100f))
             .OnComplete(AllowActivation);
+        // Paused before the stretch began: hold it, or it would keep writing its start over the creep.
+        if (Time.TimeScale == 0f) _stretch.Pause();
     }
 
     private void Show(float p)

@@ -58,10 +58,9 @@ public class MngLogic : Component
         if (key.Length == 0) return;
         MngCity.task = "";
         if (!TaskNavigation.table.TryGetValue(key, out var nav)) return;
-        if (nav.lineTarget is { } target)
-            Log.Debug($"MngLogic: guide line for {key} to {target} skipped, the guide line is not built yet");
-        Log.Debug($"MngLogic: Tasks.Navigate({nav.action}) skipped, the task list is not built yet");
-        if (nav.speedUp && Mng.ins?.ui.uiPlay is { } hud) hud.isNavigateSpeedup = true;
+        var list = Mng.ins?.ui.Get<Tasks>();
+        if (list != null) list.Navigate(() => nav.Carry(key));
+        else nav.Carry(key);
     }
 
     protected override void Update()

@@ -45,7 +45,13 @@ public static class RankRowLayout
         name.AnchorMax = Vector2.One;
         name.OffsetMin = new Vector2(84, 0);
         name.OffsetMax = new Vector2(-64, 0);
-        UiKit.Label(name.Transform, "Text", nickname, 22, UiKit.Ink, UiKit.Bold, TextAnchor.MiddleLeft);
+        var label = UiKit.Label(name.Transform, "Text", nickname, 22, UiKit.Ink, UiKit.Bold, TextAnchor.MiddleLeft);
+        // A long name shrinks a little, then ends in "…": it never runs over the score.
+        label.PlayerText = true;
+        label.BestFit = true;
+        label.BestFitMinSize = 16;
+        label.BestFitMaxSize = 22;
+        label.Ellipsis = true;
 
         var score = UiKit.Rect(bg.Transform, "Score", new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(56, 40), new Vector2(1, 0.5f));
         UiKit.Label(score.Transform, "Text", "0", 24, isPlayer ? UiKit.PinkEdge : UiKit.Ink, UiKit.Bold, TextAnchor.MiddleRight);

@@ -8,12 +8,12 @@ namespace Glimmora.Game;
 /// <summary>The round's start panel: a welcome card with one big green button.</summary>
 public static class ThemeStartBuilder
 {
-    public const string CanvasName = "Home";
+    public const string CanvasName = "Home", RootName = "Start";
 
     public static ThemeStart Build(UIPlay hud)
     {
         var canvas = Canvas.Create(CanvasName, 20);
-        var root = UiKit.Fill(canvas.Transform, "Start");
+        var root = UiKit.Fill(canvas.Transform, RootName);
         var card = UiKit.Rect(root.Transform, "Card", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(560, 230), new Vector2(0.5f, 0));
         UiKit.Panel(card, UiKit.Cream, UiKit.LavenderEdge, 32f);
         var title = UiKit.Rect(card.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -48), new Vector2(520, 60), new Vector2(0.5f, 0.5f));

@@ -196,7 +196,7 @@ public class Topics : Popup
         if (_left) return;
         _left = true;
         MngSound.ins?.PlaySound(0);
-        Log.Debug("Topics: LineTutorial.Remove skipped, the guide line is not built yet");
+        LineTutorial.ins?.Remove();
         ClearNavigateSpeedup();
         Close(HideCamera);
     }

@@ -36,23 +36,15 @@ public static class TopicsStage
         root.Transform.Position = Origin;
         topics.camera3DUI = root;
 
-        var camGo = new GameObject("Camera", root.Transform);
-        camGo.Transform.LocalPosition = new Vector3(0, 0, -Distance);
-        var cam = camGo.AddComponent<Camera>();
-        cam.FieldOfView = FieldOfView;
-        cam.NearClip = 1f;
-        cam.FarClip = Distance + 10f;
-        cam.TargetTexture = target;
-        cam.ClearFlags = CameraClearFlags.SolidColor;
-        cam.ClearColor = Color.Clear;
-        cam.CullingMask = 1 << Layer;
+        var cam = ShowcaseStage.FilmingCamera(root.Transform, target, Layer, FieldOfView, 1f, Distance + 10f);
+        cam.Transform.LocalPosition = new Vector3(0, 0, -Distance);
 
         if (items != null)
         {
             var styles = new List<int>();
             for (int i = 0; i < Math.Min(count, Columns * Rows); i++) Character(topics, items, root.Transform, i, styles);
         }
-        SetLayer(root.Transform, Layer);
+        ShowcaseStage.SetLayer(root.Transform, Layer);
         return target;
     }
 
@@ -89,11 +81,5 @@ public static class TopicsStage
         if (hair == null) return [];
         OutfitPlacement.Place(hair.Transform, template.posPlayer, OutfitPlacement.Hair);
         return hair.renderer;
-    }
-
-    private static void SetLayer(Transform t, int layer)
-    {
-        t.GameObject.Layer = layer;
-        foreach (var child in t.Children) SetLayer(child, layer);
     }
 }

@@ -81,7 +81,7 @@ public class UIPlay : UIBehaviour
         else
         {
             if (logic != null) logic.isPlay = true;
-            if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Log.Debug("UIPlay: tutorial panel skipped, the tutorial is not built yet");
+            if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Tutorial.ins?.GameObject.SetActive(true);
         }
         Root?.ui.ShowInterInGame(false);
         if (BannerMng.ins.IsExits()) HaveBanner();
@@ -92,20 +92,26 @@ public class UIPlay : UIBehaviour
         }
     }
 
+    /// <summary>Where the tutorial's guide line leads in the round: the VIP booth.</summary>
+    public static readonly System.Numerics.Vector3 TutorialLineTarget = new(31.99f, 1f, 0.81f);
+
     /// <summary>Starts the round; the theme reveal calls it when its animation ends.</summary>
     public void StartGame()
     {
         theme?.Transform.Parent?.DoScale(1f, 1f).SetEase(Ease.OutBack);
         DisplayTime();
-        if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Log.Debug("UIPlay: tutorial panel skipped, the tutorial is not built yet");
+        if (SavedState.GetInt(SaveKeys.Tutorial) == 0) Tutorial.ins?.GameObject.SetActive(true);
         StartTime();
         var cam = Logic?.followCamera;
         TweenExtensions.DoValue(100f, 80f, 1f, v => cam?.Zoom(v)).SetEase(Ease.Linear).BindTo(this).OnComplete(() =>
         {
-            if (SavedState.GetInt(SaveKeys.Tutorial) == 0)
-                Log.Debug("UIPlay: tutorial guide line to (31.99, 1, 0.81) skipped, the guide line is not built yet");
+            if (SavedState.GetInt(SaveKeys.Tutorial) == 0 && LineTutorial.ins is { } tutorialLine)
+            {
+                tutorialLine.Init("Tutorial", TutorialLineTarget);
+                tutorialLine.Run();
+            }
         });
-        Log.Debug("UIPlay: LineTutorial.Run skipped, the guide line is not built yet");
+        LineTutorial.ins?.Run();
         if (isNavigateSpeedup)
         {
             Log.Debug("UIPlay: boosters panel and Boosters.SpeedUp skipped, the boosters panel is not built yet");
@@ -243,19 +249,28 @@ public class UIPlay : UIBehaviour
         _equipmentTween = rt.DoSizeDelta(new Vector2(EquipmentWidth, to), 0.25f).SetEase(Ease.Linear).OnComplete(done);
     }
 
-    /// <summary>The send button works exactly when the text holds more than white space.</summary>
+    /// <summary>The send button works exactly when the text holds something the bubble can draw.</summary>
     public void EndChat()
     {
-        if (btnChat != null) btnChat.Interactable = chat != null && chat.text.Trim().Length > 0;
+        if (btnChat != null) btnChat.Interactable = chat != null && Sendable(chat.text).Length > 0;
     }
 
     public void SendChat()
     {
         if (btnChat != null) btnChat.Interactable = false;
         if (chat == null) return;
-        SayInBubble(chat.text);
+        // Only what the font can draw goes out: an emoji-only line would be an empty bubble.
+        var line = Sendable(chat.text);
+        if (line.Length > 0)
+        {
+            SayInBubble(line);
+            // The player spoke: the contestants' chatter starts a new thread.
+            ChatbotController.ins?.PlayerChat();
+        }
         chat.text = "";
     }
+
+    private static string Sendable(string typed) => TextLayout.Drawable(typed, FontMetrics.Of(Chat.BubbleFont));
 
     public void Perfect() => praise?.Play(PraisePerfect);
 
@@ -306,16 +321,7 @@ public class UIPlay : UIBehaviour
     // The chat's box (field and send button) moves as one.
     private RectTransform ChatBox => chat!.Transform.Parent?.GameObject.GetComponent<RectTransform>() ?? chat!.RectTransform;
 
-    /// <summary>The desktop keys the touch controls stand for: Space jumps (not while typing).</summary>
-    protected override void Update()
-    {
-        var input = GameObject.Runtime.Input;
-        if (!input.GetKeyDown(Key.Space) || GameObject.Runtime.UI.EventSystem.Focused != null) return;
-        if (play != null && !play.ActiveInHierarchy) return;
-        Jump();
-    }
-
-    private string PlayerNickname() => Hero?.nickname?.Text ?? SavedState.GetString(SaveKeys.Nickname);
+    private string PlayerNickname() => Hero?.nickname?.Text ?? NicknameText.Saved();
 
     private bool PlayerIsVip() => Hero?.logoVIP?.ActiveSelf ?? false;
 

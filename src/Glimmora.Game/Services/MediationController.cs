@@ -58,11 +58,8 @@ public class MediationController : KeptService<MediationController>
             callback();
             return;
         }
-        int tickets = SavedState.GetInt(SaveKeys.Ticket);
-        if (isTicket && tickets > 0)
+        if (isTicket && Wallet.TrySpendTicket("rewarded request"))
         {
-            SavedState.SetInt(SaveKeys.Ticket, tickets - 1);
-            Log.Debug("MediationController: ticket counters not refreshed, the home hub and currency shop are not built yet");
             callback();
             return;
         }

@@ -16,7 +16,7 @@ public class OfferwallController : KeptService<OfferwallController>
     public int ShownDiamond => SavedState.GetInt(SaveKeys.Diamond) + diamondStore;
 
     public void Show()
-        => MediationController.ins.ShowRewardedAd(() => SavedState.SetInt(SaveKeys.Diamond, SavedState.GetInt(SaveKeys.Diamond) + 1));
+        => MediationController.ins.ShowRewardedAd(() => Wallet.AddDiamond(1, "offerwall video"));
 
     /// <summary>
     /// Lowers the shown balance by <paramref name="amount"/>: saved diamonds first (the offerwall cannot be

@@ -15,6 +15,16 @@ public static class Services
             ? new FileAnalyticsSink(Path.Combine(settings.DataDirectory, FileAnalyticsSink.FileName), EngineRuntime.Current.Clock)
             : new MemoryAnalyticsSink();
         Boot(sink);
+        Connectivity.ForcedOffline = settings.Offline;
+        var notes = Ensure<NotificationController>(NotificationController.Live);
+        notes.dataDirectory = settings.DataDirectory;
+        if (settings.Notifications is { } file)
+        {
+            notes.datas = file.Notifications;
+            notes.channel = file.Channel;
+        }
+        if (LostConnect.Live == null) LostConnectBuilder.Build();
+        Ensure<FrameRateManager>(FrameRateManager.Live);
     }
 
     /// <summary>Starts whatever service is not running yet; a running one keeps its state.</summary>
@@ -24,6 +34,7 @@ public static class Services
         Ensure<AdController>(AdController.Live);
         Ensure<BannerMng>(BannerMng.Live);
         Ensure<OfferwallController>(OfferwallController.Live);
+        Ensure<SaveNotice>(SaveNotice.Live);
         var a = Ensure<AnalyticsController>(AnalyticsController.Live);
         if (analytics != null) a.sink = analytics;
         a.sink ??= new MemoryAnalyticsSink();

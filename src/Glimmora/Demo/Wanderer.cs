@@ -8,7 +8,7 @@ internal sealed class Wanderer : Component
 {
     public float AreaRadius = 9f;
     private CharacterMotor _motor = null!;
-    private float _until;
+    private double _until;
 
     protected override void Awake() => _motor = GetComponent<CharacterMotor>()!;
 

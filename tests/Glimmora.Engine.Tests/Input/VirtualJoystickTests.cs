@@ -121,4 +121,21 @@ public class VirtualJoystickTests
         Assert.Equal(-90f, j.angle, 2);
         Assert.True(j.isTap);
     }
+
+    [Fact]
+    public void Letters_typed_into_a_text_box_do_not_walk()
+    {
+        using var host = new TestHost(seed: 3);
+        var j = Stick(host, new List<string>());
+        var box = RectTransform.Create("Box", Canvas.Create().Transform);
+        var field = box.GameObject.AddComponent<InputField>();
+        host.Frames(1);
+        field.ActivateInputField();
+        host.Input.KeyDown(Key.W);
+        host.Frames(3);
+        Assert.False(j.isTap);
+        field.DeactivateInputField();
+        host.Frames(2);
+        Assert.True(j.isTap);
+    }
 }

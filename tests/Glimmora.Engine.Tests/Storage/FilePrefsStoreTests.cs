@@ -8,13 +8,19 @@ public sealed class FilePrefsStoreTests : IDisposable
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "glimmora-prefs-" + Guid.NewGuid().ToString("N"));
     private readonly ManualClock _clock = new(new DateTime(2026, 3, 4, 5, 6, 7));
     private readonly List<string> _errors = new();
+    private readonly List<string> _warnings = new();
     private readonly Action<LogLevel, string> _listener;
 
     public FilePrefsStoreTests()
     {
         Directory.CreateDirectory(_dir);
         // Other tests log in parallel: keep only lines about our folder.
-        _listener = (level, msg) => { if (level == LogLevel.Error && msg.Contains(_dir)) lock (_errors) _errors.Add(msg); };
+        _listener = (level, msg) =>
+        {
+            if (!msg.Contains(_dir)) return;
+            if (level == LogLevel.Error) lock (_errors) _errors.Add(msg);
+            if (level == LogLevel.Warning) lock (_warnings) _warnings.Add(msg);
+        };
         Log.AddListener(_listener);
     }
 
@@ -125,6 +131,146 @@ public sealed class FilePrefsStoreTests : IDisposable
         NewStore().Load();
         Assert.Equal("first", File.ReadAllText(MainPath + ".corrupt-20260304-050607"));
         Assert.Equal("second", File.ReadAllText(MainPath + ".corrupt-20260304-050607-1"));
+    }
+
+    [Theory]
+    // A lone half of a character pair parses as JSON but is no string.
+    [InlineData("{\"Gold\":5,\"Nickname\":\"\\ud800\"}")]
+    [InlineData("{\"\\udc00\":5}")]
+    [InlineData("{\"Gold\":5} {\"Gold\":6}")]
+    public void Unreadable_text_in_a_valid_looking_save_falls_back_to_the_backup(string damaged)
+    {
+        NewStore().Save(Values(("Gold", 4L)));
+        NewStore().Save(Values(("Gold", 5L)));
+        File.WriteAllText(MainPath, damaged);
+
+        Assert.Equal(4L, NewStore().Load()["Gold"]);
+        Assert.Single(_errors);
+    }
+
+    [Fact]
+    public void Missing_main_file_restores_the_backup_and_keeps_it()
+    {
+        NewStore().Save(Values(("Gold", 1200L)));
+        NewStore().Save(Values(("Gold", 1234L)));
+        File.Delete(MainPath);
+
+        Assert.Equal(1200L, NewStore().Load()["Gold"]);
+        // The second start finds the restored file; the backup was not written over with nothing.
+        var second = NewStore();
+        Assert.Equal(1200L, second.Load()["Gold"]);
+        second.Save(Values(("Gold", 1300L)));
+        Assert.Equal(1200L, new FilePrefsStore(MainPath + ".bak", _clock).Load()["Gold"]);
+        Assert.Single(_warnings);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void Main_file_that_is_a_folder_restores_the_backup_and_saving_still_works()
+    {
+        NewStore().Save(Values(("Gold", 7L)));
+        NewStore().Save(Values(("Gold", 8L)));
+        File.Delete(MainPath);
+        Directory.CreateDirectory(MainPath);
+
+        var store = NewStore();
+        Assert.Equal(7L, store.Load()["Gold"]);
+        store.Save(Values(("Gold", 9L)));
+        // A folder turning up while the game runs does not stop the saves either.
+        File.Delete(MainPath);
+        Directory.CreateDirectory(MainPath);
+        store.Save(Values(("Gold", 10L)));
+        Assert.Equal(10L, NewStore().Load()["Gold"]);
+    }
+
+    [Fact]
+    public void Byte_order_mark_is_read_not_rolled_back()
+    {
+        NewStore().Save(Values(("Gold", 1200L)));
+        NewStore().Save(Values(("Gold", 1234L)));
+        File.WriteAllBytes(MainPath, [0xEF, 0xBB, 0xBF, .. File.ReadAllBytes(MainPath)]);
+
+        Assert.Equal(1234L, NewStore().Load()["Gold"]);
+        Assert.Empty(_errors);
+    }
+
+    [Fact]
+    public void File_out_of_reach_for_a_moment_is_read_again_and_never_rolled_back()
+    {
+        NewStore().Save(Values(("Gold", 1200L)));
+        NewStore().Save(Values(("Gold", 1234L)));
+
+        int misses = 2;
+        var blinking = NewStore();
+        blinking.RetryPause = TimeSpan.Zero;
+        blinking.ReadHook = path => { if (path == MainPath && misses-- > 0) throw new IOException("Resource temporarily unavailable"); };
+        Assert.Equal(1234L, blinking.Load()["Gold"]);
+        Assert.Empty(_errors);
+
+        // Out of reach for good: play from the backup, but never write over the file we could not read.
+        var locked = NewStore();
+        locked.RetryPause = TimeSpan.Zero;
+        locked.ReadHook = path => { if (path == MainPath) throw new UnauthorizedAccessException("Access denied"); };
+        Assert.Equal(1200L, locked.Load()["Gold"]);
+        Assert.Throws<IOException>(() => locked.Save(Values(("Gold", 1L))));
+        Assert.Equal(1234L, NewStore().Load()["Gold"]);
+        Assert.Single(_errors);
+        Assert.Empty(Directory.GetFiles(_dir, "*.corrupt-*"));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
+    public void Read_only_save_does_not_make_the_backup_read_only()
+    {
+        NewStore().Save(Values(("Gold", 1L)));
+        File.SetUnixFileMode(MainPath, UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        NewStore().Save(Values(("Gold", 2L)));
+        // A copy would carry 0444 over, and the next save could not open it to flush it (as any user but root).
+        Assert.True(File.GetUnixFileMode(MainPath + ".bak").HasFlag(UnixFileMode.UserWrite));
+        NewStore().Save(Values(("Gold", 3L)));
+        Assert.Equal(3L, NewStore().Load()["Gold"]);
+        Assert.Equal(2L, new FilePrefsStore(MainPath + ".bak", _clock).Load()["Gold"]);
+    }
+
+    [Fact]
+    public void Failing_save_names_the_file_it_could_not_write()
+    {
+        NewStore().Save(Values(("Gold", 1L)));
+        // A folder where the temp file goes: every save fails at that step.
+        Directory.CreateDirectory(MainPath + ".tmp");
+        var e = Assert.Throws<IOException>(() => NewStore().Save(Values(("Gold", 2L))));
+        Assert.StartsWith($"writing {MainPath}.tmp: ", e.Message);
+        Assert.Equal(1L, NewStore().Load()["Gold"]);
+    }
+
+    [Fact]
+    public void Oversized_save_is_refused_like_a_damaged_one()
+    {
+        NewStore().Save(Values(("Gold", 5L)));
+        NewStore().Save(Values(("Gold", 6L)));
+        using (var f = new StreamWriter(MainPath))
+        {
+            f.Write("{\"Gold\": 6, \"pad\": \"");
+            f.Write(new string('x', (int)FilePrefsStore.MaxBytes));
+            f.Write("\"}");
+        }
+
+        Assert.Equal(5L, NewStore().Load()["Gold"]);
+        Assert.Single(_errors);
+        Assert.Contains("MB", _errors[0]);
+        Assert.Throws<IOException>(() => NewStore().Save(Values(("pad", new string('x', (int)FilePrefsStore.MaxBytes)))));
+    }
+
+    [Fact]
+    public void Folder_is_synced_after_the_rename()
+    {
+        var steps = new List<string>();
+        var store = NewStore();
+        store.FaultHook = s => steps.Add(s.ToString());
+        store.Save(Values(("Gold", 1L)));
+        Assert.Equal(["HalfWritten", "TempFlushed", "BackupWritten", "Replaced", "FolderSynced"], steps);
+        Assert.Null(DirectorySync.Sync(_dir));
+        Assert.NotNull(DirectorySync.Sync(Path.Combine(_dir, "no-such-folder")));
     }
 
     private sealed class SimulatedKill : Exception;

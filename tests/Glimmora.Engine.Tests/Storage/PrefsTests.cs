@@ -61,15 +61,117 @@ public class PrefsTests
         finally { Log.RemoveListener(Listener); }
     }
 
-    private sealed class FlakyStore : IPrefsStore
+    [Fact]
+    public void Out_of_range_and_wrong_typed_numbers_read_as_the_default_with_one_line_and_counters_saturate()
     {
-        public const string Message = "disk full (flaky test store)";
-        public bool Failing;
+        var dir = Path.Combine(Path.GetTempPath(), "glimmora-prefs-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var lines = new List<string>();
+        void Listener(LogLevel l, string m) { if (l >= LogLevel.Warning && m.Contains("preference '")) lock (lines) lines.Add(m); }
+        Log.AddListener(Listener);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, FilePrefsStore.DefaultFileName),
+                "{\"Gold\": \"lots\", \"Big\": 4294967296, \"Low\": -2147483649, \"Plays\": 2147483647, \"Debt\": -2147483647}");
+            var p = new Prefs(FilePrefsStore.InDirectory(new ManualClock(DateTime.UnixEpoch), dir));
+            Assert.Equal(10, p.GetInt("Gold", 10));
+            Assert.Equal(10, p.GetInt("Gold", 10));
+            Assert.Equal(0, p.GetInt("Big"));
+            Assert.Equal(0, p.GetInt("Low"));
+            Assert.Equal(3, lines.Count(l => l.Contains("'Gold'") || l.Contains("'Big'") || l.Contains("'Low'")));
+
+            Assert.Equal(int.MaxValue, p.AddInt("Plays", 1));
+            Assert.Equal(int.MinValue, p.AddInt("Debt", -5));
+            p.Flush();
+            var again = new Prefs(FilePrefsStore.InDirectory(new ManualClock(DateTime.UnixEpoch), dir));
+            Assert.Equal(int.MaxValue, again.GetInt("Plays"));
+        }
+        finally
+        {
+            Log.RemoveListener(Listener);
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void Background_writer_keeps_the_frame_off_the_disk_and_exit_writes_the_latest()
+    {
+        var store = new GatedStore();
+        var p = new Prefs(store, backgroundWrites: true);
+        p.SetInt("Gold", 1);
+        p.FlushIfDirty();
+        Assert.True(store.Entered.Wait(TimeSpan.FromSeconds(5)));
+        // The first write is stuck on a slow disk; the frames go on and only the last change waits.
+        for (int g = 2; g <= 50; g++)
+        {
+            p.SetInt("Gold", g);
+            p.FlushIfDirty();
+        }
+        Assert.False(p.IsDirty);
+        store.Release.Set();
+        p.Dispose();
+        Assert.Equal(50L, store.Saved!["Gold"]);
+        Assert.InRange(store.Saves, 2, 3);
+    }
+
+    [Fact]
+    public void Background_writer_reports_a_failing_disk_once_and_retries()
+    {
+        var store = new FlakyStore { Failing = true };
+        var p = new Prefs(store, backgroundWrites: true);
+        p.SetInt("a", 1);
+        p.FlushIfDirty();
+        for (int i = 0; i < 200 && p.SaveProblem == null; i++) { Thread.Sleep(10); p.FlushIfDirty(); }
+        Assert.Equal(FlakyStore.Message, p.SaveProblem);
+        store.Failing = false;
+        p.Flush();
+        Assert.Null(p.SaveProblem);
+        Assert.Equal(1L, store.Saved!["a"]);
+        p.Dispose();
+    }
+
+    [Fact]
+    public void A_folder_that_takes_no_file_stays_reported_until_a_save_goes_through()
+    {
+        var store = new FlakyStore { Failing = true, Unwritable = true };
+        var p = new Prefs(store, backgroundWrites: true);
+        Assert.Equal(FlakyStore.Message, p.SaveProblem);
+        // Frames with nothing to write tell nothing new: the problem stands.
+        for (int i = 0; i < 5; i++) p.FlushIfDirty();
+        Assert.Equal(FlakyStore.Message, p.SaveProblem);
+        store.Failing = false;
+        p.SetInt("a", 1);
+        p.Flush();
+        Assert.Null(p.SaveProblem);
+        p.Dispose();
+    }
+
+    /// <summary>A disk that holds the first write until told to go on.</summary>
+    private sealed class GatedStore : IPrefsStore
+    {
+        public readonly ManualResetEventSlim Entered = new(), Release = new();
         public Dictionary<string, object>? Saved;
+        public int Saves;
         public IReadOnlyDictionary<string, object> Load() => new Dictionary<string, object>();
         public void Save(IReadOnlyDictionary<string, object> values)
         {
-            if (Failing) throw new IOException(Message);
+            Entered.Set();
+            Release.Wait();
+            Saved = new Dictionary<string, object>(values);
+            Interlocked.Increment(ref Saves);
+        }
+    }
+
+    private sealed class FlakyStore : IPrefsStore
+    {
+        public const string Message = "disk full (flaky test store)";
+        public bool Failing, Unwritable;
+        public Dictionary<string, object>? Saved;
+        public string? CheckWritable() => Unwritable ? Message : null;
+        public IReadOnlyDictionary<string, object> Load() => new Dictionary<string, object>();
+        public void Save(IReadOnlyDictionary<string, object> values)
+        {
+            if (Volatile.Read(ref Failing)) throw new IOException(Message);
             Saved = new Dictionary<string, object>(values);
         }
     }

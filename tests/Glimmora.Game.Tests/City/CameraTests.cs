@@ -27,13 +27,15 @@ public class CameraTests
         Assert.Equal(8f, Distance(w), 2);
     }
 
+    // Moving in over several frames would show the inside of the wall: the camera is in front of it at once.
     [Fact]
-    public void The_camera_moves_in_at_fifteen_per_second()
+    public void A_wall_swung_behind_the_player_brings_the_camera_in_front_of_it_within_the_frame()
     {
-        using var w = new CityWorld(_ => CityWorld.Box("Wall", MapLayers.Wall, new Vector3(0, 2, -1.5f), new Vector3(10, 8, 0.4f)));
-        // The scene's first two frames already moved it.
-        float before = Distance(w);
-        w.Host.Frames(6);
-        Assert.Equal(before - 6 * 15f / 60f, Distance(w), 2);
+        using var w = new CityWorld(_ => CityWorld.Box("Wall", MapLayers.Wall, new Vector3(0, 2, 4f), new Vector3(10, 8, 0.4f)));
+        w.Host.Step(1f);
+        Assert.Equal(8f, Distance(w), 2);
+        w.Follow.Transform.Rotation = Rotation.Euler(20, 180, 0);
+        w.Host.Frames(1);
+        Assert.InRange(Distance(w), 1.1f, 3.8f / MathF.Cos(20 * Mathf.Deg2Rad) - FollowCamera.CameraRadius);
     }
 }

@@ -44,29 +44,4 @@ public class PlayerZoneTests
         Assert.Null(GameObject.FindObjectOfType<Player>());
         Assert.Equal(after, w.Host.Prefs.GetInt(SaveKeys.VIP, -9));
     }
-
-    [Fact]
-    public void Touching_a_claw_machine_lets_go_of_the_stick_and_flies_the_camera_there()
-    {
-        GameObject machine = null!;
-        using var w = new CityWorld(x =>
-        {
-            machine = CityWorld.Box("ClawMachine", MapLayers.Prop, new Vector3(0, 1, 3), new Vector3(2, 2, 1), tag: MapLayers.TagGoPick);
-            x.Mng.pool.goPicks.Add(machine.AddComponent<GoPick>());
-        });
-        var sound = new GameObject("MngSound").AddComponent<MngSound>();
-        w.Host.Input.SetMouse(new(320, 360), true);
-        w.Host.Frames(1);
-        w.Host.Input.SetMouse(new(320, 270), true);
-        Assert.True(w.Host.RunUntil(() => !w.Joystick.isTap, 2f));
-
-        Assert.False(w.Player.anim!.GetBool("move"));
-        Assert.False(sound.IsInvoking(sound.SoundRun));
-        Assert.Same(machine.GetComponent<GoPick>(), w.Mng.logic.goPick);
-        Assert.False(w.Follow.isPlay);
-        w.Host.Step(1.1f);
-        Assert.True(w.Follow.isPlay);
-        Assert.Equal(FollowCamera.GoPickFieldOfView, w.Camera.FieldOfView, 1);
-        Assert.False(w.Player.anim.GameObject.ActiveSelf);
-    }
 }

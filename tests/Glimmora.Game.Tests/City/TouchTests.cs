@@ -81,11 +81,11 @@ public class TouchTests
     {
         using var w = new CityWorld();
         Down(w, 0, A);
-        // Dragging down raises the pitch: 200 px past the 90 limit.
+        // Dragging down raises the pitch: 200 px past the top limit.
         Slide(w, 0, A, A + new Vector2(0, 270), 20);
-        Assert.Equal(90f, w.Player.angleXCamera);
+        Assert.Equal(Player.PitchMax, w.Player.angleXCamera);
         Slide(w, 0, A + new Vector2(0, 270), A + new Vector2(0, 265), 1);
-        Assert.Equal(85f, w.Player.angleXCamera, 2);
+        Assert.Equal(Player.PitchMax - 5f, w.Player.angleXCamera, 2);
     }
 
     [Fact]

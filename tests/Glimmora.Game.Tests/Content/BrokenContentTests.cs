@@ -23,6 +23,12 @@ public class BrokenContentTests
         ["seven swimsuits"] = ("swimsuits.json", j => { var a = j["swimsuits"]!.AsArray(); while (a.Count > 7) a.RemoveAt(a.Count - 1); }),
         ["booth index past the end"] = ("booths.json", j => j["rooms"]![0]!["stands"]![0]!["itemIndexs"]![0]![0] = 99),
         ["gift item nobody gives"] = ("gifts.json", j => j["gifts"]!.AsArray().RemoveAt(2)),
+        ["six calendar days"] = ("calendar.json", j => j["cells"]!.AsArray().RemoveAt(6)),
+        ["item day with an amount"] = ("calendar.json", j => j["cells"]![2]!["amount"] = 5),
+        ["task key moved"] = ("tasks.json", j => j["list1"]![0]!["key"] = "Task1_9"),
+        ["short second list"] = ("tasks.json", j => j["list2"]!.AsArray().RemoveAt(2)),
+        ["task with no target"] = ("tasks.json", j => j["list1"]![1]!["countTask"] = 0),
+        ["nameless pet"] = ("gifts.json", j => j["pets"]![0] = " "),
     };
 
     [Theory]
@@ -41,16 +47,16 @@ public class BrokenContentTests
     [InlineData("seven swimsuits", "swimsuits.json: swimsuits: has 7, needs at least 8")]
     [InlineData("booth index past the end", "booths.json: rooms[0] sport stands[0] itemIndexs[0]: clothes 99 is not in the catalogue")]
     [InlineData("gift item nobody gives", "gifts.json: hats[12] \"Crown prince\": is priced gift")]
+    [InlineData("six calendar days", "calendar.json: cells: has 6 days, the calendar has 7")]
+    [InlineData("item day with an amount", "calendar.json: cells[2]: an item day pays no amount")]
+    [InlineData("task key moved", "tasks.json: list1[0]: key 'Task1_9' must be 'Task1_1'")]
+    [InlineData("short second list", "tasks.json: list2: has 2 tasks, needs at least 3")]
+    [InlineData("task with no target", "tasks.json: list1[1]: countTask 0 is outside 1-1000")]
+    [InlineData("nameless pet", "gifts.json: pets[0]: is empty")]
     public void A_broken_file_stops_with_one_line_naming_file_and_entry(string breakage, string expected)
     {
         var (file, change) = Breakages[breakage];
-        var message = LoadBroken(dir =>
-        {
-            var path = Path.Combine(dir, file);
-            var json = JsonNode.Parse(File.ReadAllText(path))!;
-            change(json);
-            File.WriteAllText(path, json.ToJsonString());
-        });
+        var message = LoadBroken(dir => Rewrite(dir, file, change));
         Assert.StartsWith("content/", message);
         Assert.Contains(expected, message);
         Assert.DoesNotContain('\n', message);
@@ -71,6 +77,15 @@ public class BrokenContentTests
     {
         var message = LoadBroken(dir => File.Delete(Path.Combine(dir, "booths.json")));
         Assert.StartsWith("content/booths.json: cannot be read", message);
+    }
+
+    /// <summary>Changes one JSON file of a content copy in place.</summary>
+    internal static void Rewrite(string dir, string file, Action<JsonNode> change)
+    {
+        var path = Path.Combine(dir, file);
+        var json = JsonNode.Parse(File.ReadAllText(path))!;
+        change(json);
+        File.WriteAllText(path, json.ToJsonString());
     }
 
     private static string LoadBroken(Action<string> breakCopy)

@@ -137,7 +137,7 @@ public sealed class BoothScene : IDisposable
 
     private void OnLog(LogLevel level, string line)
     {
-        if (level == LogLevel.Debug && Environment.CurrentManagedThreadId == _thread) _debug.Add((Time.TimeSinceStart, line));
+        if (level == LogLevel.Debug && Environment.CurrentManagedThreadId == _thread) _debug.Add(((float)Time.TimeSinceStart, line));
     }
 
     public void Dispose()

@@ -23,7 +23,7 @@ public class InterstitialScheduleTests
     public void In_round_checks_follow_the_pacing_and_spam_intervals(bool isCapping, bool noAds, float[] after)
     {
         using var game = Round(noAds);
-        float t0 = game.Host.Runtime.Time.Time;
+        float t0 = (float)game.Host.Runtime.Time.Time;
         game.Mng.ui.ShowInterInGame(isCapping);
         game.Host.Step(125, 0.1f);
         AssertTimes(after, game.TimesOf(AdBreak), t0);
@@ -33,7 +33,7 @@ public class InterstitialScheduleTests
     public void Closing_a_popup_with_an_ad_due_restarts_the_wait_from_a_full_interval()
     {
         using var game = Round();
-        float t0 = game.Host.Runtime.Time.Time;
+        float t0 = (float)game.Host.Runtime.Time.Time;
         game.Mng.ui.ShowInterInGame(false);
         game.Host.Step(40, 0.1f);
         game.Mng.ui.ShowInterInGame(true);

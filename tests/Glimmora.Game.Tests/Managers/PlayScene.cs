@@ -56,7 +56,7 @@ public sealed class PlayScene : IDisposable
     {
         // Other tests log on other threads at the same time.
         if (level == LogLevel.Debug && Environment.CurrentManagedThreadId == _thread)
-            _debug.Add((Time.TimeSinceStart, line));
+            _debug.Add(((float)Time.TimeSinceStart, line));
     }
 
     public void Dispose()

@@ -57,6 +57,9 @@ public class WholeGameTests
                 "the contestants hardly shopped: " + string.Join(",", records.Select(r => r.itemUse.Count)));
             Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.Catwalk, 8f), "the curtain did not load the show");
             game.Host.Step(2f);
+            // The end screen counts a show seen; a top-3 place counts for the speed task too.
+            Assert.Equal(1, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[0][1]));
+            Assert.Equal(CatwalkStandIn.PlayerPlace() <= 3 ? 1 : 0, SavedState.GetInt(game.Host.Prefs, Tasks.Keys[1][2]));
             string row = $"{CatwalkStandInScene.CanvasName}/Show/Board/Row{MngCatwalk.PlayerSlot}";
             Assert.Contains(type.ToString(), game.Host.FindUI(row + "/Items/Text").GetComponent<Engine.UI.Text>()!.text);
             // The show scores what each contestant wore: the bought item counts for the player.
@@ -120,36 +123,9 @@ public class WholeGameTests
     // Stands the player in front of the closest stand that sells for gold and taps its button on screen.
     private static (ItemBooth booth, TypeItem type, int index) BuyNearestGoldItem(RoundGame game)
     {
-        var player = game.Logic.player!;
-        var from = player.Transform.Position;
-        var booth = GameObject.FindObjectsOfType<ItemBooth>()
-            .Where(b => b.iconGold.ActiveInHierarchy && b.price > 0 && b.price <= Gold && !b.isItemVip)
-            .OrderBy(b => Vector3.Distance(b.Transform.Position, from))
-            .First();
-        var (type, index) = (booth.type, booth.index);
-
-        // World taps belong to the right half of the screen (the left half is the joystick's), so the
-        // player stands a little to the left of the stand: its button shows right of the centre.
-        var camera = Camera.Main!;
-        var at = booth.Transform.Position with { Y = from.Y };
-        var back = Vector3.Normalize(new Vector3(camera.Transform.Position.X - at.X, 0, camera.Transform.Position.Z - at.Z));
-        var side = new Vector3(back.Z, 0, -back.X);
-        Vector3 pixel = default;
-        foreach (float sign in new[] { 1f, -1f })
-        {
-            var spot = at + back * 2.5f + side * (1.6f * sign);
-            player.Transform.Position = spot;
-            player.rb!.Position = spot;
-            game.Host.Frames(1);
-            player.ControlEvent();
-            game.Host.Step(ItemBooth.ShowTime + 0.2f);
-            pixel = camera.WorldToScreenPoint(booth.buttonFace!.Transform.Position);
-            if (pixel.X > 700 && pixel.X < 1240) break;
-        }
-        Assert.True(booth.IsPromptShowing, $"the {type} {index} stand offered no button");
-        Assert.InRange(pixel.X, 700, 1240);
-        game.Host.TapScreen(new Vector2(pixel.X, pixel.Y));
+        var (booth, pixel) = Glimmora.Game.Tests.City.PressRoutingTests.OfferOnScreen(game, leftHalf: false);
+        game.Host.TapScreen(pixel);
         game.Host.Frames(2);
-        return (booth, type, index);
+        return (booth, booth.type, booth.index);
     }
 }

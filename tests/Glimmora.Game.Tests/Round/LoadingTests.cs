@@ -64,6 +64,18 @@ public class LoadingTests
         Assert.Null(Loading.ins);
     }
 
+    // Paused on the very first frames, before the load reached 90 %: the stretch must not pin the bar at 30 %.
+    [Fact]
+    public void A_pause_before_the_load_is_held_still_creeps_past_thirty_and_opens_the_city()
+    {
+        using var game = new RoundGame();
+        game.Open(SceneNames.Loading);
+        Loading.ins!.PauseLoading();
+        game.Host.Step(3f);
+        Assert.True(Fill(game) > 0.35f, $"the bar stands at {Fill(game):0.00}");
+        Assert.True(game.Host.RunUntil(() => game.Scene == SceneNames.City, 25f));
+    }
+
     [Theory]
     [InlineData(0.5f)] // held at 90 %: activates
     [InlineData(0f)] // not started: opens the scene directly

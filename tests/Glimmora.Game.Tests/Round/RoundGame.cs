@@ -12,14 +12,27 @@ public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool draws = true)
+    /// <param name="newPlayer">Leave the first-play tutorial to run; otherwise the player has done it.</param>
+    /// <param name="draws">False plays it as the headless host does, skipping work that only shows.</param>
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool newPlayer = false, bool draws = true)
     {
         Host = new TestHost(seed: seed, prefs: prefs, draws: draws);
         Host.Runtime.MakeCurrent();
+        if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         Log.ToConsole = false;
+        // The test machine's network is no business of the game's tests.
+        Connectivity.Probe = () => true;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
+    }
+
+    /// <summary>A player holding the VIP pass (as a first round grants): every stand of the lounge can offer.</summary>
+    public static RoundGame WithVip()
+    {
+        var game = new RoundGame();
+        game.Host.Prefs.SetInt(SaveKeys.VIP, 1);
+        return game;
     }
 
     public TestHost Host { get; }
@@ -48,11 +61,14 @@ public sealed class RoundGame : IDisposable
         return this;
     }
 
-    /// <summary>Presses Start, then the left-most theme card, as a player would.</summary>
+    /// <summary>Presses Start (unless a task already opened the cards), then the left-most theme card, as a player would.</summary>
     public void PickFirstTheme()
     {
-        Host.Tap("Home/Start/Card/BtnStart");
-        Host.Step(0.4f);
+        if (Mng.ui.Get<Topics>() is not { GameObject.ActiveSelf: true })
+        {
+            Host.Tap("Home/Start/Card/BtnStart");
+            Host.Step(0.4f);
+        }
         var topics = Mng.ui.Get<Topics>()!;
         Host.Tap(TopicsBuilder.CardPath(topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First().index));
     }

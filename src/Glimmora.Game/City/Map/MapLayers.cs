@@ -28,6 +28,12 @@ public static class MapLayers
     public const int Zone = 16;
     /// <summary>Render layer of the town's small static details (flowers, beads, shelf goods), drawn only near the camera.</summary>
     public const int Detail = 17;
+    /// <summary>Roof slabs and ceilings: they keep the camera out; nothing walks or plans on them.</summary>
+    public const int Ceiling = 18;
+
+    /// <summary>The claw machine's plush animals (`animalLayer`).</summary>
+    public const int Plush = 18;
+    public const int PlushMask = 1 << Plush;
 
     public const string TagVip = "Vip";
     public const string TagDoor = "Door";
@@ -42,6 +48,11 @@ public static class MapLayers
     public const int ItemBoothMask = 1 << ItemBooth;
     public const int ChairMask = 1 << Chair;
     public const int SlowMask = 1 << Slow;
+    public const int PropMask = 1 << Prop;
+    public const int CeilingMask = 1 << Ceiling;
+
+    /// <summary>What the play camera stays out of (`layerObs`): walls, floors and ceilings. Thin street props never push it.</summary>
+    public const int CameraObstacleMask = WallMask | GroundMask | CeilingMask;
 
     /// <summary>What blocks path-finding: static solids of these layers (never the VIP ropes, which open and close).</summary>
     public const int NavObstacleMask = 1 | WallMask | ItemBoothMask | ChairMask | (1 << Prop);
@@ -62,5 +73,6 @@ public static class MapLayers
         LayerMask.SetLayerName(VipBarrier, "VipBarrier");
         LayerMask.SetLayerName(Zone, "Zone");
         LayerMask.SetLayerName(Detail, "Detail");
+        LayerMask.SetLayerName(Ceiling, "Ceiling");
     }
 }

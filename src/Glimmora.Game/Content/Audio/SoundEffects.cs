@@ -9,10 +9,12 @@ namespace Glimmora.Game.Content.Audio;
 public static class SoundEffects
 {
     public const int SampleRate = 44100;
-    public const int Count = 14;
+    public const int Count = 15;
 
     public const int Click = 0, Reward = 1, Coin = 2, Footstep = 3, Tick = 4, RoundEnd = 5, TaDa = 6,
-        MotorLoop = 7, MotorStart = 8, ClawDrop = 9, Squeak1 = 10, Squeak2 = 11, Squeak3 = 12, PetMew = 13;
+        MotorLoop = 7, MotorStart = 8, ClawDrop = 9, Squeak1 = 10, Squeak2 = 11, Squeak3 = 12, PetMew = 13,
+        // Our own, after the fixed table: the photo booth.
+        Shutter = 14;
 
     private const int Sr = SampleRate;
 
@@ -32,7 +34,18 @@ public static class SoundEffects
         Make("squeak_wobble", BuildSqueakWobble()),
         Make("squeak_double", BuildSqueakDouble()),
         Make("pet_mew", BuildMew()),
+        Make("shutter", BuildShutter()),
     ];
+
+    // A camera shutter: two short clicks of filtered noise, the second softer.
+    internal static float[] BuildShutter()
+    {
+        var r = new float[Synth.SampleCount(0.16f, Sr)];
+        var snap = ToneKit.Strike(Synth.HighPass(Synth.WhiteNoise(0.03f, 0.9f, 7, Sr), 2500f, null, Sr), 0.012f, Sr);
+        Synth.Place(r, snap, 0f, 1f, Sr);
+        Synth.Place(r, snap, 0.07f, 0.55f, Sr);
+        return Synth.Normalize(r, 0.6f);
+    }
 
     private static AudioClip Make(string name, float[] samples) => Synth.Clip(name, samples, Sr);
 

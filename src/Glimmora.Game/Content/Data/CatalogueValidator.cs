@@ -9,9 +9,9 @@ internal static class CatalogueValidator
     {
         var names = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
         int hairCount = file.Hairs?.Count ?? 0;
-        foreach (var (type, array, entries) in file.Arrays())
+        foreach (var (type, array, listed) in file.Arrays())
         {
-            if (entries == null) c.Fail(array, "the list is missing");
+            var entries = c.Entries(listed, array);
             var min = ContentRules.MinCounts[type];
             c.That(entries.Count >= min, array, $"has {entries.Count} entries, the game needs at least {min}");
             for (int i = 0; i < entries.Count; i++) Entry(type, array, i, entries[i], hairCount, names, c);
@@ -63,6 +63,8 @@ internal static class CatalogueValidator
     {
         var look = c.Present(e.Look, at, "look");
         c.Word(look.Style, ContentVocabulary.Styles[type], at, "look.style");
+        c.Present(look.Colors, at, "look.colors");
+        c.Present(look.Motif, at, "look.motif");
         c.That(look.Colors.Length is >= 2 and <= 3, at, $"look.colors needs 2 or 3 colours, has {look.Colors.Length}");
         foreach (var hex in look.Colors) c.Colour(hex, at, "look.colors");
         c.Word(look.Pattern, ContentVocabulary.Patterns, at, "look.pattern");

@@ -32,6 +32,15 @@ internal sealed class ContentCheck
         return value.Value;
     }
 
+    /// <summary>The list, with every entry present: a null entry (a stray comma, an empty slot) is refused.</summary>
+    public IReadOnlyList<T> Entries<T>(IReadOnlyList<T?>? list, string array) where T : class
+    {
+        if (list == null) Fail(array, "the list is missing");
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] == null) Fail($"{array}[{i}]", "is null (an empty entry or a stray comma)");
+        return list!;
+    }
+
     public void Vector(float[]? v, string entry, string field)
     {
         if (v == null) Fail(entry, $"{field} is missing");

@@ -3,7 +3,7 @@ namespace Glimmora.Game.Content;
 /// <summary>Every item a player could want has to be obtainable somewhere.</summary>
 internal static class ContentCoverage
 {
-    public static void Check(ItemsFile items, BoothsFile booths, GiftsFile gifts, ContentCheck c)
+    public static void Check(ItemsFile items, BoothsFile booths, GiftsFile gifts, HashSet<(TypeItem, int)> calendar, ContentCheck c)
     {
         var offered = new HashSet<(TypeItem, int)>();
         foreach (var room in booths.Rooms!)
@@ -12,7 +12,7 @@ internal static class ContentCoverage
                     foreach (int i in list) offered.Add((stand.Type!.Value, i));
         foreach (var v in booths.Vip!) offered.Add((v.Type!.Value, v.Index!.Value));
         foreach (var g in gifts.Gifts!) offered.Add((g.Type!.Value, g.Index!.Value));
-        foreach (var item in ContentRules.CalendarItems) offered.Add(item);
+        offered.UnionWith(calendar);
 
         foreach (var (type, array, entries) in items.Arrays())
             for (int i = 0; i < entries!.Count; i++)

@@ -30,10 +30,6 @@ internal static class ContentRules
     public const int BareHair = 1;
     public static readonly int[] ThemeFaces = [0, 1, 3, 4, 9, 13, 14, 16, 17];
 
-    /// <summary>The items the daily calendar hands out (cells 2, 3, 5, 6).</summary>
-    public static readonly (TypeItem Type, int Index)[] CalendarItems =
-        [(TypeItem.hat, 18), (TypeItem.hair, 9), (TypeItem.clothes, 0), (TypeItem.backpack, 10)];
-
     // Seven AI contestants and the player each need one that no other holds.
     public const int MinNicknames = 7, MinHairs = 7, MinFaces = 7, MinDyes = 7, MinSwimsuits = 8;
 

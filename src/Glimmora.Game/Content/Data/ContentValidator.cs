@@ -5,15 +5,15 @@ internal static class ContentValidator
 {
     public static void Booths(BoothsFile file, ItemsFile items, ContentCheck c)
     {
-        var rooms = c.Present(file.Rooms, "rooms", "the list");
-        var vip = c.Present(file.Vip, "vip", "the list");
+        var rooms = c.Entries(file.Rooms, "rooms");
+        var vip = c.Entries(file.Vip, "vip");
         var positions = new Dictionary<TypeRoom, int>();
         for (int r = 0; r < rooms.Count; r++)
         {
             var room = c.Present(rooms[r].Room, $"rooms[{r}]", "room");
             var at = $"rooms[{r}] {room}";
             c.That(!positions.ContainsKey(room), at, "is listed twice");
-            var stands = c.Present(rooms[r].Stands, at, "stands");
+            var stands = c.Entries(rooms[r].Stands, $"{at} stands");
             positions[room] = 0;
             for (int s = 0; s < stands.Count; s++)
             {
@@ -31,10 +31,13 @@ internal static class ContentValidator
                 positions[room] += lists.Length;
             }
         }
+        var onShow = new HashSet<(TypeItem, int)>();
         for (int v = 0; v < vip.Count; v++)
         {
             var type = c.Present(vip[v].Type, $"vip[{v}]", "type");
-            InRange(items, type, c.Present(vip[v].Index, $"vip[{v}]", "index"), $"vip[{v}]", c);
+            int index = c.Present(vip[v].Index, $"vip[{v}]", "index");
+            InRange(items, type, index, $"vip[{v}]", c);
+            c.That(onShow.Add((type, index)), $"vip[{v}]", $"{type} {index} is on the VIP stand twice");
         }
         c.That(vip.Count >= 1, "vip", "the VIP stand needs at least one item");
         positions[TypeRoom.vip] = positions.GetValueOrDefault(TypeRoom.vip) + vip.Count;
@@ -45,8 +48,8 @@ internal static class ContentValidator
 
     public static void Palette(PaletteFile file, ItemsFile items, ContentCheck c)
     {
-        Colours(c.Present(file.Hairs, "hairs", "the list"), "hairs", ContentRules.MinDyes, c);
-        Colours(c.Present(file.Skins, "skins", "the list"), "skins", 1, c);
+        Colours(c.Entries(file.Hairs, "hairs"), "hairs", ContentRules.MinDyes, c);
+        Colours(c.Entries(file.Skins, "skins"), "skins", 1, c);
         var faces = c.Present(file.Emojis, "emojis", "the list");
         c.That(faces.Length >= ContentRules.MinFaces, "emojis", $"needs at least {ContentRules.MinFaces} faces");
         var catalogue = items.Emojis ?? [];
@@ -61,14 +64,16 @@ internal static class ContentValidator
 
     public static void Swimsuits(SwimsuitsFile file, ContentCheck c)
     {
-        var list = c.Present(file.Swimsuits, "swimsuits", "the list");
+        var list = c.Entries(file.Swimsuits, "swimsuits");
         c.That(list.Count >= ContentRules.MinSwimsuits, "swimsuits", $"has {list.Count}, needs at least {ContentRules.MinSwimsuits}: seven contestants and the player wear different ones");
         var names = new HashSet<string>();
         for (int i = 0; i < list.Count; i++)
         {
             var s = list[i];
             var at = $"swimsuits[{i}] \"{s.Name}\"";
-            c.That(s.Name.Length > 0 && names.Add(s.Name), at, "needs a name of its own");
+            c.That(s.Name is { Length: > 0 } && names.Add(s.Name), at, "needs a name of its own");
+            c.Present(s.Colors, at, "colors");
+            c.Present(s.Motif, at, "motif");
             c.Word(s.Style, ContentVocabulary.SwimsuitStyles, at, "style");
             c.That(s.Colors.Length is >= 2 and <= 3, at, "colors needs 2 or 3 colours");
             foreach (var hex in s.Colors) c.Colour(hex, at, "colors");
@@ -76,9 +81,9 @@ internal static class ContentValidator
         }
     }
 
-    public static void Gifts(GiftsFile file, ItemsFile items, ContentCheck c)
+    public static void Gifts(GiftsFile file, ItemsFile items, HashSet<(TypeItem, int)> calendar, ContentCheck c)
     {
-        var list = c.Present(file.Gifts, "gifts", "the list");
+        var list = c.Entries(file.Gifts, "gifts");
         c.That(list.Count > 0, "gifts", "the list is empty");
         var given = new HashSet<(TypeItem, int)>();
         for (int i = 0; i < list.Count; i++)
@@ -89,7 +94,7 @@ internal static class ContentValidator
             InRange(items, type, index, at, c);
             int gold = c.Present(list[i].Gold, at, "gold");
             c.That(gold is >= 0 and <= ContentRules.MaxGold, at, $"gold {gold} is outside 0-{ContentRules.MaxGold}");
-            given.Add((type, index));
+            c.That(given.Add((type, index)), at, $"{type} {index} is given twice");
         }
         // A gift-only or calendar-only item that nothing hands out could never be owned.
         foreach (var (type, array, entries) in items.Arrays())
@@ -99,7 +104,7 @@ internal static class ContentValidator
                 if (kind == TypePrice.gift)
                     c.That(given.Contains((type, i)), CatalogueValidator.Label(array, i, entries[i]), "is priced gift but no free gift gives it");
                 if (kind == TypePrice.daily)
-                    c.That(ContentRules.CalendarItems.Contains((type, i)), CatalogueValidator.Label(array, i, entries[i]), "is priced daily but the calendar does not give it");
+                    c.That(calendar.Contains((type, i)), CatalogueValidator.Label(array, i, entries[i]), "is priced daily but the calendar does not give it");
             }
     }
 
@@ -114,10 +119,11 @@ internal static class ContentValidator
             c.That(names[i].Length > 0, at, "is empty (two commas in a row, or a comma at the end)");
             c.That(names[i] == names[i].Trim(), at, "has spaces or a line break around it");
             c.That(seen.Add(names[i]), at, "is listed twice");
+            c.That(NicknameText.Normalise(names[i]) == names[i], at, $"is not a name of {NicknameText.MinLength} to {NicknameText.MaxLength} characters on one line");
         }
     }
 
-    private static void Colours(List<NamedColor> list, string array, int min, ContentCheck c)
+    private static void Colours(IReadOnlyList<NamedColor> list, string array, int min, ContentCheck c)
     {
         c.That(list.Count >= min, array, $"has {list.Count} colours, needs at least {min}");
         var seen = new HashSet<string>(StringComparer.OrdinalIgnoreCase);

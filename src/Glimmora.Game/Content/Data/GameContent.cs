@@ -4,15 +4,16 @@ namespace Glimmora.Game.Content;
 
 /// <summary>
 /// Everything the game reads from content/: the catalogue as templates, booth stands, the VIP list, the
-/// palette, swimsuits, free gifts and the nickname list, all checked before anything uses them.
+/// palette, swimsuits, free gifts, the calendar, the task lists and the nickname list, all checked before anything uses them.
 /// </summary>
 public sealed class GameContent
 {
     public const string ItemsFile = "items.json", BoothsFile = "booths.json", PaletteFile = "palette.json",
-        SwimsuitsFile = "swimsuits.json", GiftsFile = "gifts.json", NicknameResource = "Nickname";
+        SwimsuitsFile = "swimsuits.json", GiftsFile = "gifts.json", CalendarFile = "calendar.json", TasksFile = "tasks.json",
+        NicknameResource = "Nickname";
 
     private GameContent(ItemData items, IReadOnlyDictionary<TypeRoom, ItemBoothDatas[]> stands, ItemBoothVIPDatas vip,
-        ChooseColorData palette, string[] dyeNames, string[] skinNames, SwimsuitLook[] swimsuits, FreeGift[] gifts, string nicknameText)
+        ChooseColorData palette, string[] dyeNames, string[] skinNames, SwimsuitLook[] swimsuits, ItemRewardData[] gifts, string nicknameText)
     {
         Items = items;
         Stands = stands;
@@ -34,7 +35,14 @@ public sealed class GameContent
     public IReadOnlyList<string> SkinNames { get; }
     public IReadOnlyList<SwimsuitLook> Swimsuits { get; }
     /// <summary>The free gifts in claim order.</summary>
-    public IReadOnlyList<FreeGift> Gifts { get; }
+    public IReadOnlyList<ItemRewardData> Gifts { get; }
+    /// <summary>Names of the pets on the reward screen, by pet index.</summary>
+    public IReadOnlyList<string> PetNames { get; private init; } = [];
+    /// <summary>The seven calendar days in order.</summary>
+    public IReadOnlyList<CalendarReward> Calendar { get; private init; } = [];
+    /// <summary>Task list 1 (even install days) and list 2 (odd days).</summary>
+    public TaskDatas TaskList1 { get; private init; } = new();
+    public TaskDatas TaskList2 { get; private init; } = new();
     /// <summary>The "Nickname" text resource as it stands; split it at commas.</summary>
     public string NicknameText { get; }
     public string[] Nicknames => TextResources.SplitList(NicknameText);
@@ -53,9 +61,16 @@ public sealed class GameContent
         ContentValidator.Palette(palette, items, new ContentCheck(ContentReader.Label(directory, PaletteFile)));
         var swimsuits = ContentReader.ReadJson<SwimsuitsFile>(directory, SwimsuitsFile);
         ContentValidator.Swimsuits(swimsuits, new ContentCheck(ContentReader.Label(directory, SwimsuitsFile)));
+        var calendarFile = ContentReader.ReadJson<CalendarFile>(directory, CalendarFile);
+        var calendar = MetaValidator.Calendar(calendarFile, items, new ContentCheck(ContentReader.Label(directory, CalendarFile)));
+        var calendarItems = MetaValidator.CalendarItems(calendarFile);
         var gifts = ContentReader.ReadJson<GiftsFile>(directory, GiftsFile);
-        ContentValidator.Gifts(gifts, items, new ContentCheck(ContentReader.Label(directory, GiftsFile)));
-        ContentCoverage.Check(items, booths, gifts, itemsCheck);
+        var giftsCheck = new ContentCheck(ContentReader.Label(directory, GiftsFile));
+        ContentValidator.Gifts(gifts, items, calendarItems, giftsCheck);
+        var pets = MetaValidator.Pets(gifts.Pets, giftsCheck);
+        ContentCoverage.Check(items, booths, gifts, calendarItems, itemsCheck);
+        var tasksFile = ContentReader.ReadJson<TasksFile>(directory, TasksFile);
+        var (list1, list2) = MetaValidator.Tasks(tasksFile, new ContentCheck(ContentReader.Label(directory, TasksFile)));
         var nicknames = TextResources.Load(directory, NicknameResource);
         ContentValidator.Nicknames(TextResources.SplitList(nicknames), new ContentCheck(ContentReader.Label(directory, NicknameResource + ".txt")));
 
@@ -75,7 +90,13 @@ public sealed class GameContent
         };
         return new GameContent(data, stands, vip, colours,
             palette.Hairs!.Select(h => h.Name ?? "").ToArray(), palette.Skins!.Select(s => s.Name ?? "").ToArray(),
-            swimsuits.Swimsuits!.ToArray(), gifts.Gifts!.Select(g => new FreeGift(g.Type!.Value, g.Index!.Value, g.Gold!.Value)).ToArray(),
-            nicknames);
+            swimsuits.Swimsuits!.ToArray(), gifts.Gifts!.Select(g => new ItemRewardData(g.Type!.Value, g.Index!.Value, g.Gold!.Value)).ToArray(),
+            nicknames)
+        {
+            PetNames = pets,
+            Calendar = calendar,
+            TaskList1 = list1,
+            TaskList2 = list2,
+        };
     }
 }

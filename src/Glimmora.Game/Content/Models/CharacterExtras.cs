@@ -18,9 +18,14 @@ internal static class CharacterExtras
         m.nickname.CharacterSize = 0.2f;
         m.nickname.Font = Engine.UI.Fonts.Get("Quicksand-Bold") ?? Engine.UI.Fonts.Default;
         m.nickname.FacesCamera = true;
+        m.nickname.PlayerText = true;
         m.nickname.Color = Color.White;
         m.nickname.OutlineColor = Plum;
         m.nickname.OutlineWidth = 0.1f;
+        // A name is read across a shop: it keeps its size on screen out to about 15 m.
+        var readable = label.AddComponent<ReadableLabel>();
+        readable.lineHeight = m.nickname.CharacterSize;
+        readable.MaxScale = 4f;
 
         m.logoVIP = GameObject.CreateTemplate("logoVIP", root);
         m.logoVIP.Transform.LocalPosition = new Vector3(0, 2.14f, 0);
@@ -77,7 +82,10 @@ internal static class CharacterExtras
         blob.Opacity = 0.32f;
         m.checkGround = Point("checkGround", new Vector3(0, 0.05f, 0));
         m.objCheckObs = Point("objCheckObs", new Vector3(0, 0.7f, 0.45f), new Vector3(0.5f, 0.9f, 0.25f));
+        // The follow point hangs off its own pivot, which a pet turns to wander around its owner.
+        var petPivot = Point("petPivot", Vector3.Zero);
         m.petFollow = Point("petFollow", new Vector3(-0.7f, 0, -0.9f));
+        m.petFollow.SetParent(petPivot, worldPositionStays: false);
         m.chatAnchor = Point("chat", new Vector3(0, 2.3f, 0));
     }
 

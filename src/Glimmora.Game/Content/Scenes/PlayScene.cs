@@ -36,7 +36,7 @@ public static class PlayScene
         mng.pool = new GameObject("Pool", rootGo.Transform).AddComponent<MngPool>();
         mng.pool.effParent = new GameObject("Effects", rootGo.Transform).Transform;
         mng.pool.humanParent ??= new GameObject("Humans", rootGo.Transform).Transform;
-        mng.pool.effCoinTemplate = CityCoins.EffectTemplate();
+        mng.pool.effCoinTemplate = SceneTemplates.Keep(ref SceneTemplates.Current.effCoin, CityCoins.EffectTemplate);
         if (!gameplay)
         {
             var city = new GameObject("MngCity").AddComponent<MngCity>();
@@ -49,9 +49,17 @@ public static class PlayScene
         mng.logic.followCamera = follow;
         mng.logic.barrierVIP = map.BarrierVip;
 
-        var names = new List<string> { SavedState.GetString(SaveKeys.Nickname) is { Length: > 0 } n ? n : "You" };
+        var names = new List<string> { NicknameText.Saved() is { Length: > 0 } n ? n : "You" };
         names.AddRange(content.Nicknames.Take(RoundContestants.Count));
         var hud = HudBuilder.Build(gameplay, names);
+        TutorialBuilder.Build(hud, hud.Transform.Parent!);
+        TutorialBuilder.BuildIntroduce(hud.Transform.Parent!);
+        TutorialBuilder.BuildLine(rootGo.Transform);
+        var claw = GoPickUIBuilder.Build(hud.Transform.Parent!);
+        mng.ui.Register(claw);
+        var machine = ClawMachineSetup.Build(map.ClawMachine, mng.pool);
+        machine.input = claw.joystick;
+        PhotoBoothBuilder.Build(hud.rightInput?.Transform);
         mng.ui.uiPlay = hud;
         player.joystick = hud.joystick;
         player.rightInput = hud.rightInput;
@@ -62,6 +70,7 @@ public static class PlayScene
             hud.rightInput.followCamera = follow;
         }
         mng.ui.switchScene = CurtainBuilder.Build();
+        MetaPanels.Build(mng, content);
         if (gameplay) ThemeStartBuilder.Build(hud);
         rootGo.SetActive(true);
         rootGo.AddComponent<EscapeCloses>();

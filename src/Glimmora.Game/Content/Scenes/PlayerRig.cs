@@ -14,7 +14,7 @@ public static class PlayerRig
         var pivot = new GameObject("CameraPivot");
         pivot.Transform.Rotation = Rotation.Euler(20, spawn.Yaw, 0);
         var follow = pivot.AddComponent<FollowCamera>();
-        follow.layerObs = MapLayers.WallMask;
+        follow.layerObs = MapLayers.CameraObstacleMask;
         var camGo = new GameObject("Main Camera", pivot.Transform) { Tag = "MainCamera" };
         camGo.Transform.LocalPosition = new Vector3(0, 0, -7);
         var cam = camGo.AddComponent<Camera>();
@@ -58,6 +58,8 @@ public static class PlayerRig
         p.objCheckObs = m.objCheckObs;
         p.petFollow = m.petFollow;
         p.camera = cam.Transform;
+        // A quarter of a degree per pixel: a desktop drag across half the screen turns the view by 160 degrees.
+        p.speedRotate = new Vector2(0.25f, 0.25f);
         p.followCamera = follow;
         follow.target = go.Transform;
         return (p, follow);

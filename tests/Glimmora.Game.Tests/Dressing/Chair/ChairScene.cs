@@ -30,6 +30,8 @@ public sealed class ChairScene : IDisposable
         Host.Runtime.MakeCurrent();
         Log.ToConsole = false;
         Glimmora.Game.Services.Boot();
+        // A returning player: the first-play tutorial would cover the chairs.
+        Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         before?.Invoke(Host.Prefs);
         // With the item models, so the faces have their pictures.
         Content = ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);

@@ -19,7 +19,7 @@ public class ChooseColorTests
         Assert.False(picker.btnColor!.GameObject.ActiveSelf);
         Assert.False(picker.btnEmoji!.GameObject.ActiveSelf);
         Assert.Equal(s.Content.Palette.hairs.Length, picker.eleColors.Count(e => e.GameObject.ActiveSelf));
-        Assert.Equal(1, s.GetInt(Glimmora.Game.ChooseColor.TaskHair));
+        Assert.Equal(1, s.GetInt(Glimmora.Game.Tasks.Keys[0][4]));
 
         s.TapSwatch(picker.eleColors[6]);
 
@@ -36,7 +36,7 @@ public class ChooseColorTests
         Assert.False(picker.GameObject.ActiveSelf);
         s.OpenPicker(ChairScene.FirstHairChair + 1);
         Assert.Equal([6], Framed(picker.eleColors));
-        Assert.Equal(2, s.GetInt(Glimmora.Game.ChooseColor.TaskHair));
+        Assert.Equal(2, s.GetInt(Glimmora.Game.Tasks.Keys[0][4]));
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class ChooseColorTests
         var picker = s.OpenPicker(ChairScene.FirstSkinChair);
         Assert.Equal(Glimmora.Game.ChooseColor.TitleSkin, picker.title!.text);
         Assert.Equal([3], Framed(picker.eleColors));
-        Assert.Equal(1, s.GetInt(Glimmora.Game.ChooseColor.TaskSkin));
+        Assert.Equal(1, s.GetInt(Glimmora.Game.Tasks.Keys[0][3]));
 
         for (int visit = 0; visit < 2; visit++)
         {

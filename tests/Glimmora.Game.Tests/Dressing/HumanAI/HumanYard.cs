@@ -119,8 +119,8 @@ public sealed class HumanYard : IDisposable
     /// <summary>Steps frame by frame until <paramref name="changed"/>; the game time it took, or infinity.</summary>
     public float SecondsUntil(Func<bool> changed, float max = 5f)
     {
-        float start = Time.TimeSinceStart;
-        return Host.RunUntil(changed, max) ? Time.TimeSinceStart - start : float.PositiveInfinity;
+        double start = Time.TimeSinceStart;
+        return Host.RunUntil(changed, max) ? (float)(Time.TimeSinceStart - start) : float.PositiveInfinity;
     }
 
     public void Dispose() => Host.Dispose();

@@ -17,7 +17,7 @@ public class OutfitPlayerTests
         using var s = new OutfitScene(city: true, before: p => Save(p,
             (SaveKeys.HairUse, 4), (SaveKeys.HatUse, 18), (SaveKeys.LongSkirtUse, 0), (SaveKeys.ShoeUse, 3),
             (SaveKeys.EmojiUse, 5), (SaveKeys.WingUse, 1), (SaveKeys.SkinColorUse, 2), (SaveKeys.HairColorUse, 1),
-            (PlayerOutfit.LongSkirtTask, 2)));
+            (Tasks.Keys[0][0], 2)));
         var o = s.Outfit;
         Assert.Equal(4, o.hairLast!.index);
         Assert.False(o.HairShown);
@@ -30,7 +30,7 @@ public class OutfitPlayerTests
         Assert.Equal(5, s.Dresser.indexEmoji);
         Assert.Equal(s.Content.Palette.skins[2], s.Model.headRenderer.Material.Color);
         Assert.Equal(s.Content.Palette.hairs[1], o.colorHairNew[0]);
-        Assert.Equal(3, s.GetInt(PlayerOutfit.LongSkirtTask));
+        Assert.Equal(3, s.GetInt(Tasks.Keys[0][0]));
         // Nothing is lost by the restore itself.
         Assert.Equal(4, s.GetInt(SaveKeys.HairUse));
         Assert.Equal(2, s.GetInt(SaveKeys.SkinColorUse));
@@ -61,10 +61,10 @@ public class OutfitPlayerTests
         s.Dresser.ChangeLongSkirt(0);
         Assert.Equal(3, s.GetInt(SaveKeys.GlassUse));
         Assert.Equal(0, s.GetInt(SaveKeys.LongSkirtUse));
-        Assert.Equal(1, s.GetInt(PlayerOutfit.LongSkirtTask));
+        Assert.Equal(1, s.GetInt(Tasks.Keys[0][0]));
         // The same dress again is no new put-on.
         s.Dresser.ChangeLongSkirt(0);
-        Assert.Equal(1, s.GetInt(PlayerOutfit.LongSkirtTask));
+        Assert.Equal(1, s.GetInt(Tasks.Keys[0][0]));
 
         s.Dresser.RemoveItem(TypeItem.hair);
         s.Dresser.RemoveItem(TypeItem.glasses);

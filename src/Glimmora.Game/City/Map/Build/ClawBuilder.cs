@@ -13,6 +13,10 @@ namespace Glimmora.Game;
 internal static class ClawBuilder
 {
     public const float Width = 1.9f, Depth = 1.7f, Height = 3.2f;
+    /// <summary>Height of the case's floor, where the pile lies.</summary>
+    public const float CaseFloor = 1.12f;
+    /// <summary>The prize chute's centre on the case floor, in the cabinet's frame (front left).</summary>
+    public static readonly Vector3 HoleAt = new(-0.58f, CaseFloor, -0.6f);
 
     public static GameObject Build(MapBuild b)
     {
@@ -21,9 +25,19 @@ internal static class ClawBuilder
         var go = new GameObject(MapLayers.TagGoPick, b.Root) { Tag = MapLayers.TagGoPick, Layer = MapLayers.Prop };
         go.Transform.Position = f.Origin;
         go.Transform.Rotation = f.Rotation;
+        // The cabinet is solid below the case and around it; the case itself is hollow so the plush
+        // animals can lie in it.
         var box = go.AddComponent<Glimmora.Engine.Physics.BoxCollider>();
-        box.Size = new Vector3(Width, Height, Depth);
-        box.Center = new Vector3(0, Height / 2, 0);
+        box.Size = new Vector3(Width, CaseFloor, Depth);
+        box.Center = new Vector3(0, CaseFloor / 2, 0);
+        Solid(go.Transform, "case left", new Vector3(-Width / 2 + 0.04f, 1.9f, 0), new Vector3(0.08f, 1.6f, Depth));
+        Solid(go.Transform, "case right", new Vector3(Width / 2 - 0.04f, 1.9f, 0), new Vector3(0.08f, 1.6f, Depth));
+        Solid(go.Transform, "case front", new Vector3(0, 1.9f, -Depth / 2 + 0.04f), new Vector3(Width, 1.6f, 0.08f));
+        Solid(go.Transform, "case back", new Vector3(0, 1.9f, Depth / 2 - 0.04f), new Vector3(Width, 1.6f, 0.08f));
+        Solid(go.Transform, "case roof", new Vector3(0, 2.85f, 0), new Vector3(Width, 0.55f, Depth));
+        // A rim around the prize chute keeps the pile from spilling into it.
+        Solid(go.Transform, "chute rim x", new Vector3(HoleAt.X + 0.25f, CaseFloor + 0.12f, HoleAt.Z), new Vector3(0.06f, 0.24f, 0.5f));
+        Solid(go.Transform, "chute rim z", new Vector3(HoleAt.X, CaseFloor + 0.12f, HoleAt.Z + 0.25f), new Vector3(0.5f, 0.24f, 0.06f));
         b.Take(MapRect.Around(MapBuild.Flat(f.Origin), new Vector2(Width + 2, Depth + 2), at.Yaw));
         b.KeepClear(MapBuild.Flat(f.Point(0, 0, -3)));
 
@@ -46,9 +60,16 @@ internal static class ClawBuilder
 
         Child(go.Transform, "pointCamera", new Vector3(0, 0.75f, -1.05f));
         Child(go.Transform, "pile", new Vector3(0.15f, 1.2f, 0.15f));
-        Child(go.Transform, "hole", new Vector3(-0.5f, 1.2f, -0.45f));
+        Child(go.Transform, "hole", HoleAt);
         DecorPlush(b, go.Transform);
         return go;
+    }
+
+    private static void Solid(Transform parent, string name, Vector3 center, Vector3 size)
+    {
+        var go = new GameObject(name, parent) { Tag = MapLayers.TagGoPick, Layer = MapLayers.Prop };
+        go.Transform.LocalPosition = center;
+        go.AddComponent<Glimmora.Engine.Physics.BoxCollider>().Size = size;
     }
 
     private static void Child(Transform parent, string name, Vector3 local)

@@ -42,6 +42,7 @@ internal static class ShopBuilder
 
         // Roof slab, parapet and a soft rim.
         g.Box(f, new Vector3(0, Height + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f), MapPalette.Light(colour, 0.25f), soft: false);
+        MapColliders.Box(root, "Roof", f, new Vector3(0, Height + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f), MapLayers.Ceiling);
         g.Box(f, new Vector3(0, Height + 0.4f, d / 2), new Vector3(w + 0.5f, 0.5f, 0.35f), trim);
         g.Box(f, new Vector3(0, Height + 0.4f, -d / 2), new Vector3(w + 0.5f, 0.5f, 0.35f), trim);
         foreach (float side in new[] { -1f, 1f })
@@ -60,6 +61,8 @@ internal static class ShopBuilder
         g.Box(f, header, new Vector3(w, 1.2f, Thickness), MapPalette.Deep(colour, 0.08f));
         MapColliders.Box(root, "Header", f, header, new Vector3(w, 1.2f, Thickness), MapLayers.Wall);
         Awning(g, f, w, d, colour);
+        // The awning sits low over the pavement: keep the camera from ending up inside it.
+        MapColliders.Box(root, "Awning", f, new Vector3(0, Height - 1.6f, -d / 2 - 0.8f), new Vector3(w, 0.6f, 1.8f), MapLayers.Ceiling);
         SignBuilder.Board(b, root, f, new Vector3(0, Height + 0.55f, -d / 2 - 0.3f), shop.Title, colour, 1.3f);
 
         // Windows with flower boxes on both sides, shelves and plants inside.

@@ -64,7 +64,7 @@ internal sealed class MapLayout
         c.That(cafeChairs.Length == 3, "cafe", "needs 3 chairs");
         var benches = c.Present(f.Benches, "benches", "the list").Select((p, i) => Place(p, $"benches[{i}]", c)).ToArray();
         c.That(benches.Length == 4, "benches", "needs 4 benches (north, south, west, east)");
-        var layouts = c.Present(f.CoinLayouts, "coinLayouts", "the list").Select((l, i) =>
+        var layouts = c.Entries(f.CoinLayouts, "coinLayouts").Select((l, i) =>
         {
             c.That(l.Length == 5, $"coinLayouts[{i}]", $"needs 5 points, has {l.Length}");
             return l.Select((p, k) => V3(p, $"coinLayouts[{i}][{k}]", c)).ToArray();
@@ -83,6 +83,9 @@ internal sealed class MapLayout
         var targets = c.Present(f.Targets, "targets", "the table").ToDictionary(kv => kv.Key, kv => V3(kv.Value, $"targets.{kv.Key}", c));
         var bounds = V4(f.Bounds, "bounds", c);
         var plaza = c.Present(f.Plaza, "plaza", "the entry");
+        var waypoints = c.Present(f.Waypoints, "waypoints", "the list").Select((p, i) => V3(p, $"waypoints[{i}]", c)).ToArray();
+        // The shoppers walk between these; with none they would stand still all round.
+        c.That(waypoints.Length >= 2, "waypoints", $"has {waypoints.Length}, needs at least 2 for the shoppers to walk between");
         return new MapLayout
         {
             Bounds = bounds,
@@ -112,7 +115,7 @@ internal sealed class MapLayout
             Landmarks = c.Present(f.Landmarks, "landmarks", "the list").Select((p, i) => Place(p, $"landmarks[{i}]", c)).ToArray(),
             CoinStart = coinStart,
             CoinLayouts = layouts,
-            Waypoints = c.Present(f.Waypoints, "waypoints", "the list").Select((p, i) => V3(p, $"waypoints[{i}]", c)).ToArray(),
+            Waypoints = waypoints,
             Targets = targets,
             TutorialCamera = Place(c.Present(f.TutorialCamera, "tutorialCamera", "the entry"), "tutorialCamera", c),
             TutorialPlayer = V3(f.TutorialPlayer, "tutorialPlayer", c),
@@ -125,8 +128,9 @@ internal sealed class MapLayout
         };
     }
 
-    private static MapShop Shop(MapShopEntry e, string entry, ContentCheck c)
+    private static MapShop Shop(MapShopEntry? e, string entry, ContentCheck c)
     {
+        c.That(e != null, entry, "is null (an empty entry or a stray comma)");
         c.That(e.Room != null ^ e.Chair != null, entry, "needs either a room or a chair kind");
         var size = V2(e.Size, entry + ".size", c);
         c.That(size.X >= 6 && size.Y >= 6, entry, "is smaller than 6 x 6");
@@ -135,9 +139,12 @@ internal sealed class MapLayout
             (e.Chairs ?? []).Select((p, i) => V2(p, $"{entry}.chairs[{i}]", c)).ToArray(), e.ChairYaw ?? 0);
     }
 
-    private static MapPlace Place(MapPlaceEntry e, string entry, ContentCheck c)
-        => new(e.Kind ?? "", V3(e.At, entry + ".at", c), e.Size == null ? Vector2.One : V2(e.Size, entry + ".size", c), e.Yaw ?? 0,
+    private static MapPlace Place(MapPlaceEntry? e, string entry, ContentCheck c)
+    {
+        c.That(e != null, entry, "is null (an empty entry or a stray comma)");
+        return new(e.Kind ?? "", V3(e.At, entry + ".at", c), e.Size == null ? Vector2.One : V2(e.Size, entry + ".size", c), e.Yaw ?? 0,
             e.Euler == null ? Vector3.Zero : V3(e.Euler, entry + ".euler", c), e.Color == null ? Color.White : Colour(e.Color, entry, c));
+    }
 
     private static Color Colour(string? hex, string entry, ContentCheck c)
     {

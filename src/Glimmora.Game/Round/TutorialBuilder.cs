@@ -1,0 +1,164 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
+using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Scenes;
+
+namespace Glimmora.Game;
+
+/// <summary>Builds the tutorial's coach marks, the introduction panel and the guide line of a play scene.</summary>
+public static class TutorialBuilder
+{
+    public const string TutorialName = "Tutorial", IntroduceName = "Introduce";
+
+    public static Tutorial Build(UIPlay hud, Transform canvas)
+    {
+        var root = UiKit.Fill(hud.Transform, TutorialName);
+        root.GameObject.SetActive(false);
+        var t = root.GameObject.AddComponent<Tutorial>();
+        t.hud = hud;
+        t.Register();
+
+        t.splash = UiKit.Fill(root.Transform, "Splash");
+        var dim = t.splash.GameObject.AddComponent<Image>();
+        dim.Color = new Color(0.1f, 0.05f, 0.15f, 0.55f);
+        var tap = t.splash.GameObject.AddComponent<Button>();
+        tap.AddListener(t.TapToContinue);
+        t.splash.GameObject.SetActive(false);
+
+        t.drag = UiKit.Rect(root.Transform, "Drag", new Vector2(0.5f, 0.5f), new Vector2(320, -40), new Vector2(380, 106.81f));
+        var strip = t.drag.GameObject.AddComponent<Image>();
+        strip.Color = Color.White.WithAlpha(0.35f);
+        strip.CornerRadius = 53f;
+        strip.OutlineColor = Color.White.WithAlpha(0.8f);
+        strip.OutlineWidth = 4f;
+        strip.RaycastTarget = false;
+        t.drag.GameObject.SetActive(false);
+        t.hand = Hand(root.Transform, "Hand");
+        t.hand2 = Hand(t.drag.Transform, "Hand2");
+        t.hand2.GameObject.SetActive(false);
+
+        var noteRt = UiKit.Rect(root.Transform, "Note", new Vector2(0.5f, 0), new Vector2(0, 99), new Vector2(545, 77));
+        UiKit.Panel(noteRt, Color.White, UiKit.PinkEdge, 38f).RaycastTarget = false;
+        t.note = noteRt.GameObject.AddComponent<CanvasGroup>();
+        t.textNote = UiKit.Label(noteRt.Transform, "Text", "", 30, UiKit.Ink, UiKit.Bold);
+
+        t.useItemHint = UiKit.Fill(root.Transform, "UseItemHint").GameObject;
+        t.arrowBooster = UiKit.Rect(t.useItemHint.Transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 65.65f));
+        var bar = t.arrowBooster.GameObject.AddComponent<Image>();
+        bar.Color = Color.Hex("#FFE38A").WithAlpha(0.0f);
+        bar.RaycastTarget = false;
+        t.arrowItem = Arrow(t.useItemHint.Transform, "ArrowItem");
+        t.arrowUse = Arrow(t.useItemHint.Transform, "ArrowUse");
+        var hint = UiKit.Rect(t.useItemHint.Transform, "Hint", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(720, 110));
+        UiKit.Panel(hint, Color.White, UiKit.PinkEdge, 32f).RaycastTarget = false;
+        var hintText = UiKit.Label(hint.Transform, "Text", "This VIP piece is yours to try: press USE on the booth.\nTap anywhere to start the round!", 26, UiKit.Ink, UiKit.Bold);
+        hintText.Wrap = true;
+        t.useItemHint.SetActive(false);
+        _ = canvas;
+        return t;
+    }
+
+    public static Introduce BuildIntroduce(Transform canvas)
+    {
+        var root = UiKit.Fill(canvas, IntroduceName);
+        root.GameObject.SetActive(false);
+        var intro = root.GameObject.AddComponent<Introduce>();
+        intro.Register();
+        intro.bg = root.GameObject.AddComponent<Image>();
+        intro.bg.Color = new Color(0, 0, 0, 0.7f);
+        intro.girl = UiKit.Rect(root.Transform, "Girl", new Vector2(0.5f, 0), Introduce.GirlNoBanner, new Vector2(260, 300));
+        var girl = intro.girl.GameObject.AddComponent<Image>();
+        girl.Sprite = GirlIcon.Value;
+        girl.PreserveAspect = true;
+        girl.RaycastTarget = false;
+        intro.popup = UiKit.Rect(root.Transform, "Popup", new Vector2(0.5f, 0.5f), Introduce.PopupNoBanner, new Vector2(640, 250));
+        intro.popup.AnchoredPosition = Introduce.PopupNoBanner + new Vector2(234.6999f + 60, 0);
+        UiKit.Panel(intro.popup, UiKit.Cream, UiKit.PinkEdge, 32f);
+        intro.message = UiKit.Label(intro.popup.Transform, "Message", "", 30, UiKit.Ink, UiKit.Bold);
+        intro.message.Wrap = true;
+        intro.message.RectTransform.OffsetMin = new Vector2(30, 80);
+        intro.message.RectTransform.OffsetMax = new Vector2(-30, -24);
+        intro.topic = UiKit.Rect(intro.popup.Transform, "Topic", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(300, 76)).GameObject;
+        UiKit.Pill(intro.topic.GetComponent<RectTransform>()!, "", UiKit.Green, UiKit.GreenEdge, 32, intro.TopicCity);
+        intro.text = intro.topic.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        intro.image = UiKit.Rect(intro.popup.Transform, "Image", new Vector2(1, 1), new Vector2(-20, 20), new Vector2(110, 110)).GameObject;
+        var coin = intro.image.AddComponent<Image>();
+        coin.Sprite = CoinIcon.Value;
+        coin.RaycastTarget = false;
+        intro.image.SetActive(false);
+        return intro;
+    }
+
+    public static LineTutorial BuildLine(Transform parent)
+    {
+        var go = new GameObject("LineTutorial", parent);
+        var line = go.AddComponent<LineTutorial>();
+        var lineGo = new GameObject("Line", go.Transform);
+        var r = lineGo.AddComponent<LineRenderer>();
+        r.Width = 0.55f;
+        r.TextureMode = LineTextureMode.Tile;
+        r.TileLength = 1f;
+        r.Material = new Material("guide line", ShaderKind.Transparent) { MainTexture = ArrowStrip.Value, Color = Color.White.WithAlpha(0.9f) };
+        r.Positions = [Vector3.Zero, Vector3.Zero];
+        lineGo.SetActive(false);
+        line.renderer = r;
+        return line;
+    }
+
+    private static RectTransform Hand(Transform parent, string name)
+    {
+        var rt = UiKit.Rect(parent, name, new Vector2(0.5f, 0.5f), new Vector2(0, 8), new Vector2(90, 90));
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = HandIcon.Value;
+        img.RaycastTarget = false;
+        return rt;
+    }
+
+    private static RectTransform Arrow(Transform parent, string name)
+    {
+        var rt = UiKit.Rect(parent, name, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90, 90), new Vector2(0.5f, 0f));
+        var img = rt.GameObject.AddComponent<Image>();
+        img.Sprite = ArrowIcon.Value;
+        img.RaycastTarget = false;
+        return rt;
+    }
+
+    private static readonly Lazy<Sprite> HandIcon = new(() => Message.Paint("tutorial-hand", p =>
+    {
+        p.FillRoundedRect(new RectF(46, 6, 28, 74), 14, Color.White);
+        p.FillRoundedRect(new RectF(28, 54, 76, 66), 26, Color.White);
+        p.StrokeRoundedRect(new RectF(28, 54, 76, 66), 26, 4, UiKit.PinkEdge);
+    }));
+
+    private static readonly Lazy<Sprite> ArrowIcon = new(() => Message.Paint("tutorial-arrow", p =>
+    {
+        p.FillRect(new RectF(48, 60, 32, 64), Color.Hex("#FFE38A"));
+        p.FillPolygon(new[] { new Vector2(14, 64), new Vector2(114, 64), new Vector2(64, 4) }, Color.Hex("#FFE38A"));
+    }));
+
+    private static readonly Lazy<Sprite> CoinIcon = new(() => Message.Paint("tutorial-coin", p =>
+    {
+        p.FillCircle(new Vector2(64, 64), 56, Color.Hex("#FFC94A"));
+        p.FillStar(new Vector2(64, 66), 32, 14, 5, Color.Hex("#FFF1B8"));
+    }));
+
+    private static readonly Lazy<Sprite> GirlIcon = new(() => Message.Paint("tutorial-girl", p =>
+    {
+        p.FillCircle(new Vector2(64, 52), 40, Color.Hex("#6B4A3A"));
+        p.FillCircle(new Vector2(64, 58), 30, Color.Hex("#FFE0CC"));
+        p.FillCircle(new Vector2(53, 58), 5, Color.Hex("#3B2A3F"));
+        p.FillCircle(new Vector2(75, 58), 5, Color.Hex("#3B2A3F"));
+        p.FillCircle(new Vector2(48, 68), 5, Color.Hex("#FF9EB8"));
+        p.FillCircle(new Vector2(80, 68), 5, Color.Hex("#FF9EB8"));
+        p.FillRoundedRect(new RectF(30, 88, 68, 40), 18, Color.Hex("#FF6FAE"));
+    }));
+
+    // A strip of chevrons, scrolled along the line.
+    private static readonly Lazy<Texture2D> ArrowStrip = new(() => TextureBuilder.Create(64, 64, p =>
+    {
+        p.Clear(Color.White.WithAlpha(0.0f));
+        p.FillRoundedRect(new RectF(0, 12, 64, 40), 18, Color.Hex("#FF9EC7").WithAlpha(0.85f));
+        p.Polyline(new[] { new Vector2(20, 18), new Vector2(40, 32), new Vector2(20, 46) }, 7, Color.White);
+    }, name: "guide-line"));
+}

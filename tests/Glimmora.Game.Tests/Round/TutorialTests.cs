@@ -1,0 +1,107 @@
+using System.Numerics;
+using Glimmora.Engine;
+using Glimmora.Engine.Physics;
+
+namespace Glimmora.Game.Tests.Round;
+
+public class TutorialTests
+{
+    [Fact]
+    public void A_new_player_learns_to_walk_turn_zoom_and_use_the_vip_item_and_the_tutorial_ends_for_good()
+    {
+        using var game = new RoundGame(newPlayer: true);
+        game.Open(SceneNames.City);
+        var t = Tutorial.ins!;
+        Assert.True(t.GameObject.ActiveInHierarchy);
+        Assert.Equal(Tutorial.Step.Move, t.step);
+        Assert.True(t.splash.GameObject.ActiveSelf);
+
+        game.Host.HoldJoystick(0, 1, 0.5f);
+        Assert.Equal(Tutorial.Step.None, t.step);
+        Assert.False(t.splash.GameObject.ActiveSelf);
+        game.Host.Step(3.1f);
+        Assert.Equal(Tutorial.Step.Rotate, t.step);
+        Assert.Equal("Drag hand to rotate camera", t.textNote.text);
+        Assert.False(game.Hud.joystick.IsEnabled);
+
+        game.Host.Drag(new Vector2(900, 400), new Vector2(1000, 400), 0.3f);
+        Assert.False(t.GameObject.ActiveSelf);
+        Assert.True(game.Hud.joystick.IsEnabled);
+        var intro = Introduce.ins!;
+        Assert.True(intro.GameObject.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => intro.topic.ActiveSelf, 6f));
+        Assert.Equal("Pick up gold to buy more locked costumes", intro.message.text);
+        game.Host.Tap("HUD/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
+        Assert.False(intro.GameObject.ActiveSelf);
+        Assert.Equal(0, game.Host.Prefs.GetInt(SaveKeys.Tutorial, 0));
+
+        game.StartRound();
+        t = Tutorial.ins!;
+        Assert.Equal(Tutorial.Step.Zoom, t.step);
+        // Two fingers on the right half spread apart.
+        game.Host.Input.SetTouch(1, new Vector2(900, 400));
+        game.Host.Input.SetTouch(2, new Vector2(1000, 400));
+        game.Host.Frames(2);
+        game.Host.Input.SetTouch(1, new Vector2(860, 400));
+        game.Host.Input.SetTouch(2, new Vector2(1060, 400));
+        game.Host.Frames(2);
+        game.Host.Input.ReleaseTouch(1);
+        game.Host.Input.ReleaseTouch(2);
+        game.Host.Frames(2);
+        Assert.Equal(Tutorial.Step.None, t.step);
+
+        // The opening zoom ends and the line leads to the VIP booth; walking there moves the lesson on.
+        var line = LineTutorial.ins!;
+        Assert.True(game.Host.RunUntil(() => line.IsShown, 2f), "no guide line to the VIP booth");
+        Assert.Equal("Tutorial", line.task);
+        game.Logic.player!.GetComponent<Rigidbody>()!.Position = UIPlay.TutorialLineTarget with { Y = 0.1f };
+        Assert.True(game.Host.RunUntil(() => t.step == Tutorial.Step.UseItem, 1f));
+        Assert.False(line.IsShown);
+        game.Host.Step(0.5f);
+        Assert.True(t.useItemHint.ActiveSelf);
+        game.Host.Tap("HUD/UIPlay/" + TutorialBuilder.TutorialName + "/Splash");
+        Assert.Equal(1, game.Host.Prefs.GetInt(SaveKeys.Tutorial, 0));
+        Assert.False(t.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_removed_task_line_shows_nothing_and_a_task2_2_arrival_counts_a_step()
+    {
+        using var game = new RoundGame();
+        game.Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
+        game.Open(SceneNames.City);
+        var line = LineTutorial.ins!;
+        line.Init("Task1_1", new Vector3(50, 1, 50));
+        line.Remove();
+        line.Run();
+        Assert.False(line.IsShown);
+
+        var p = game.Logic.player!.Transform.Position;
+        line.Init("Task2_2", p + new Vector3(1.5f, 0, 0));
+        line.Run();
+        game.Host.Frames(2);
+        Assert.False(line.IsShown);
+        Assert.Equal(1, game.Host.Prefs.GetInt("Task2_2", 0));
+        line.Init("Task1_3", p + new Vector3(1.5f, 0, 0));
+        line.Run();
+        game.Host.Frames(2);
+        Assert.Equal(1, game.Host.Prefs.GetInt("Task2_2", 0));
+    }
+
+    [Fact]
+    public void The_introduction_types_its_message_and_ends_without_the_caret()
+    {
+        using var game = new RoundGame();
+        game.Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
+        game.Open(SceneNames.City);
+        var intro = Introduce.ins!;
+        intro.Show("Welcome to VELLANO CITY", "Let's Go!");
+        game.Host.Step(1.3f);
+        Assert.EndsWith("|", intro.message.text);
+        Assert.False(intro.topic.ActiveSelf);
+        game.Host.Step("Welcome to VELLANO CITY".Length * Introduce.LetterSeconds + 0.2f);
+        Assert.Equal("Welcome to VELLANO CITY", intro.message.text);
+        Assert.True(intro.topic.ActiveSelf);
+        Assert.Equal(Introduce.PopupNoBanner, intro.popup.AnchoredPosition);
+    }
+}
