@@ -1,8 +1,6 @@
-using System.CommandLine;
-using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Numerics;
-using Glimmora.Engine.Hosting;
+using Glimmora.Game;
 
 namespace Glimmora.Bench;
 
@@ -16,6 +14,8 @@ internal sealed record BenchOptions
     public bool Window { get; init; }
     /// <summary>Headless and window figures for City, Gameplay and an empty window.</summary>
     public bool Play { get; init; }
+    /// <summary>Headless but with the work that only draws kept (bone poses, layout, particles), to compare.</summary>
+    public bool KeepDrawWork { get; init; }
     /// <summary>Put the player here (x, z, yaw in degrees) once the scene is up.</summary>
     public Vector3? At { get; init; }
     public string? Screenshot { get; init; }
@@ -25,71 +25,39 @@ internal sealed record BenchOptions
     /// <summary>Window size: a small window shows how much of a frame is per pixel.</summary>
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    /// <summary>Play this many whole rounds in one engine and print what stays alive after each (0: off).</summary>
-    public int Soak { get; init; }
-    /// <summary>Frame step of the soak, milliseconds.</summary>
-    public float RoundStepMs { get; init; } = 1000f / 60f;
 
-    /// <summary>The command: its options, and <paramref name="run"/> given what they say.</summary>
-    public static RootCommand Command(Func<BenchOptions, int> run)
+    public static BenchOptions Parse(string[] args)
     {
-        var scene = new Option<string?>("--scene") { Description = "Scene to measure", HelpName = "NAME" };
-        var frames = new Option<int>("--frames") { Description = "Frames measured", HelpName = "N", DefaultValueFactory = _ => 600 };
-        var warmup = new Option<int>("--warmup") { Description = "Frames run before measuring", HelpName = "N", DefaultValueFactory = _ => 120 };
-        var window = new Option<bool>("--window") { Description = "Whole frames in a real window (run under xvfb-run)" };
-        var play = new Option<bool>("--play") { Description = "The play-scene figures: City, Gameplay and an empty scene, headless and windowed" };
-        var at = new Option<Vector3?>("--at") { Description = "Put the player at x,z,yaw once the scene is up", HelpName = "X,Z,YAW", CustomParser = ParseAt };
-        var noUi = new Option<bool>("--no-ui") { Description = "Window: leave out the UI" };
-        var noWorld = new Option<bool>("--no-world") { Description = "Window: leave out the world" };
-        var size = new Option<WindowSize>("--size") { Description = "Window size, e.g. 640x360 (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize, DefaultValueFactory = _ => WindowSize.Default };
-        var screenshot = new Option<string?>("--screenshot") { Description = "Window: save a PNG of the last frame", HelpName = "PATH" };
-        var soak = new Option<int>("--soak") { Description = "Play N whole rounds (City, round, show, City) and print what stays alive after each", HelpName = "N" };
-        var roundStep = new Option<float>("--round-step") { Description = "Soak: frame step in milliseconds", HelpName = "MS", DefaultValueFactory = _ => 1000f / 60f };
-        foreach (var o in new[] { frames, warmup })
-            o.Validators.Add(r => { if (r.GetValueOrDefault<int>() < 1) r.AddError($"{o.Name} must be at least 1"); });
-
-        var root = new RootCommand("Frame costs: headless CPU (every system but drawing) and whole frames in a real window.")
+        var o = new BenchOptions
         {
-            scene, frames, warmup, window, play, at, noUi, noWorld, size, screenshot, soak, roundStep,
+            Frames = Int(args, "--frames", 600),
+            Warmup = Int(args, "--warmup", 120),
+            Window = args.Contains("--window"),
+            Play = args.Contains("--play"),
+            KeepDrawWork = args.Contains("--keep-draw-work"),
+            NoUi = args.Contains("--no-ui"),
+            NoWorld = args.Contains("--no-world"),
+            Screenshot = Value(args, "--screenshot"),
         };
-        root.SetAction(r =>
+        if (Value(args, "--scene") is { } scene) o = o with { Scene = scene };
+        if (Value(args, "--size") is { } size && size.Split('x') is [var w, var h])
+            o = o with { Width = int.Parse(w, CultureInfo.InvariantCulture), Height = int.Parse(h, CultureInfo.InvariantCulture) };
+        if (Value(args, "--at") is { } at)
         {
-            var area = r.GetValue(size);
-            var o = new BenchOptions
-            {
-                Frames = r.GetValue(frames),
-                Warmup = r.GetValue(warmup),
-                Window = r.GetValue(window),
-                Play = r.GetValue(play),
-                At = r.GetValue(at),
-                NoUi = r.GetValue(noUi),
-                NoWorld = r.GetValue(noWorld),
-                Width = area.Width,
-                Height = area.Height,
-                Screenshot = r.GetValue(screenshot),
-                Soak = r.GetValue(soak),
-                RoundStepMs = r.GetValue(roundStep),
-            };
-            if (r.GetValue(scene) is { } s) o = o with { Scene = s };
-            return run(o);
-        });
-        return root;
+            var p = at.Split(',').Select(s => float.Parse(s, CultureInfo.InvariantCulture)).ToArray();
+            o = o with { At = new Vector3(p[0], p[1], p.Length > 2 ? p[2] : 0) };
+        }
+        // Timing starts once the round runs, not while the theme card flies.
+        if (o.Scene == SceneNames.Gameplay) o = o with { Warmup = Math.Max(o.Warmup, BenchScenes.RoundStartedBy + 30) };
+        return o;
     }
 
-    private static Vector3? ParseAt(ArgumentResult r)
+    private static string? Value(string[] args, string name)
     {
-        var parts = r.Tokens.Count > 0 ? r.Tokens[0].Value.Split(',') : [];
-        var values = new float[3];
-        if (parts.Length is < 2 or > 3) { r.AddError("--at takes x,z or x,z,yaw"); return null; }
-        for (int i = 0; i < parts.Length; i++)
-            if (!float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out values[i])) { r.AddError($"--at: '{parts[i]}' is not a number"); return null; }
-        return new Vector3(values[0], values[1], values[2]);
+        int i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 
-    private static WindowSize ParseSize(ArgumentResult r)
-    {
-        if (WindowSize.TryParse(r.Tokens.Count > 0 ? r.Tokens[0].Value : "", out var size, out var error)) return size;
-        r.AddError($"--size: {error}");
-        return WindowSize.Default;
-    }
+    private static int Int(string[] args, string name, int fallback)
+        => int.TryParse(Value(args, name), CultureInfo.InvariantCulture, out int v) && v > 0 ? v : fallback;
 }

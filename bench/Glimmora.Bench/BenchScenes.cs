@@ -9,15 +9,20 @@ namespace Glimmora.Bench;
 /// <summary>An engine with the game's scenes, the demo scenes and an empty one, ready to measure.</summary>
 internal static class BenchScenes
 {
+    /// <summary>Echo the engines' logs (BENCH_LOG=1); quiet by default so the figures read cleanly.</summary>
+    public static bool ShowLog { get; set; }
+
     /// <summary>A camera on the sky and nothing else: what a frame costs before there is anything in it.</summary>
     public const string Empty = "BenchEmpty";
 
-    public static EngineRuntime Create(int width = 1280, int height = 720)
+    public static EngineRuntime Create(int width = 1280, int height = 720, bool draws = true)
     {
-        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height });
-        // A returning player: the frames measure play, not the first start's name prompt.
+        var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height, Draws = draws, CompactAfterSceneLoad = true });
+        runtime.Logs.ToConsole = ShowLog;
+        // A returning player who has seen today's calendar: the frames measure play, not first-start popups.
         runtime.Prefs.SetString(Glimmora.Game.SaveKeys.Nickname, "Bench");
-        runtime.Logs.ToConsole = false;
+        runtime.Prefs.SetInt(Glimmora.Game.SaveKeys.Tutorial, 1);
+        runtime.Prefs.SetInt(Glimmora.Game.SaveKeys.CurrentDay, 0);
         DemoScenes.Register(runtime);
         var data = Path.Combine(Path.GetTempPath(), "glimmora-bench");
         Directory.CreateDirectory(data);
@@ -31,26 +36,18 @@ internal static class BenchScenes
         return runtime;
     }
 
-    /// <summary>A run that logged errors measured a broken path: say so beside its figures.</summary>
-    public static void ReportErrors(EngineRuntime runtime, string scene)
-    {
-        if (runtime.Logs.ErrorCount == 0) return;
-        Console.WriteLine($"  warning: {scene} logged {runtime.Logs.ErrorCount} errors; the first: {runtime.Logs.Errors[0].Split('\n')[0]}");
-    }
-
-    private static bool _fellReported;
+    /// <summary>Frames by which the Gameplay round must be running (Start tapped, a card picked, its two-second reveal over).</summary>
+    public const int RoundStartedBy = 200;
 
     /// <summary>Per-frame nudges so a scene shows what a player sees: the round started, the player placed.</summary>
-    public static void Script(BenchOptions o, int frame)
+    public static void Script(EngineRuntime rt, BenchOptions o, int frame)
     {
-        // Frames with the player fallen out of the town draw nothing but the sky: say so, they are no real figure.
-        if (!_fellReported && frame % 30 == 0 && GameObject.FindObjectOfType<Player>() is { } fallen && fallen.Transform.Position.Y < -10)
-        {
-            _fellReported = true;
-            Console.WriteLine($"  warning: the player fell out of the town at frame {frame}; later frames show only the sky");
-        }
-        // The start panel waits for its button; a player taps it within the first second.
-        if (frame == 30 && o.Scene == SceneNames.Gameplay) GameObject.FindObjectOfType<ThemeStart>()?.Begin();
+        // A player taps Start within the first second, then the left-most theme card.
+        if (o.Scene == SceneNames.Gameplay && frame == 30 && !UiTaps.Click(rt, "Home/Start/Card/BtnStart"))
+            throw new BenchSceneException("the Gameplay start button is not on screen");
+        if (o.Scene == SceneNames.Gameplay && frame == 60 && !PickFirstCard(rt))
+            throw new BenchSceneException("no theme card to pick after Start");
+        if (frame % 30 == 0 && frame >= RoundStartedBy) SceneCheck.Verify(rt, o.Scene, frame);
         if (frame == 2 && o.At is { } at && GameObject.FindObjectOfType<Player>() is { } p)
         {
             var pos = new System.Numerics.Vector3(at.X, p.Transform.Position.Y, at.Y);
@@ -60,5 +57,13 @@ internal static class BenchScenes
             if (p.rb != null) { p.rb.Position = pos; p.rb.Rotation = rot; }
             if (p.followCamera != null) p.followCamera.Transform.Rotation = Rotation.Euler(20, at.Z, 0);
         }
+    }
+
+    private static bool PickFirstCard(EngineRuntime rt)
+    {
+        if (Mng.ins?.ui.Get<Topics>() is not { } topics || topics.topics.Count == 0) return false;
+        rt.UI.ForceLayout();
+        var first = topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First();
+        return UiTaps.Click(rt, TopicsBuilder.CardPath(first.index));
     }
 }

@@ -13,6 +13,10 @@ internal sealed class FrameTimes
 
     public int Count => _ms.Count;
 
+    /// <summary>Managed bytes allocated and collections run over the timed frames (headless only).</summary>
+    public long AllocatedBytes { get; set; } = -1;
+    public int[] Collections { get; set; } = [];
+
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();
 
     public string Summary(string label)
@@ -20,6 +24,8 @@ internal sealed class FrameTimes
         if (_ms.Count == 0) return $"{label}: no frames";
         var s = _ms.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{label}: {s.Length} frames, mean {Mean:0.00} ms, median {s[s.Length / 2]:0.00}, p95 {s[(int)(s.Length * 0.95)]:0.00}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.00} ms/frame");
+            $"{label}: {s.Length} frames, mean {Mean:0.00} ms, median {s[s.Length / 2]:0.00}, p95 {s[(int)(s.Length * 0.95)]:0.00}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.00} ms/frame")
+            + (AllocatedBytes < 0 ? "" : string.Create(CultureInfo.InvariantCulture,
+                $", allocated {AllocatedBytes / (double)s.Length:0} B/frame, collections gen0/1/2 {string.Join('/', Collections)}"));
     }
 }

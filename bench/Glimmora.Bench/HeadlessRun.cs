@@ -8,24 +8,25 @@ internal static class HeadlessRun
 {
     public static FrameTimes Run(BenchOptions o)
     {
-        using var runtime = BenchScenes.Create();
+        using var runtime = BenchScenes.Create(draws: o.KeepDrawWork);
         runtime.Scenes.LoadScene(o.Scene);
         const float dt = 1f / 60f;
         int frame = 0;
-        for (int i = 0; i < o.Warmup; i++) { runtime.Frame(dt); BenchScenes.Script(o, ++frame); }
+        for (int i = 0; i < o.Warmup; i++) { runtime.Frame(dt); BenchScenes.Script(runtime, o, ++frame); }
         var times = new FrameTimes();
         var cpu0 = Environment.CpuUsage.TotalTime;
-        long alloc0 = GC.GetAllocatedBytesForCurrentThread();
+        long alloc0 = GC.GetTotalAllocatedBytes();
+        int[] gc0 = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
         for (int i = 0; i < o.Frames; i++)
         {
             long t0 = Stopwatch.GetTimestamp();
             runtime.Frame(dt);
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-            BenchScenes.Script(o, ++frame);
+            BenchScenes.Script(runtime, o, ++frame);
         }
         times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
-        Console.WriteLine($"  {o.Scene}: {(GC.GetAllocatedBytesForCurrentThread() - alloc0) / 1024.0 / o.Frames:0.0} KB allocated per frame on the frame thread");
-        BenchScenes.ReportErrors(runtime, o.Scene);
+        times.AllocatedBytes = GC.GetTotalAllocatedBytes() - alloc0;
+        times.Collections = [GC.CollectionCount(0) - gc0[0], GC.CollectionCount(1) - gc0[1], GC.CollectionCount(2) - gc0[2]];
         return times;
     }
 }

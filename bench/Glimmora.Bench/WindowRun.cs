@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Raylib;
@@ -26,28 +25,23 @@ internal static class WindowRun
             AfterRender = (renderer, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; stats = Stats(renderer); }
+                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; stats = Drawn.Of(renderer).ToString(); }
                 else if (frame > o.Warmup) times.Add(Elapsed(last, now));
                 last = now;
                 if (frame == o.Warmup + o.Frames) times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
-                BenchScenes.Script(o, frame);
+                BenchScenes.Script(runtime, o, frame);
+                if (frame % 30 == 0 && frame >= BenchScenes.RoundStartedBy && !o.NoWorld && Drawn.Of(renderer) is var d)
+                    SceneCheck.Verify(runtime, o.Scene, frame, d.DrawCalls, d.Triangles);
                 if (frame == 1 && o.NoUi) renderer.PaintUi = null;
                 if (o.NoWorld) foreach (var cam in Camera.AllEnabled(runtime)) cam.CullingMask = 0;
             },
         };
         host.Run(new RunLimits { Frames = o.Warmup + o.Frames, FixedDeltaTime = 1f / 60f, ScreenshotPath = o.Screenshot });
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
-        BenchScenes.ReportErrors(runtime, o.Scene);
+        var gc = GC.GetGCMemoryInfo();
+        Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");
         return times;
     }
 
     private static double Elapsed(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
-
-    private static string Stats(RaylibRenderer r)
-    {
-        if (r.Queue is not { } q) return $"{r.DrawCalls} draw calls";
-        static long Tris(IReadOnlyList<RenderItem> items) => items.Sum(i => (long)i.Mesh.TriangleCount);
-        return string.Create(CultureInfo.InvariantCulture,
-            $"{r.DrawCalls} draw calls; static {q.StaticOpaque.Count} ({Tris(q.StaticOpaque)} tris), moving {q.Opaque.Count} ({Tris(q.Opaque)} tris), blended {q.Transparent.Count} ({Tris(q.Transparent)} tris), {q.Culled} culled, {q.Batcher.Batches.Count} batches of {q.Batcher.Batches.Sum(b => (long)b.Mesh.TriangleCount)} tris");
-    }
 }

@@ -46,6 +46,8 @@ public static class GameBoot
     public static string? TryConfigure(EngineRuntime runtime, BootSettings settings)
     {
         runtime.MakeCurrent();
+        // Sounds synthesise on workers while the catalogue and the town are built here.
+        Glimmora.Game.Content.Audio.SoundBank.Prepare();
         var fonts = Path.Combine(settings.ContentDirectory, "fonts");
         // Without a face the window draws no text at all: not a game anyone can play.
         if (!Directory.Exists(fonts) || Directory.GetFiles(fonts, "*.ttf").Length == 0)

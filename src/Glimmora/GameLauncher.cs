@@ -41,6 +41,8 @@ internal static class GameLauncher
             BackgroundSaves = true,
             ScreenWidth = s.Window.Width,
             ScreenHeight = s.Window.Height,
+            Draws = !s.Headless,
+            CompactAfterSceneLoad = true,
         });
         DemoScenes.Register(runtime);
         int bootCode = GameBoot.Configure(runtime, new BootSettings

@@ -79,6 +79,20 @@ public sealed unsafe class RaylibPainter : IPainter2D
         FillConvex(color);
     }
 
+    public void FillRoundedBand(RectF rect, float radius, float band, Color color)
+    {
+        // Insetting along the normals is only sound while the band stays within the corner arcs.
+        float f = 0.5f / _scale;
+        if (band + f >= radius || band * 2 >= MathF.Min(rect.Width, rect.Height)) { FillRoundedRect(rect, radius, color); return; }
+        if (rect.Width <= 0 || rect.Height <= 0 || color.A <= 0) return;
+        ShapePath.RoundedRect(_pts, rect, radius, _scale);
+        if (_pts.Count < 3) return;
+        ShapePath.Normals(_pts, _normals);
+        uint c = Pack(color);
+        Ring(f, Clear(c), -f, c);
+        Ring(-f, c, -band, c);
+    }
+
     public void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color)
     {
         if (rect.Width <= 0 || rect.Height <= 0 || thickness <= 0 || color.A <= 0) return;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
 using RL = Raylib_cs.Raylib;
-using RRenderTexture = Raylib_cs.RenderTexture2D;
 using Rlgl = Raylib_cs.Rlgl;
 
 namespace Glimmora.Engine.Raylib;
@@ -10,6 +9,8 @@ namespace Glimmora.Engine.Raylib;
 /// <summary>
 /// World texts as textured quads. Each <see cref="TextMesh"/> is painted once into its own texture
 /// (again only when its Version or font changes), laid out by the UI's <see cref="TextLayout"/>.
+/// It is painted through a render target and then copied into a plain texture: software GL samples
+/// a render target's texture far slower than a plain one, and a town has dozens of labels.
 /// </summary>
 internal sealed class WorldTextCache : IDisposable
 {
@@ -19,7 +20,7 @@ internal sealed class WorldTextCache : IDisposable
 
     private sealed class Entry
     {
-        public RRenderTexture Target;
+        public Raylib_cs.Texture2D Texture;
         public int Version = int.MinValue;
         public FontFace? Font;
         public int Width, Height;
@@ -42,7 +43,7 @@ internal sealed class WorldTextCache : IDisposable
             var font = t.Font ?? Fonts.Default;
             if (font == null || t.Text.Length == 0) continue;
             if (!_entries.TryGetValue(t, out var e)) _entries[t] = e = new Entry();
-            if (e.Version == t.Version && e.Font == font && e.Target.Id != 0) continue;
+            if (e.Version == t.Version && e.Font == font && e.Texture.Id != 0) continue;
             Paint(t, font, e);
         }
     }
@@ -65,12 +66,7 @@ internal sealed class WorldTextCache : IDisposable
         }
         int w = Math.Clamp((int)MathF.Ceiling(layout.Width + 2 * pad), 1, MaxSide);
         int h = Math.Clamp((int)MathF.Ceiling(layout.Height + 2 * pad), 1, MaxSide);
-        if (e.Target.Id == 0 || e.Width != w || e.Height != h)
-        {
-            if (e.Target.Id != 0) RL.UnloadRenderTexture(e.Target);
-            e.Target = RL.LoadRenderTexture(w, h);
-            RL.SetTextureFilter(e.Target.Texture, Raylib_cs.TextureFilter.Bilinear);
-        }
+        var target = RL.LoadRenderTexture(w, h);
         e.Version = t.Version; e.Font = font; e.Width = w; e.Height = h; e.Pad = pad;
         e.BlockWidth = layout.Width; e.BlockHeight = layout.Height;
         e.PixelsPerUnit = layout.LineHeight / MathF.Max(t.CharacterSize, 1e-4f);
@@ -81,7 +77,7 @@ internal sealed class WorldTextCache : IDisposable
             TextMeshAnchor.UpperRight or TextMeshAnchor.MiddleRight or TextMeshAnchor.LowerRight => 1f,
             _ => 0.5f,
         };
-        RL.BeginTextureMode(e.Target);
+        RL.BeginTextureMode(target);
         RL.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         _painter.Begin(w, h, premultipliedTarget: true);
         try
@@ -109,6 +105,13 @@ internal sealed class WorldTextCache : IDisposable
             _painter.End();
             RL.EndTextureMode();
         }
+        // Read back and upload as it lies (bottom row first), so the quads' texture corners stay as they were.
+        var image = RL.LoadImageFromTexture(target.Texture);
+        RL.UnloadRenderTexture(target);
+        if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
+        e.Texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        RL.SetTextureFilter(e.Texture, Raylib_cs.TextureFilter.Bilinear);
     }
 
     /// <summary>Draws the texts a camera sees, far to near; returns the number of quads.</summary>
@@ -116,7 +119,7 @@ internal sealed class WorldTextCache : IDisposable
     {
         _order.Clear();
         foreach (var t in texts)
-            if (_entries.TryGetValue(t, out var e) && e.Target.Id != 0 && e.Version == t.Version)
+            if (_entries.TryGetValue(t, out var e) && e.Texture.Id != 0 && e.Version == t.Version)
                 _order.Add((t, Vector3.DistanceSquared(t.Transform.Position, view.Eye)));
         if (_order.Count == 0) return 0;
         _order.Sort((a, b) => a.Text.SortingOrder != b.Text.SortingOrder ? a.Text.SortingOrder.CompareTo(b.Text.SortingOrder) : b.Distance.CompareTo(a.Distance));
@@ -156,7 +159,7 @@ internal sealed class WorldTextCache : IDisposable
         var tl = At(0, 0); var bl = At(0, e.Height); var br = At(e.Width, e.Height); var trc = At(e.Width, 0);
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.Begin(Raylib_cs.DrawMode.Quads);
-        Rlgl.SetTexture(e.Target.Texture.Id);
+        Rlgl.SetTexture(e.Texture.Id);
         Rlgl.Color4ub(255, 255, 255, 255);
         // Render targets are stored bottom row first.
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(tl.X, tl.Y, tl.Z);
@@ -180,13 +183,13 @@ internal sealed class WorldTextCache : IDisposable
         foreach (var kv in _entries) if (!kv.Key.IsAlive) _dead.Add(kv.Key);
         foreach (var t in _dead)
         {
-            if (_entries.Remove(t, out var e) && e.Target.Id != 0) RL.UnloadRenderTexture(e.Target);
+            if (_entries.Remove(t, out var e) && e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
         }
     }
 
     public void Dispose()
     {
-        foreach (var e in _entries.Values) if (e.Target.Id != 0) RL.UnloadRenderTexture(e.Target);
+        foreach (var e in _entries.Values) if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
         _entries.Clear();
     }
 }

@@ -225,6 +225,8 @@ internal sealed class AnimatorPlayer
 
     private void Pose()
     {
+        // States, transitions and events run regardless; only the bones' look is skipped.
+        if (!_animator.GameObject.Runtime.Draws) return;
         foreach (var s in _slots) s.Result = BonePose.Identity;
         for (int i = 0; i < Layers.Length; i++)
         {

@@ -20,6 +20,7 @@ internal sealed class BoneSlot
     public void Bind(Transform bone)
     {
         Bone = bone;
+        bone.IsBone = true;
         BindPosition = bone.LocalPosition;
         BindRotation = bone.LocalRotation;
         BindScale = bone.LocalScale;
@@ -29,17 +30,13 @@ internal sealed class BoneSlot
     {
         var b = Bone;
         if (b == null || b.GameObject.IsDestroyed) return;
-        b.LocalPosition = BindPosition + Result.Position;
-        b.LocalRotation = BindRotation * Result.Rotation;
-        b.LocalScale = BindScale * Result.Scale;
+        b.SetLocalPose(BindPosition + Result.Position, BindRotation * Result.Rotation, BindScale * Result.Scale);
     }
 
     public void Restore()
     {
         var b = Bone;
         if (b == null || b.GameObject.IsDestroyed) return;
-        b.LocalPosition = BindPosition;
-        b.LocalRotation = BindRotation;
-        b.LocalScale = BindScale;
+        b.SetLocalPose(BindPosition, BindRotation, BindScale);
     }
 }

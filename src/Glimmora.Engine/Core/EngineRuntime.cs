@@ -19,6 +19,15 @@ public sealed class EngineOptions
     public bool BackgroundSaves { get; init; }
     public int ScreenWidth { get; init; } = 1280;
     public int ScreenHeight { get; init; } = 720;
+
+    /// <summary>False when nothing will be drawn (a headless run): work that only shows is skipped.</summary>
+    public bool Draws { get; init; } = true;
+
+    /// <summary>
+    /// After a scene is built (and the one before it removed), collect and hand the build's garbage
+    /// back to the system. A game wants it; tests, which load hundreds of scenes, do not.
+    /// </summary>
+    public bool CompactAfterSceneLoad { get; init; }
 }
 
 /// <summary>
@@ -36,6 +45,10 @@ public sealed class EngineRuntime : IDisposable
         _current = this;
         Clock = options.Clock;
         Random = new RandomSource(options.Seed);
+        // Effects draw from a stream of their own: a run that skips them keeps the game's draws.
+        EffectsRandom = new RandomSource(options.Seed ^ 0x5EED);
+        Draws = options.Draws;
+        _compactAfterLoad = options.CompactAfterSceneLoad;
         Screen = new ScreenState { Width = options.ScreenWidth, Height = options.ScreenHeight };
         Lifecycle = new Lifecycle(this);
         Scenes = new SceneManager(this);
@@ -48,6 +61,7 @@ public sealed class EngineRuntime : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
         Prefs = new Prefs(options.PrefsStore ?? new MemoryPrefsStore(), options.BackgroundSaves);
+        if (_compactAfterLoad) Scenes.SceneLoaded += _ => _compactDue = true;
     }
 
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
@@ -61,6 +75,16 @@ public sealed class EngineRuntime : IDisposable
 
     public IClock Clock { get; }
     public RandomSource Random { get; }
+
+    /// <summary>Randomness of looks only (particles): never drawn from by anything the game decides.</summary>
+    public RandomSource EffectsRandom { get; }
+
+    /// <summary>
+    /// False when nothing will be drawn: animators set no bone poses (their events still come), the
+    /// UI runs no layout pass, particles spawn nothing, and game code may skip camera-only work.
+    /// The round itself plays the same either way.
+    /// </summary>
+    public bool Draws { get; set; }
     public TimeState Time { get; } = new();
     public ScreenState Screen { get; }
     public Lifecycle Lifecycle { get; }
@@ -81,6 +105,11 @@ public sealed class EngineRuntime : IDisposable
 
     /// <summary>This engine's log: listeners, console echo, errors counted.</summary>
     public RuntimeLog Logs { get; } = new();
+    /// <summary>
+    /// Counts changes of any transform or collider; the physics world syncs only when it moved, so
+    /// a burst of queries in a still world costs one scan, not one each.
+    /// </summary>
+    internal long PoseChanges;
 
     /// <summary>True while <see cref="Frame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -134,11 +163,23 @@ public sealed class EngineRuntime : IDisposable
             Coroutines.Run(endOfFrame: true);
             Lifecycle.FlushDestroyed();
             Prefs.FlushIfDirty();
+            if (_compactDue) Compact();
         }
         finally
         {
             InFrame = false;
         }
+    }
+
+    private readonly bool _compactAfterLoad;
+    private bool _compactDue;
+
+    // A scene build leaves a hundred megabytes or so of scratch (meshes merged, textures painted):
+    // one full, compacting collection at the end of the frame it was built in returns it for good.
+    private void Compact()
+    {
+        _compactDue = false;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     public void Dispose()

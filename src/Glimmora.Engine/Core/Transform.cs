@@ -21,12 +21,26 @@ public sealed class Transform
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
 
+    /// <summary>True once an animator drives this transform as a bone (the renderer merges what rides on it).</summary>
+    public bool IsBone { get; internal set; }
+
     /// <summary>Bumped on every change of this transform or an ancestor; renderers and colliders watch it.</summary>
     public int Version { get; private set; }
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
     public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+
+    /// <summary>Sets the whole local pose with one change (animators set every bone every frame); an unchanged pose changes nothing.</summary>
+    public void SetLocalPose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        rotation = Quaternion.Normalize(rotation);
+        if (position == _localPosition && rotation == _localRotation && scale == _localScale) return;
+        _localPosition = position;
+        _localRotation = rotation;
+        _localScale = scale;
+        MarkDirty();
+    }
 
     public Vector3 LocalEulerAngles { get => Glimmora.Engine.Rotation.ToEuler(_localRotation); set => LocalRotation = Glimmora.Engine.Rotation.Euler(value); }
 
@@ -183,9 +197,18 @@ public sealed class Transform
 
     private void MarkDirty()
     {
-        _dirty = true;
+        GameObject.Runtime.PoseChanges++;
+        MarkSubtreeDirty();
+    }
+
+    private void MarkSubtreeDirty()
+    {
         Version++;
-        for (int i = 0; i < _children.Count; i++) _children[i].MarkDirty();
+        // A dirty transform's whole subtree is dirty already (a child refreshes its parent first), and
+        // nobody has read a pose there since the last bump: one walk per change is enough.
+        if (_dirty) return;
+        _dirty = true;
+        for (int i = 0; i < _children.Count; i++) _children[i].MarkSubtreeDirty();
     }
 
     private void Refresh()

@@ -12,11 +12,12 @@ namespace Glimmora.Engine.Hosting;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    public TestHost(int seed = 1, int width = 1280, int height = 720, DateTime? now = null, MemoryPrefsStore? prefs = null)
+    /// <param name="draws">False runs the engine as the headless host does, skipping work that only shows.</param>
+    public TestHost(int seed = 1, int width = 1280, int height = 720, DateTime? now = null, MemoryPrefsStore? prefs = null, bool draws = true)
     {
         Clock = new ManualClock(now ?? new DateTime(2025, 6, 1, 10, 0, 0, DateTimeKind.Local));
         PrefsStore = prefs ?? new MemoryPrefsStore();
-        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, Clock = Clock, PrefsStore = PrefsStore, ScreenWidth = width, ScreenHeight = height });
+        Runtime = new EngineRuntime(new EngineOptions { Seed = seed, Clock = Clock, PrefsStore = PrefsStore, ScreenWidth = width, ScreenHeight = height, Draws = draws });
         Runtime.Input.Backend = Input;
         // The test's own output stays readable; an error fails the test with its text instead.
         Runtime.Logs.ToConsole = false;

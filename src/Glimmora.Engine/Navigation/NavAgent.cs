@@ -59,10 +59,29 @@ public sealed class NavAgent : Component
             _path.Add(pos);
             _path.Add(target);
         }
-        else if (!grid.FindPath(pos, target, _path)) return false;
+        else
+        {
+            // A follower asks every frame; an unreachable point searches the whole grid each time.
+            // The same question on the same grid from about the same place gets the same answer for a moment.
+            double now = GameObject.Runtime.Time.Time;
+            if (ReferenceEquals(grid, _failedGrid) && now - _failedAt < FailureMemorySeconds
+                && Vector3.DistanceSquared(target, _failedTarget) < FailureReach * FailureReach
+                && Vector3.DistanceSquared(pos, _failedFrom) < FailureReach * FailureReach) return false;
+            if (!grid.FindPath(pos, target, _path))
+            {
+                (_failedGrid, _failedAt, _failedTarget, _failedFrom) = (grid, now, target, pos);
+                return false;
+            }
+            _failedGrid = null;
+        }
         _corner = 1;
         return true;
     }
+
+    private const float FailureMemorySeconds = 2f, FailureReach = 0.3f;
+    private NavGrid? _failedGrid;
+    private double _failedAt;
+    private Vector3 _failedTarget, _failedFrom;
 
     /// <summary>Jumps to a point, dropping the path and speed.</summary>
     public void Warp(Vector3 position)

@@ -44,7 +44,18 @@ public abstract class Collider : Component
     internal Rigidbody? Attached;
     internal bool OwnsBody;
     internal bool Registered;
-    internal bool Dirty = true;
+    private bool _dirty = true;
+
+    /// <summary>The shape must be rebuilt; raising it tells the world its next query has to sync.</summary>
+    internal bool Dirty
+    {
+        get => _dirty;
+        set
+        {
+            _dirty = value;
+            if (value && GameObject != null) GameObject.Runtime.PoseChanges++;
+        }
+    }
     internal int SeenVersion = -1;
     internal int Serial;
     internal Vector3 BuiltScale;

@@ -33,8 +33,10 @@ public sealed class PhysicsWorld
     /// <summary>This engine's layer names (see <see cref="LayerMask"/>).</summary>
     internal readonly string[] LayerNames = LayerMask.CreateDefaults();
     private readonly List<IDynamicTreeProxy> _scratch = new();
+    private readonly List<Collider> _hits = new();
     private double _accumulator;
     private bool _attachDirty;
+    private long _syncedAt = -1;
     private int _nextSerial;
 
     internal PhysicsWorld(EngineRuntime rt)
@@ -112,19 +114,24 @@ public sealed class PhysicsWorld
     /// <summary>Colliders touching a sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
     {
-        var list = new List<Collider>();
         SyncTransforms();
-        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, list);
-        return list.ToArray();
+        // Queries call no game code, so one scratch list serves them all; nothing found is no array at all.
+        _hits.Clear();
+        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, _hits);
+        var found = _hits.ToArray();
+        _hits.Clear();
+        return found;
     }
 
     /// <summary>Colliders touching an oriented box.</summary>
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int mask = -1, bool includeTriggers = true)
     {
-        var list = new List<Collider>();
         SyncTransforms();
-        OverlapBox(center, halfExtents, orientation, list, mask, includeTriggers, staticOnly: false);
-        return list.ToArray();
+        _hits.Clear();
+        OverlapBox(center, halfExtents, orientation, _hits, mask, includeTriggers, staticOnly: false);
+        var found = _hits.ToArray();
+        _hits.Clear();
+        return found;
     }
 
     public Collider[] OverlapBox(Vector3 center, Vector3 halfExtents) => OverlapBox(center, halfExtents, Quaternion.Identity);
@@ -268,6 +275,7 @@ public sealed class PhysicsWorld
     /// <summary>Pushes moved transforms and changed colliders into the world; queries call it first.</summary>
     public void SyncTransforms()
     {
+        if (!_attachDirty && _syncedAt == _rt.PoseChanges) return;
         foreach (var rb in _bodies) SyncBody(rb);
         bool recheck = _attachDirty;
         _attachDirty = false;
@@ -277,6 +285,7 @@ public sealed class PhysicsWorld
             if (recheck && FindRigidbody(c) != c.Attached) c.Dirty = true;
             SyncCollider(c);
         }
+        _syncedAt = _rt.PoseChanges;
     }
 
     private static void SyncBody(Rigidbody rb)

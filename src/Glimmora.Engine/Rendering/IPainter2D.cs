@@ -13,6 +13,13 @@ public interface IPainter2D
 
     void FillRect(RectF rect, Color color);
     void FillRoundedRect(RectF rect, float radius, Color color);
+
+    /// <summary>
+    /// Fills a rounded rectangle from its edge inwards by <paramref name="band"/> pixels only, for a
+    /// shadow whose middle an opaque panel covers anyway (software GL pays for every pixel blended).
+    /// Painters that do not care fill it whole.
+    /// </summary>
+    void FillRoundedBand(RectF rect, float radius, float band, Color color) => FillRoundedRect(rect, radius, color);
     void StrokeRoundedRect(RectF rect, float radius, float thickness, Color color);
     void FillCircle(Vector2 center, float radius, Color color);
 

@@ -53,6 +53,16 @@ public sealed class MeshCombiner
     /// <summary>Adds a part moved by <paramref name="position"/> only.</summary>
     public MeshCombiner Add(Mesh mesh, Vector3 position, Color? color = null) => Add(mesh, Matrix4x4.CreateTranslation(position), color);
 
+    /// <summary>Writes the merged mesh so far into <paramref name="target"/>, which keeps its identity (and its GPU copy's slot).</summary>
+    public void WriteTo(Mesh target) => _w.WriteTo(target);
+
+    /// <summary>Starts over, keeping the buffers.</summary>
+    public void Clear()
+    {
+        _w.Clear();
+        _anyColour = false;
+    }
+
     /// <summary>The merged mesh so far (bounds computed); the combiner can keep adding afterwards.</summary>
     public Mesh ToMesh(string name = "combined") => _w.ToMesh(name);
 

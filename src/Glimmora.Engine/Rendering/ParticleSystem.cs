@@ -5,7 +5,7 @@ namespace Glimmora.Engine.Rendering;
 /// <summary>
 /// CPU particles drawn as camera-facing quads. Emits over time and in bursts for <see cref="Duration"/>
 /// seconds (again and again when <see cref="Loop"/>), from a <see cref="Shape"/> that opens towards
-/// the object's +Y. Randomness comes from the engine's source, so a seeded run repeats exactly.
+/// the object's +Y. Randomness comes from the engine's effects source, so a seeded run repeats exactly.
 /// </summary>
 public sealed class ParticleSystem : Component, IDynamicGeometry
 {
@@ -105,7 +105,7 @@ public sealed class ParticleSystem : Component, IDynamicGeometry
     /// <summary>Makes <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {
-        var rnd = GameObject.Runtime.Random;
+        var rnd = GameObject.Runtime.EffectsRandom;
         Matrix4x4 world = Transform.LocalToWorld;
         var rotation = Transform.Rotation;
         for (int i = 0; i < count && _count < MaxParticles; i++) Spawn(rnd, world, rotation);
@@ -159,9 +159,10 @@ public sealed class ParticleSystem : Component, IDynamicGeometry
 
     private void EmitFor(float dt)
     {
-        var rnd = GameObject.Runtime.Random;
-        Matrix4x4 world = Transform.LocalToWorld;
-        var rotation = Transform.Rotation;
+        var rnd = GameObject.Runtime.EffectsRandom;
+        bool draws = GameObject.Runtime.Draws;
+        Matrix4x4 world = draws ? Transform.LocalToWorld : Matrix4x4.Identity;
+        var rotation = draws ? Transform.Rotation : Quaternion.Identity;
         float duration = MathF.Max(Duration, 1e-3f);
         if (_burstFired.Length != Bursts.Count) Array.Resize(ref _burstFired, Bursts.Count);
         float remaining = dt;
@@ -191,6 +192,8 @@ public sealed class ParticleSystem : Component, IDynamicGeometry
 
     private void Spawn(RandomSource rnd, Matrix4x4 world, Quaternion rotation)
     {
+        // Nobody will see it: the emitter keeps its timing, the particle is never made.
+        if (!GameObject.Runtime.Draws) return;
         if (_count == _particles.Length) Array.Resize(ref _particles, Math.Min(Math.Max(16, _count * 2), Math.Max(MaxParticles, 16)));
         if (_count == _particles.Length) return;
         var (pos, dir) = Shape.Sample(rnd);

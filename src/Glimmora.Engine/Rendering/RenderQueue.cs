@@ -18,6 +18,7 @@ public sealed class RenderQueue
     private static readonly ConditionalWeakTable<EngineRuntime, float[]> CullDistances = new();
     private static readonly Comparison<RenderItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly RenderRegistry _registry;
+    private readonly EngineRuntime _rt;
     private readonly float[] _cullDistances;
     private readonly List<RenderItem> _staticOpaque = new(), _opaque = new(), _blended = new();
     private readonly List<TextMesh> _texts = new();
@@ -26,10 +27,13 @@ public sealed class RenderQueue
     private readonly List<Material> _effectOrder = new();
     private readonly Dictionary<Material, Mesh> _mergedEffects = new();
     private readonly MeshWriter _merge = new();
+    private readonly MeshLods _lods = new();
 
     public RenderQueue(EngineRuntime rt)
     {
         _registry = RenderRegistry.Of(rt);
+        _rt = rt;
+        Merger = new PartMerger(rt);
         _cullDistances = LayerCullDistances(rt);
         Batcher = new StaticBatcher(rt);
     }
@@ -45,6 +49,13 @@ public sealed class RenderQueue
     public static Material DefaultMaterial => Fallback.Value;
 
     public StaticBatcher Batcher { get; }
+
+    /// <summary>The parts riding on animated bones, merged per bone and look.</summary>
+    internal PartMerger Merger { get; }
+
+    /// <summary>Draws of merged bone parts this frame, and the renderers they stand for.</summary>
+    public int MergedDraws { get; private set; }
+    public int MergedParts { get; private set; }
     public Frustum Frustum { get; private set; }
 
     /// <summary>Opaque static batches in view, nearest first.</summary>
@@ -66,7 +77,9 @@ public sealed class RenderQueue
     {
         _staticOpaque.Clear(); _opaque.Clear(); _blended.Clear(); _texts.Clear();
         Culled = 0;
+        MergedDraws = MergedParts = 0;
         Batcher.Refresh();
+        Merger.Refresh(_rt.Time.FrameCount);
         var frustum = Frustum.FromCamera(camera);
         Frustum = frustum;
         int mask = camera.CullingMask;
@@ -84,11 +97,26 @@ public sealed class RenderQueue
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            if (mesh == null || mesh.Indices.Length == 0 || StaticBatcher.IsBatched(r)) continue;
+            if (mesh == null || mesh.Indices.Length == 0 || StaticBatcher.IsBatched(r) || Merger.IsMerged(r)) continue;
             if (!OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
             if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
-            Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, r.Transform.LocalToWorld, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
+            // Far moving things draw a simplified copy: they are a few pixels, and each triangle costs.
+            int lod = PartMerger.LevelFor(Nearest(eye, mn, mx));
+            var world = r.Transform.LocalToWorld;
+            if (lod > 0) mesh = _lods.For(mesh, lod, MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f));
+            Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, world, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
+        }
+
+        foreach (var g in Merger.Groups)
+        {
+            if (g.Parts.Count == 0 || !OnLayer(mask, g.Layer) || !Merger.Prepare(g, eye)) continue;
+            var world = g.Bone.LocalToWorld;
+            var (mn, mx) = AabbMath.Transform(g.Mesh.BoundsMin, g.Mesh.BoundsMax, world);
+            if (!frustum.Intersects(mn, mx) || TooFar(g.Layer, eye, mn, mx)) { Culled++; continue; }
+            Add(new RenderItem(g.Mesh, g.Material, world, mn, mx, 0, g.SortingOrder), _opaque, eye);
+            MergedDraws++;
+            MergedParts += g.Parts.Count;
         }
 
         GatherEffects(camera, frustum, mask, eye);

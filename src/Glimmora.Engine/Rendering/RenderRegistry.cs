@@ -23,14 +23,19 @@ public sealed class RenderRegistry
     /// <summary>Bumped whenever a static renderer joins, leaves or changes what it draws: the batcher rebuilds.</summary>
     public int StaticVersion { get; private set; }
 
+    /// <summary>Bumped whenever any renderer joins or leaves (a character dressed, a part shown or hidden).</summary>
+    public int Version { get; private set; }
+
     internal void Add(MeshRenderer r)
     {
+        Version++;
         _renderers.Add(r);
         if (r.IsStatic) StaticVersion++;
     }
 
     internal void Remove(MeshRenderer r)
     {
+        Version++;
         if (SwapRemove(_renderers, r) && r.IsStatic) StaticVersion++;
     }
 

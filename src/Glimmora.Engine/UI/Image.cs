@@ -49,21 +49,26 @@ public sealed class Image : Graphic
         var p = ctx.Painter;
         var screen = ctx.ToScreen(rect);
         float radius = MathF.Min(CornerRadius * ctx.PixelScale, MathF.Min(screen.Width, screen.Height) / 2f);
+        var fill = DrawColor(ctx, Color);
         if (Shadow is { } sh && sh.Color.A > 0)
         {
             var off = new Vector2(sh.Offset.X * ctx.ScaleX, -sh.Offset.Y * ctx.ScaleY);
             float blur = sh.Blur * ctx.PixelScale;
             const int layers = 4;
+            // Under an opaque panel only the rim of each layer shows: the layer, inset past the
+            // offset (and a pixel of the panel's soft edge), lies wholly under the panel.
+            bool covered = fill.A >= 1f;
+            float hidden = off.Length() + 2f;
             // Stacked, growing, fainter copies read as a soft edge without a blur shader.
             for (int i = layers; i >= 1; i--)
             {
                 float grow = blur * i / layers;
                 var r = new RectF(screen.X + off.X - grow / 2, screen.Y + off.Y - grow / 2, screen.Width + grow, screen.Height + grow);
                 var c = ctx.Fade(sh.Color with { A = sh.Color.A / layers * 1.6f * (1f - (i - 1f) / layers) });
-                p.FillRoundedRect(r, radius + grow / 2, c);
+                if (covered) p.FillRoundedBand(r, radius + grow / 2, grow / 2 + hidden, c);
+                else p.FillRoundedRect(r, radius + grow / 2, c);
             }
         }
-        var fill = DrawColor(ctx, Color);
         if (fill.A > 0)
         {
             if (radius > 0.01f) p.FillRoundedRect(screen, radius, fill);

@@ -16,6 +16,8 @@ public sealed class UISystem
     private readonly List<WorldButton> _worldButtons = new();
     private readonly List<VirtualJoystick> _joysticks = new();
     private readonly List<ScrollRect> _scrolls = new();
+    private readonly ListSnapshot<VirtualJoystick> _joystickWalk = new();
+    private readonly ListSnapshot<ScrollRect> _scrollWalk = new();
     private bool _sortDirty = true;
 
     internal UISystem(EngineRuntime rt)
@@ -78,16 +80,19 @@ public sealed class UISystem
     {
         var input = Runtime.Input;
         EventSystem.Process(input);
-        foreach (var j in _joysticks.ToArray()) j.AfterEvents(input);
+        foreach (var j in _joystickWalk.Take(_joysticks)) j.AfterEvents(input);
+        _joystickWalk.Release();
         var f = EventSystem.Focused;
         if (f != null && f.IsActiveAndEnabled) f.ProcessKeyboard(input);
     }
 
     internal void LateUpdate()
     {
-        ForceLayout();
+        // Taps and tests lay out on demand (ForceLayout); a run that draws nothing needs no pass a frame.
+        if (Runtime.Draws) ForceLayout();
         float dt = Runtime.Time.UnscaledDeltaTime;
-        foreach (var s in _scrolls.ToArray()) if (s.IsActiveAndEnabled) s.Settle(dt);
+        foreach (var s in _scrollWalk.Take(_scrolls)) if (s.IsActiveAndEnabled) s.Settle(dt);
+        _scrollWalk.Release();
     }
 
     /// <summary>Runs layout groups and size fitters now (they otherwise run once a frame, after LateUpdate).</summary>

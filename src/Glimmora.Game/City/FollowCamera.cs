@@ -47,7 +47,8 @@ public class FollowCamera : Component
         if (!isPlay || target == null) return;
         Transform.Position = target.Position + Vector3.UnitY * offsetY;
         // At a claw machine the arm holds its close framing; the cabinet is not an obstacle to dodge.
-        if (!atGoPick) KeepViewClear(Time.DeltaTime);
+        // The dolly only keeps walls out of the picture: nothing to do when nothing draws.
+        if (!atGoPick && GameObject.Runtime.Draws) KeepViewClear(Time.DeltaTime);
     }
 
     /// <summary>The camera's arm while watching a claw machine: close in front, looking a little down.</summary>

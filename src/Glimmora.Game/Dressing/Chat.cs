@@ -77,7 +77,7 @@ public sealed class Chat : Component
             view!.SetActive(false);
             return;
         }
-        if (isFollow && camera != null && Transform.Rotation != camera.Rotation) Transform.Rotation = camera.Rotation;
+        if (isFollow && camera != null && GameObject.Runtime.Draws && Transform.Rotation != camera.Rotation) Transform.Rotation = camera.Rotation;
     }
 
     /// <summary>The bubble of a character, made above its head on first use.</summary>

@@ -55,6 +55,8 @@ public partial class Human : Component, ICharacterEvents
     private static Mng? Root => Mng.ins;
     private static MngPool? Pool => Root?.pool;
     private static MngLogic? Logic => Root?.logic;
+
+    private bool _roundOver;
     internal static ItemData? Items => Logic?.itemData;
 
     /// <summary>The round's scene (the city is the other play scene).</summary>
@@ -103,6 +105,7 @@ public partial class Human : Component, ICharacterEvents
     /// <summary>One decision: where to shop or sit next (in the city: the next waypoint).</summary>
     public void AI()
     {
+        if (_roundOver && InGameplay) return;
         if (!InGameplay)
         {
             posMove = RoamTarget();
@@ -192,6 +195,8 @@ public partial class Human : Component, ICharacterEvents
 
     private void DecideAgain(float delay)
     {
+        // A call already running when the clock ran out must not start the next decision.
+        if (_roundOver && InGameplay) return;
         CancelInvoke(AI);
         Invoke(AI, delay);
     }
@@ -409,6 +414,7 @@ public partial class Human : Component, ICharacterEvents
     /// <summary>The round is over: nothing more is scheduled and nobody moves.</summary>
     public void EndGame()
     {
+        _roundOver = true;
         CancelInvoke();
         GetComponent<CharacterLife>()?.Rest();
         Stop();

@@ -183,8 +183,8 @@ public class ItemBooth : Component, IProximityPrompt
     protected override void Update()
     {
         var cam = CameraTransform();
-        // Shops far from the camera are a few pixels: leave their displays still.
-        if (cam == null || Vector3.DistanceSquared(cam.Position, Transform.Position) < AnimateReach * AnimateReach)
+        // Shops far from the camera are a few pixels: leave their displays still (and all of them when nothing draws).
+        if (GameObject.Runtime.Draws && (cam == null || Vector3.DistanceSquared(cam.Position, Transform.Position) < AnimateReach * AnimateReach))
         {
             if (turntable != null)
             {

@@ -15,9 +15,10 @@ public sealed class RoundGame : IDisposable
     /// <param name="ads">false: the ad networks never answer, so no ad gets in the way.</param>
     /// <param name="newPlayer">A first start: no name yet and the tutorial to come. Otherwise a returning
     /// player, named (no name prompt covers the screen) and past the tutorial.</param>
-    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool ads = false, bool newPlayer = false)
+    /// <param name="draws">False plays it as the headless host does, skipping work that only shows.</param>
+    public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool ads = false, bool newPlayer = false, bool draws = true)
     {
-        Host = new TestHost(seed: seed, prefs: prefs);
+        Host = new TestHost(seed: seed, prefs: prefs, draws: draws);
         Host.Runtime.MakeCurrent();
         if (!newPlayer && Host.Prefs.GetString(SaveKeys.Nickname, "").Length == 0) Host.Prefs.SetString(SaveKeys.Nickname, ReturningName);
         if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);

@@ -10,6 +10,7 @@ public sealed class BadgeSpin : Component
 
     protected override void Update()
     {
+        if (!GameObject.Runtime.Draws) return;
         _t += Time.DeltaTime;
         Transform.LocalEulerAngles = new System.Numerics.Vector3(0, _t * degreesPerSecond % 360f, 0);
     }

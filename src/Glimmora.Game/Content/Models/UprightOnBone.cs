@@ -16,6 +16,8 @@ public sealed class UprightOnBone : Component
 
     protected override void LateUpdate()
     {
+        // Bones hold still when nothing draws, and so may what stands on them.
+        if (!GameObject.Runtime.Draws) return;
         var piece = Transform.Parent;
         if (piece == null) return;
         var bone = piece.Parent;

@@ -1,0 +1,46 @@
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>
+/// Far copies of moving meshes (a shop's turning display, a character's parts drawn on their own):
+/// simplified once per mesh, level and size by <see cref="MeshClusterer"/>, rebuilt when the mesh
+/// changes, and only kept when they save a good share of the triangles.
+/// </summary>
+internal sealed class MeshLods
+{
+    /// <summary>Meshes smaller than this are cheap already.</summary>
+    private const int MinTriangles = 96;
+
+    /// <summary>Copies kept at most; past it they are all dropped and made again as needed (meshes come and go with scenes).</summary>
+    private const int MaxEntries = 4096;
+
+    private sealed class Entry
+    {
+        public Mesh? Far;
+        public int SourceVersion = int.MinValue;
+    }
+
+    private readonly Dictionary<(Mesh Mesh, int Level, int Size), Entry> _entries = new();
+    private readonly MeshClusterer _clusterer = new();
+
+    /// <summary>The mesh to draw for a renderer of world size <paramref name="scale"/> at <paramref name="level"/> (0: the mesh itself).</summary>
+    public Mesh For(Mesh mesh, int level, float scale)
+    {
+        float cell = PartMerger.CellFor(level);
+        if (cell <= 0 || mesh.TriangleCount < MinTriangles || scale <= 1e-6f) return mesh;
+        // Sizes in steps of about 19 %, so renderers of one mesh at near sizes share a copy.
+        int size = (int)MathF.Round(MathF.Log2(scale) * 4f);
+        if (!_entries.TryGetValue((mesh, level, size), out var e))
+        {
+            if (_entries.Count >= MaxEntries) _entries.Clear();
+            _entries[(mesh, level, size)] = e = new Entry();
+        }
+        if (e.SourceVersion != mesh.Version)
+        {
+            e.SourceVersion = mesh.Version;
+            var far = e.Far ?? new Mesh(mesh.Name + " far");
+            _clusterer.Simplify(mesh, cell / MathF.Pow(2f, size / 4f), far);
+            e.Far = far.TriangleCount <= mesh.TriangleCount * 0.8f ? far : null;
+        }
+        return e.Far ?? mesh;
+    }
+}
