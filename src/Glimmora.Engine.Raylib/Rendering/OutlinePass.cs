@@ -1,9 +1,9 @@
 using System.Numerics;
 using Glimmora.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
+using Rlgl = Raylib_cs.Rlgl;
 using RMaterial = Raylib_cs.Material;
 using RShader = Raylib_cs.Shader;
-using Rlgl = Raylib_cs.Rlgl;
 using Sdt = Raylib_cs.ShaderUniformDataType;
 
 namespace Glimmora.Engine.Raylib;

@@ -1,6 +1,6 @@
 using Glimmora.Engine.Rendering;
-using RL = Raylib_cs.Raylib;
 using RImage = Raylib_cs.Image;
+using RL = Raylib_cs.Raylib;
 using RRenderTexture = Raylib_cs.RenderTexture2D;
 using RTexture = Raylib_cs.Texture2D;
 

@@ -1,6 +1,6 @@
 using Glimmora.Engine.UI;
-using RL = Raylib_cs.Raylib;
 using RFont = Raylib_cs.Font;
+using RL = Raylib_cs.Raylib;
 
 namespace Glimmora.Engine.Raylib;
 

@@ -171,9 +171,15 @@ internal sealed class WorldTextCache : IDisposable
 
     private static (float X, float Y) Pivot(TextMeshAnchor a) => a switch
     {
-        TextMeshAnchor.UpperLeft => (0f, 0f), TextMeshAnchor.UpperCenter => (0.5f, 0f), TextMeshAnchor.UpperRight => (1f, 0f),
-        TextMeshAnchor.MiddleLeft => (0f, 0.5f), TextMeshAnchor.MiddleCenter => (0.5f, 0.5f), TextMeshAnchor.MiddleRight => (1f, 0.5f),
-        TextMeshAnchor.LowerLeft => (0f, 1f), TextMeshAnchor.LowerCenter => (0.5f, 1f), _ => (1f, 1f),
+        TextMeshAnchor.UpperLeft => (0f, 0f),
+        TextMeshAnchor.UpperCenter => (0.5f, 0f),
+        TextMeshAnchor.UpperRight => (1f, 0f),
+        TextMeshAnchor.MiddleLeft => (0f, 0.5f),
+        TextMeshAnchor.MiddleCenter => (0.5f, 0.5f),
+        TextMeshAnchor.MiddleRight => (1f, 0.5f),
+        TextMeshAnchor.LowerLeft => (0f, 1f),
+        TextMeshAnchor.LowerCenter => (0.5f, 1f),
+        _ => (1f, 1f),
     };
 
     /// <summary>Frees textures of texts that were destroyed.</summary>

@@ -43,9 +43,11 @@ public sealed class Scheduler
         if (owner.Destroyed || owner.GameObject.IsDestroyed) return;
         var e = new Entry
         {
-            Owner = owner, Action = action,
+            Owner = owner,
+            Action = action,
             Due = _rt.Time.Time + MathF.Max(0f, delay),
-            Interval = interval, Order = _order++,
+            Interval = interval,
+            Order = _order++,
         };
         if (!_byOwner.TryGetValue(owner, out var list)) _byOwner[owner] = list = new List<Entry>(2);
         list.Add(e);

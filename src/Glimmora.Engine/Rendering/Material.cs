@@ -57,8 +57,12 @@ public sealed class Material
     {
         var m = new Material(name ?? Name, Shader)
         {
-            MainTexture = MainTexture, TextureOffset = TextureOffset, TextureScale = TextureScale,
-            Rim = Rim, Emission = Emission, DoubleSided = DoubleSided,
+            MainTexture = MainTexture,
+            TextureOffset = TextureOffset,
+            TextureScale = TextureScale,
+            Rim = Rim,
+            Emission = Emission,
+            DoubleSided = DoubleSided,
         };
         foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
         return m;

@@ -21,31 +21,31 @@ public sealed class ParticleShape
         {
             case ParticleShapeType.Sphere:
             case ParticleShapeType.Hemisphere:
-            {
-                var d = UnitVector(rnd);
-                if (Type == ParticleShapeType.Hemisphere) d.Y = MathF.Abs(d.Y);
-                return (d * Radius * MathF.Cbrt(rnd.Value), d);
-            }
+                {
+                    var d = UnitVector(rnd);
+                    if (Type == ParticleShapeType.Hemisphere) d.Y = MathF.Abs(d.Y);
+                    return (d * Radius * MathF.Cbrt(rnd.Value), d);
+                }
             case ParticleShapeType.Box:
-            {
-                var p = new Vector3(rnd.Value - 0.5f, rnd.Value - 0.5f, rnd.Value - 0.5f) * BoxSize;
-                return (p, Vector3.UnitY);
-            }
+                {
+                    var p = new Vector3(rnd.Value - 0.5f, rnd.Value - 0.5f, rnd.Value - 0.5f) * BoxSize;
+                    return (p, Vector3.UnitY);
+                }
             case ParticleShapeType.Circle:
-            {
-                float phi = rnd.Value * MathF.Tau, rho = MathF.Sqrt(rnd.Value) * Radius;
-                var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-                return (dir * rho, dir);
-            }
+                {
+                    float phi = rnd.Value * MathF.Tau, rho = MathF.Sqrt(rnd.Value) * Radius;
+                    var dir = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
+                    return (dir * rho, dir);
+                }
             default:
-            {
-                float phi = rnd.Value * MathF.Tau, u = MathF.Sqrt(rnd.Value);
-                // Particles from the rim lean out the most, as a cone of light does.
-                float tilt = Mathf.Clamp(Angle, 0, 90) * Mathf.Deg2Rad * (Radius > 0 ? u : rnd.Value);
-                var radial = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
-                var dir = radial * MathF.Sin(tilt) + Vector3.UnitY * MathF.Cos(tilt);
-                return (radial * u * Radius, dir);
-            }
+                {
+                    float phi = rnd.Value * MathF.Tau, u = MathF.Sqrt(rnd.Value);
+                    // Particles from the rim lean out the most, as a cone of light does.
+                    float tilt = Mathf.Clamp(Angle, 0, 90) * Mathf.Deg2Rad * (Radius > 0 ? u : rnd.Value);
+                    var radial = new Vector3(MathF.Cos(phi), 0, MathF.Sin(phi));
+                    var dir = radial * MathF.Sin(tilt) + Vector3.UnitY * MathF.Cos(tilt);
+                    return (radial * u * Radius, dir);
+                }
         }
     }
 

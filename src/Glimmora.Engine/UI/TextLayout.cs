@@ -118,8 +118,13 @@ public sealed class TextLayout
         if (Color.TryParseHex(v, out var c)) return c;
         return v.ToLowerInvariant() switch
         {
-            "white" => Color.White, "black" => Color.Black, "red" => Color.Red, "green" => Color.Green,
-            "blue" => Color.Blue, "yellow" => Color.Yellow, "grey" or "gray" => Color.Gray,
+            "white" => Color.White,
+            "black" => Color.Black,
+            "red" => Color.Red,
+            "green" => Color.Green,
+            "blue" => Color.Blue,
+            "yellow" => Color.Yellow,
+            "grey" or "gray" => Color.Gray,
             "orange" => new Color(1f, 0.65f, 0f),
             _ => null,
         };

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Glimmora.Engine;
-using Glimmora.Game.Content.Audio;
 using Glimmora.Engine.Input;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Tweening;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 

@@ -1,8 +1,8 @@
 using System.Globalization;
 using Glimmora.Engine;
-using Glimmora.Game.Content.Audio;
 using Glimmora.Engine.Input;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content.Audio;
 
 namespace Glimmora.Game;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Hosting;
+using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
 
 namespace Glimmora.Engine.Tests.UI;

@@ -13,14 +13,18 @@ public class BrokenContentTests
         ["index out of place"] = ("items.json", j => j["clothes"]![3]!["index"] = 4),
         ["duplicate name"] = ("items.json", j => j["shoes"]![2]!["name"] = "red heels"),
         ["costume lost its flag"] = ("items.json", j => j["clothes"]![35]!.AsObject().Remove("costume")),
-        ["no dress for the city outfit"] = ("items.json", j => { foreach (var e in j["longSkirts"]!.AsArray()) e!["score"] = 100; }),
+        ["no dress for the city outfit"] = ("items.json", j => { foreach (var e in j["longSkirts"]!.AsArray()) e!["score"] = 100; }
+        ),
         ["free gold"] = ("items.json", j => j["hats"]![1]!["price"]!["value"] = 0),
         ["unknown style"] = ("items.json", j => j["wings"]![0]!["look"]!["style"] = "jetpack"),
         ["daily item the calendar never gives"] = ("items.json", j => j["hats"]![0]!["price"]!["type"] = "daily"),
         ["misspelt field"] = ("items.json", j => j["glasses"]![0]!["scroe"] = 3),
-        ["six dyes"] = ("palette.json", j => { var a = j["hairs"]!.AsArray(); while (a.Count > 6) a.RemoveAt(a.Count - 1); }),
-        ["faces out of catalogue order"] = ("palette.json", j => { j["emojis"]![0] = 1; j["emojis"]![1] = 0; }),
-        ["seven swimsuits"] = ("swimsuits.json", j => { var a = j["swimsuits"]!.AsArray(); while (a.Count > 7) a.RemoveAt(a.Count - 1); }),
+        ["six dyes"] = ("palette.json", j => { var a = j["hairs"]!.AsArray(); while (a.Count > 6) a.RemoveAt(a.Count - 1); }
+        ),
+        ["faces out of catalogue order"] = ("palette.json", j => { j["emojis"]![0] = 1; j["emojis"]![1] = 0; }
+        ),
+        ["seven swimsuits"] = ("swimsuits.json", j => { var a = j["swimsuits"]!.AsArray(); while (a.Count > 7) a.RemoveAt(a.Count - 1); }
+        ),
         ["booth index past the end"] = ("booths.json", j => j["rooms"]![0]!["stands"]![0]!["itemIndexs"]![0]![0] = 99),
         ["gift item nobody gives"] = ("gifts.json", j => j["gifts"]!.AsArray().RemoveAt(2)),
         ["six calendar days"] = ("calendar.json", j => j["cells"]!.AsArray().RemoveAt(6)),

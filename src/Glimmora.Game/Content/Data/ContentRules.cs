@@ -20,9 +20,18 @@ internal static class ContentRules
     /// <summary>Smallest array each type needs for the numbers the code uses (clothes 40, hat 18, stick 5, faces 0-17 ...).</summary>
     public static readonly Dictionary<TypeItem, int> MinCounts = new()
     {
-        [TypeItem.clothes] = 41, [TypeItem.hat] = 19, [TypeItem.glasses] = 7, [TypeItem.necklace] = 7, [TypeItem.backpack] = 11,
-        [TypeItem.stick] = 6, [TypeItem.longSkirt] = 16, [TypeItem.shortSkirt] = 3, [TypeItem.hair] = 10, [TypeItem.wing] = 2,
-        [TypeItem.shoe] = 17, [TypeItem.emoji] = 18,
+        [TypeItem.clothes] = 41,
+        [TypeItem.hat] = 19,
+        [TypeItem.glasses] = 7,
+        [TypeItem.necklace] = 7,
+        [TypeItem.backpack] = 11,
+        [TypeItem.stick] = 6,
+        [TypeItem.longSkirt] = 16,
+        [TypeItem.shortSkirt] = 3,
+        [TypeItem.hair] = 10,
+        [TypeItem.wing] = 2,
+        [TypeItem.shoe] = 17,
+        [TypeItem.emoji] = 18,
     };
 
     public static bool IsCostume(int clothes) => clothes is 28 or 29 or (>= 34 and <= 40);

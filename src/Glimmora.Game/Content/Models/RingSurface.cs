@@ -40,7 +40,9 @@ public static class RingSurface
             // A thin sheet seen from both sides (tutus): the back copy faces inwards.
             var back = new Mesh("rings.back")
             {
-                Vertices = m.Vertices, Uvs = m.Uvs, Normals = m.Normals.Select(n => -n).ToArray(),
+                Vertices = m.Vertices,
+                Uvs = m.Uvs,
+                Normals = m.Normals.Select(n => -n).ToArray(),
                 Indices = Enumerable.Range(0, idx.Count / 3).SelectMany(t => new[] { idx[t * 3], idx[t * 3 + 2], idx[t * 3 + 1] }).ToArray(),
             };
             m = new MeshCombiner().Add(m, Matrix4x4.Identity).Add(back, Matrix4x4.Identity).ToMesh("rings2");

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Glimmora.Engine;
-using Glimmora.Game.Content;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content;
 using Glimmora.Game.Content.Models;
 using Glimmora.Game.Content.Scenes;
 

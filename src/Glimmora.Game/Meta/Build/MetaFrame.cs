@@ -1,7 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine;
-using Glimmora.Game.Content;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content;
 using Glimmora.Game.Content.Scenes;
 
 namespace Glimmora.Game;

@@ -1,6 +1,6 @@
 using Glimmora.Engine;
-using Glimmora.Game.Content;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content;
 
 namespace Glimmora.Game;
 

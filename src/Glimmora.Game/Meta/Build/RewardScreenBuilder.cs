@@ -1,8 +1,8 @@
 using System.Numerics;
 using Glimmora.Engine;
-using Glimmora.Game.Content;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content;
 using Glimmora.Game.Content.Scenes;
 
 namespace Glimmora.Game;

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Glimmora.Engine;
-using Glimmora.Game.Content;
 using Glimmora.Engine.UI;
+using Glimmora.Game.Content;
 using Glimmora.Game.Content.Scenes;
 
 namespace Glimmora.Game;

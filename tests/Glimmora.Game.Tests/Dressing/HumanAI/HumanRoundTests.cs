@@ -1,5 +1,5 @@
-using Glimmora.Engine;
 using System.Numerics;
+using Glimmora.Engine;
 using H = Glimmora.Game.Human;
 
 namespace Glimmora.Game.Tests.Dressing.HumanAI;

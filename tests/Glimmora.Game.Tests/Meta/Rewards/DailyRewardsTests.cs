@@ -30,7 +30,10 @@ public class DailyRewardsTests
         s.Settle();
         var shown = string.Concat(s.Calendar.eleDailyRewards.Select(c => LookOf(c) switch
         {
-            Look.Today => 'T', Look.Taken => 'X', Look.Locked => 'L', _ => 'A',
+            Look.Today => 'T',
+            Look.Taken => 'X',
+            Look.Locked => 'L',
+            _ => 'A',
         }));
         Assert.Equal(expected, shown);
         Assert.Equal(expected.Contains('T'), DailyRewards.IsRewardWaiting());
