@@ -36,6 +36,11 @@ public static class CatwalkUi
         show.end = EndBuilder.Build(root);
         show.rate = RateGame.Create(root);
         show.message = Message.Create(root);
+        // Photos of the ceremony and of the reward: a camera button on each, and P throughout the show.
+        var booth = PhotoBoothBuilder.Build();
+        booth.button.GameObject.SetActive(false);
+        PhotoBoothBuilder.AddButton(booth, show.award!.Transform, new Vector2(1, 1), new Vector2(-80, -160));
+        if (show.end?.Transform.Find("Panel") is { } endPanel) PhotoBoothBuilder.AddButton(booth, endPanel, new Vector2(1, 1), new Vector2(-10, -10));
     }
 
     private static Image Overlay(Transform root, string name, Color c)

@@ -46,6 +46,14 @@ public static class PhotoBoothBuilder
         return booth;
     }
 
+    /// <summary>Another camera button for the same booth, under <paramref name="parent"/> (a ceremony, a popup).</summary>
+    public static RectTransform AddButton(PhotoBooth booth, Transform parent, Vector2 anchor, Vector2 at)
+    {
+        var cam = UiKit.Rect(parent, ButtonName, anchor, at, new Vector2(84, 84));
+        UiKit.Round(cam, UiKit.Blue, UiKit.BlueEdge, CameraIcon.Value, 0.6f, booth.TakePhoto);
+        return cam;
+    }
+
     // The corner mark of every photo: a rounded white card with the game's name and a heart.
     private static Canvas BuildOverlay()
     {

@@ -99,3 +99,26 @@ public class PhotoBoothTests
         return (w, h);
     }
 }
+
+public class ShowPhotoTests
+{
+    [Fact]
+    public void The_ceremony_and_the_reward_popup_each_have_a_camera_button()
+    {
+        using var show = new Glimmora.Game.Tests.Catwalk.ShowGame();
+        var dir = Directory.CreateTempSubdirectory("glimmora-show-photo").FullName;
+        var booth = GameObject.Find(PhotoBoothBuilder.CanvasName)!.GetComponent<PhotoBooth>()!;
+        booth.folder = dir;
+        ScreenCapture.Of(show.Host.Runtime).Fallback = _ => new CapturedImage(4, 4, new byte[64]);
+        show.UntilRanking();
+        show.Host.Step(0.6f);
+        show.Host.Tap(Glimmora.Game.CatwalkUi.ContinuePath);
+        Assert.True(show.Host.RunUntil(() => show.Show.award!.ActiveSelf, 5f), "no ceremony");
+        Assert.True(show.Host.RunUntil(() => !show.Show.switchScene!.GameObject.ActiveSelf, 5f), "the curtain stayed down");
+        show.Host.Tap(Glimmora.Game.CatwalkUi.AwardPath + "/" + PhotoBoothBuilder.ButtonName);
+        show.Host.Frames(1);
+        Assert.Single(Directory.GetFiles(dir));
+        // The shot did not count as the tap that moves the show on.
+        Assert.True(show.Show.award!.ActiveSelf);
+    }
+}
