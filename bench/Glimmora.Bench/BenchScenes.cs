@@ -19,6 +19,9 @@ internal static class BenchScenes
     {
         var runtime = new EngineRuntime(new EngineOptions { Seed = 1, PrefsStore = new MemoryPrefsStore(), ScreenWidth = width, ScreenHeight = height, Draws = draws, CompactAfterSceneLoad = true });
         runtime.Logs.ToConsole = ShowLog;
+        // Measure play, not the once-a-run opening fly-over.
+        runtime.MakeCurrent();
+        Glimmora.Game.ShowView.isNewOpen = true;
         // A returning player who has seen today's calendar: the frames measure play, not first-start popups.
         runtime.Prefs.SetString(Glimmora.Game.SaveKeys.Nickname, "Bench");
         runtime.Prefs.SetInt(Glimmora.Game.SaveKeys.Tutorial, 1);
@@ -43,7 +46,7 @@ internal static class BenchScenes
     public static void Script(EngineRuntime rt, BenchOptions o, int frame)
     {
         // A player taps Start within the first second, then the left-most theme card.
-        if (o.Scene == SceneNames.Gameplay && frame == 30 && !UiTaps.Click(rt, "Home/Start/Card/BtnStart"))
+        if (o.Scene == SceneNames.Gameplay && frame == 30 && !UiTaps.Click(rt, Glimmora.Game.HomeBuilder.StartPath))
             throw new BenchSceneException("the Gameplay start button is not on screen");
         if (o.Scene == SceneNames.Gameplay && frame == 60 && !PickFirstCard(rt))
             throw new BenchSceneException("no theme card to pick after Start");

@@ -90,7 +90,7 @@ internal static class Soak
         Need(host.RunUntil(() => Scene(host) == SceneNames.Gameplay, 8f), "the door did not lead to the round");
         host.Step(0.5f);
         var mng = Mng.ins ?? throw new SoakStuck("no round manager");
-        host.Tap("Home/Start/Card/BtnStart");
+        host.Tap(Glimmora.Game.HomeBuilder.StartPath);
         host.Step(0.4f);
         var topics = mng.ui.Get<Topics>() ?? throw new SoakStuck("no theme cards");
         host.Tap(TopicsBuilder.CardPath(topics.topics.OrderBy(c => c.RectTransform.LocalPosition.X).First().index));

@@ -24,6 +24,8 @@ public sealed class RoundGame : IDisposable
         if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         // ... who has seen today's calendar already, so it doesn't open over the test.
         if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.CurrentDay)) Host.Prefs.SetInt(SaveKeys.CurrentDay, 0);
+        // The opening fly-over is a first-launch treat; tests start where a player plays.
+        ShowView.isNewOpen = true;
         // The test machine's network is no business of the game's tests.
         Connectivity.Probe = () => true;
         var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });

@@ -78,6 +78,7 @@ public static class PlayScene
         rootGo.AddComponent<NavRefresh>().map = map;
         RankBoard.Row(hud, 0)?.Init(names[0], true);
         HumanSetup.Attach(mng, map.ContestantSpawns, map.Waypoints, content.Items);
+        mng.logic.showView = ShowViewBuilder.Build(map.FlyOver, hud.Transform.Parent?.GameObject, GameObject.Find(HomeBuilder.CanvasName)).GameObject;
         return map;
     }
 }

@@ -33,6 +33,7 @@ public sealed class ChairScene : IDisposable
         // A returning player: the first-play tutorial would cover the chairs.
         Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         Host.Prefs.SetInt(SaveKeys.CurrentDay, 0);
+        ShowView.isNewOpen = true;
         Host.Prefs.SetString(SaveKeys.Nickname, "Tester");
         before?.Invoke(Host.Prefs);
         // With the item models, so the faces have their pictures.
