@@ -51,7 +51,6 @@ public class ShowView : Component
     {
         splash.GameObject.SetActive(true);
         splash.Color = Color.Black.WithAlpha(0);
-        logo.Color = Color.White.WithAlpha(0);
         splash.DoFade(1f, Fade).SetEase(Ease.Linear).OnComplete(Reveal);
         Invoke(FadeIn, RevealDelay);
     }
@@ -61,7 +60,8 @@ public class ShowView : Component
         if (hidden != null) hidden.Enabled = true;
         foreach (var go in objectGame) go.SetActive(true);
         GetComponent<Camera>()!.Enabled = false;
-        logo.Color = Color.White;
+        logo.GameObject.SetActive(true);
+        logo.Color = logo.Color.WithAlpha(1f);
     }
 
     private void FadeIn()
@@ -70,6 +70,7 @@ public class ShowView : Component
         splash.DoFade(0f, Fade).SetEase(Ease.Linear).OnComplete(() =>
         {
             splash.GameObject.SetActive(false);
+            logo.GameObject.SetActive(false);
             Time.TimeScale = 1f;
             GameObject.SetActive(false);
         });
@@ -79,6 +80,7 @@ public class ShowView : Component
     {
         foreach (var go in objectGame) go.SetActive(true);
         splash.GameObject.SetActive(false);
+        logo.GameObject.SetActive(false);
         GameObject.SetActive(false);
     }
 }

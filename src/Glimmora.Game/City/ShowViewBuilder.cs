@@ -30,9 +30,10 @@ public static class ShowViewBuilder
         splash.GameObject.SetActive(false);
         view.splash = splash;
         var logo = UiKit.Label(UiKit.Rect(canvas.Transform, "Logo", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 160)).Transform,
-            "Text", "Glimmora", 120, UiKit.Pink, UiKit.Bold, outline: 6f, outlineColor: Color.White);
-        logo.Color = Color.White.WithAlpha(0);
+            "Text", "Glimmora", 120, UiKit.Pink, UiKit.Bold);
         view.logo = logo;
+        // Shown only over the black, as the game appears.
+        logo.GameObject.SetActive(false);
         return view;
     }
 }
