@@ -51,7 +51,7 @@ public class Pet : Component
     {
         if (posFollow == null) return;
         var target = posFollow.Position;
-        distance = Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Z), new Vector2(target.X, target.Z));
+        distance = Tool.DistanceXZ(Transform.Position, target);
         if (distance > StopDistance)
         {
             isMove = true;

@@ -75,7 +75,7 @@ public static class TutorialBuilder
         intro.popup = UiKit.Rect(root.Transform, "Popup", new Vector2(0.5f, 0.5f), Introduce.PopupNoBanner, new Vector2(640, 250));
         intro.popup.AnchoredPosition = Introduce.PopupNoBanner + new Vector2(234.6999f + 60, 0);
         UiKit.Panel(intro.popup, UiKit.Cream, UiKit.PinkEdge, 32f);
-        intro.message = UiKit.Label(intro.popup.Transform, "Message", "", 30, UiKit.Ink, UiKit.Bold);
+        intro.message = UiKit.Label(intro.popup.Transform, "Message", "", 26, UiKit.Ink, UiKit.Bold);
         intro.message.Wrap = true;
         intro.message.RectTransform.OffsetMin = new Vector2(30, 80);
         intro.message.RectTransform.OffsetMax = new Vector2(-30, -24);
