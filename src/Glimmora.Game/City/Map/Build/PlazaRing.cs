@@ -108,7 +108,7 @@ internal static class PlazaRing
             var p = Point(i / (float)n);
             if (i % 3 == 0)
             {
-                g.Add(g.Shapes.Bud, Matrix4x4.CreateScale(0.16f) * Matrix4x4.CreateTranslation(p - new Vector3(0, 0.08f, 0)), MapPalette.Light(MapPalette.Butter, 0.3f), MapSurface.Glow);
+                g.Add(g.Shapes.Cube, Matrix4x4.CreateScale(0.13f) * Matrix4x4.CreateTranslation(p - new Vector3(0, 0.08f, 0)), MapPalette.Light(MapPalette.Butter, 0.3f), MapSurface.Glow);
                 continue;
             }
             var colour = MapPalette.Candy[(i + seed) % 6];

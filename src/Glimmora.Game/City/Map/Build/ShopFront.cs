@@ -25,32 +25,25 @@ internal static class ShopFront
         g.Box(f, new Vector3(0, height + 0.04f, -d / 2 - 0.25f), new Vector3(w + 0.9f, 0.24f, 0.6f), MapPalette.White, soft: false);
         g.Box(f, new Vector3(0, height - 0.1f, -d / 2 - 0.12f), new Vector3(w + 0.6f, 0.06f, 0.3f), MapPalette.Deep(colour, 0.15f), soft: false);
         var dentil = MapPalette.Light(colour, 0.45f);
-        for (float x = -w / 2 + 0.3f; x <= w / 2 - 0.3f; x += 0.5f)
-            g.Box(f, new Vector3(x, height - 0.22f, -d / 2 - 0.07f), new Vector3(0.2f, 0.18f, 0.14f), dentil, soft: false);
+        for (float x = -w / 2 + 0.3f; x <= w / 2 - 0.3f; x += 1.5f)
+            g.Box(f, new Vector3(x, height - 0.22f, -d / 2 - 0.07f), new Vector3(0.3f, 0.18f, 0.14f), dentil, soft: false);
     }
 
     /// <summary>
     /// A window lit from inside: white frame, a warm glowing pane, curtains drawn to the sides under a
-    /// valance, a cross of glazing bars. The frame's -z faces out.
+    /// valance, a glazing bar down the middle. The frame's -z faces out.
     /// </summary>
     public static void Window(MapGeometry g, MapFrame f, Vector3 at, Vector2 size, Color colour)
     {
         var pane = size - new Vector2(0.35f, 0.35f);
         g.Box(f, at + new Vector3(0, 0, 0.02f), new Vector3(size.X, size.Y, 0.12f), MapPalette.White, soft: false);
         g.Box(f, at + new Vector3(0, 0, -0.03f), new Vector3(pane.X, pane.Y, 0.1f), MapPalette.Light(MapPalette.Butter, 0.55f), soft: false, surface: MapSurface.Glow);
-        // A cooler band across the top reads as sky caught in the glass.
-        g.Box(f, at + new Vector3(0, pane.Y * 0.36f, -0.04f), new Vector3(pane.X, pane.Y * 0.28f, 0.1f), MapPalette.Light(MapPalette.Window, 0.3f), soft: false, surface: MapSurface.Glow);
         var curtain = MapPalette.Light(colour, 0.2f);
         float cw = pane.X * 0.24f;
         foreach (float side in new[] { -1f, 1f })
-        {
             g.Box(f, at + new Vector3(side * (pane.X / 2 - cw / 2), -0.05f, -0.07f), new Vector3(cw, pane.Y - 0.1f, 0.04f), curtain, soft: false);
-            g.Box(f, at + new Vector3(side * (pane.X / 2 - cw * 0.55f), -pane.Y * 0.12f, -0.1f), new Vector3(cw * 1.1f, 0.07f, 0.04f), MapPalette.White, soft: false);
-        }
         g.Box(f, at + new Vector3(0, pane.Y / 2 - 0.08f, -0.1f), new Vector3(pane.X, 0.2f, 0.05f), MapPalette.Deep(colour, 0.1f), soft: false);
         g.Box(f, at + new Vector3(0, -0.05f, -0.09f), new Vector3(0.07f, pane.Y - 0.1f, 0.04f), MapPalette.White, soft: false);
-        g.Box(f, at + new Vector3(0, -0.05f, -0.09f), new Vector3(pane.X, 0.07f, 0.04f), MapPalette.White, soft: false);
-        g.Box(f, at + new Vector3(0, -size.Y / 2 - 0.02f, -0.1f), new Vector3(size.X + 0.2f, 0.1f, 0.3f), MapPalette.White, soft: false);
     }
 
     /// <summary>What stands on the flat roof, by variant: a pediment, a gable, a row of domes or a set-back upper storey.</summary>
@@ -75,8 +68,7 @@ internal static class ShopFront
                 {
                     float big = x == 0 ? 1.25f : 1f;
                     g.Add(s.Ball, f, new Vector3(x, top - 0.2f, -d / 4), new Vector3(3.2f, 2.8f, 3.2f) * big, MapPalette.Light(colour, 0.35f));
-                    g.Add(s.Ring, f, new Vector3(x, top - 0.15f, -d / 4), new Vector3(3.3f, 2f, 3.3f) * big, MapPalette.White);
-                    g.Add(s.Globe, f, new Vector3(x, top + 1.25f * big, -d / 4), new Vector3(0.4f), MapPalette.Gold, 0, MapSurface.Glow);
+                    g.Add(s.Bud, f, new Vector3(x, top + 1.25f * big, -d / 4), new Vector3(0.4f), MapPalette.Gold, 0, MapSurface.Glow);
                 }
                 break;
             default:

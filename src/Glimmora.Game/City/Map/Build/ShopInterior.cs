@@ -30,8 +30,8 @@ internal static class ShopInterior
         Ceiling(g, f, w, d, height, t);
         Shelves(g, f, w, d);
         // A round welcome rug just inside the entrance.
-        g.Add(g.Shapes.Disc, f, new Vector3(0, 0.07f, -d / 2 + 1.8f), new Vector3(4.2f, 0.01f, 2.4f), MapPalette.White);
-        g.Add(g.Shapes.Disc, f, new Vector3(0, 0.075f, -d / 2 + 1.8f), new Vector3(3.8f, 0.01f, 2.0f), MapPalette.Light(colour, 0.1f));
+        g.Add(g.Shapes.SmallDisc, f, new Vector3(0, 0.07f, -d / 2 + 1.8f), new Vector3(4.2f, 0.01f, 2.4f), MapPalette.White);
+        g.Add(g.Shapes.SmallDisc, f, new Vector3(0, 0.075f, -d / 2 + 1.8f), new Vector3(3.8f, 0.01f, 2.0f), MapPalette.Light(colour, 0.1f));
         float front = -d / 2 + 2.3f;
         float inner = w / 2 - t;
         Mirror(g, f.Child(new Vector3(-inner + 0.06f, 0, salon ? -d / 2 + 1.7f : front), -90), 1.0f, 2.1f);
@@ -71,8 +71,7 @@ internal static class ShopInterior
         foreach (float x in new[] { -w / 4, w / 4 })
         {
             g.Add(g.Shapes.Pole, f, new Vector3(x, height - 0.45f, 0), new Vector3(0.04f, 0.8f, 0.04f), MapPalette.White);
-            g.Add(g.Shapes.Cone, f, new Vector3(x, height - 1.05f, 0), new Vector3(0.8f, 0.4f, 0.8f), MapPalette.White);
-            g.Add(g.Shapes.Globe, f, new Vector3(x, height - 1.12f, 0), new Vector3(0.4f), MapPalette.Light(MapPalette.Butter, 0.4f), 0, MapSurface.Glow);
+            g.Add(g.Shapes.SmallBall, f, new Vector3(x, height - 1.05f, 0), new Vector3(0.6f, 0.45f, 0.6f), MapPalette.Light(MapPalette.Butter, 0.4f), 0, MapSurface.Glow);
         }
     }
 
@@ -87,7 +86,7 @@ internal static class ShopInterior
                 g.Box(f, new Vector3(x, y, d / 2 - 0.65f), new Vector3(bay, 0.1f, 0.5f), MapPalette.White, soft: false);
                 for (int k = 0; k < 4; k++)
                 {
-                    int pieces = 2 + (i + k + (y > 2 ? 1 : 0)) % 2;
+                    int pieces = 1 + (i + k + (y > 2 ? 1 : 0)) % 2;
                     for (int p = 0; p < pieces; p++)
                     {
                         var c = MapPalette.Light(MapPalette.Candy[(i * 2 + k + p) % 6], p % 2 * 0.3f);
@@ -109,7 +108,6 @@ internal static class ShopInterior
         {
             float x = -length / 2 + 0.2f + i * (length - 0.4f) / Math.Max(1, n - 1);
             var c = MapPalette.Candy[(i * 5) % 6];
-            g.Add(g.Shapes.Bud, f, new Vector3(x, 2.28f, 0), new Vector3(0.08f), MapPalette.White);
             g.Box(f, new Vector3(x, 1.78f, 0), new Vector3(0.07f, 0.85f, 0.4f), i % 3 == 1 ? MapPalette.Light(c, 0.4f) : c, soft: false);
         }
     }
