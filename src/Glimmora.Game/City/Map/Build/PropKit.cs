@@ -21,7 +21,6 @@ internal static class PropKit
         };
         g.Add(s.Globe, f, new Vector3(0, 2.6f * scale, 0), new Vector3(2.5f, 2.2f, 2.5f) * scale, crown);
         g.Add(s.SmallBall, f, new Vector3(0.55f, 3.3f * scale, 0.2f), new Vector3(1.5f) * scale, MapPalette.Light(crown, 0.18f));
-        g.Add(s.SmallBall, f, new Vector3(-0.6f, 2.2f * scale, -0.35f), new Vector3(1.3f) * scale, Color.Lerp(crown, MapPalette.Plum, 0.06f));
         if (variant % 4 == 2)
             for (int i = 0; i < 3; i++)
             {

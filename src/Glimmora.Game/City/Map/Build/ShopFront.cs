@@ -69,7 +69,7 @@ internal static class ShopFront
                     // A drum lifts each dome clear of the ceiling below.
                     float big = x == 0 ? 1.25f : 1f;
                     g.Add(s.Cylinder, f, new Vector3(x, height + 0.8f, -d / 4), new Vector3(2.7f * big, 1.0f, 2.7f * big), MapPalette.White);
-                    g.Add(s.Ball, f, new Vector3(x, height + 0.35f + 1.2f * big, -d / 4), new Vector3(3.0f, 2.4f, 3.0f) * big, MapPalette.Light(colour, 0.35f));
+                    g.Add(s.Globe, f, new Vector3(x, height + 0.35f + 1.2f * big, -d / 4), new Vector3(3.0f, 2.4f, 3.0f) * big, MapPalette.Light(colour, 0.35f));
                     g.Add(s.Bud, f, new Vector3(x, height + 0.4f + 2.4f * big, -d / 4), new Vector3(0.4f), MapPalette.Gold, 0, MapSurface.Glow);
                 }
                 break;

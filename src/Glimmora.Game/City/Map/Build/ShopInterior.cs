@@ -97,7 +97,10 @@ internal static class ShopInterior
         }
     }
 
-    /// <summary>A wall rail with hung pieces along the frame's x, against the wall at the frame's +z.</summary>
+    /// <summary>
+    /// A wall rail with hung pieces along the frame's x, against the wall at the frame's +z. The pieces
+    /// stay under the detail size, so they drop out with the flowers past the detail distance.
+    /// </summary>
     private static void Rail(MapGeometry g, MapFrame f, float length)
     {
         g.Add(g.Shapes.Pole, f, new Vector3(0, 2.3f, 0), new Vector3(0.06f, length, 0.06f), Rotation.Euler(0, 0, 90), MapPalette.Gold);
@@ -108,7 +111,7 @@ internal static class ShopInterior
         {
             float x = -length / 2 + 0.2f + i * (length - 0.4f) / Math.Max(1, n - 1);
             var c = MapPalette.Candy[(i * 5) % 6];
-            g.Box(f, new Vector3(x, 1.78f, 0), new Vector3(0.07f, 0.85f, 0.4f), i % 3 == 1 ? MapPalette.Light(c, 0.4f) : c, soft: false);
+            g.Box(f, new Vector3(x, 1.9f, 0), new Vector3(0.07f, 0.66f, 0.4f), i % 3 == 1 ? MapPalette.Light(c, 0.4f) : c, soft: false);
         }
     }
 

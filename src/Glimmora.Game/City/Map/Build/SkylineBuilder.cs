@@ -31,7 +31,7 @@ internal static class SkylineBuilder
                 for (float z = strip.Z0; z < strip.Z1; z += MapGeometry.CellSize)
                 {
                     float tw = MathF.Min(MapGeometry.CellSize, strip.X1 - x), td = MathF.Min(MapGeometry.CellSize, strip.Z1 - z);
-                    g.Add(b.Shapes.Plane, w, new Vector3(x + tw / 2, -0.02f, z + td / 2), new Vector3(tw, 1, td), lawn);
+                    g.Add(b.Shapes.Plane, w, new Vector3(x + tw / 2, -0.02f, z + td / 2), new Vector3(tw, 1, td), lawn, 0, MapSurface.Far);
                 }
 
         int n = 0;
@@ -50,7 +50,7 @@ internal static class SkylineBuilder
             {
                 var p = start + along * t + outward * (4f + (n % 3) * 1.5f);
                 float s = 1.3f + (n % 4) * 0.2f;
-                g.Add(b.Shapes.SmallBall, w, new Vector3(p.X, 2.4f * s, p.Y), new Vector3(4.2f, 4.4f, 4.2f) * s, n % 5 == 2 ? MapPalette.Blossom : n % 2 == 0 ? MapPalette.Leaf : MapPalette.LeafLight);
+                g.Add(b.Shapes.SmallBall, w, new Vector3(p.X, 2.4f * s, p.Y), new Vector3(4.2f, 4.4f, 4.2f) * s, n % 5 == 2 ? MapPalette.Blossom : n % 2 == 0 ? MapPalette.Leaf : MapPalette.LeafLight, 0, MapSurface.Far);
             }
             for (float t = -10; t < length + 10; n++)
             {
@@ -69,32 +69,33 @@ internal static class SkylineBuilder
     {
         var s = g.Shapes;
         var colour = MapPalette.Light(MapPalette.Candy[n % 6], 0.4f);
-        g.Box(f, new Vector3(0, h / 2, 0), new Vector3(w, h, d), colour, soft: false);
+        g.Add(s.Cube, f, new Vector3(0, h / 2, 0), new Vector3(w, h, d), colour, 0, MapSurface.Far);
         switch (n % 4)
         {
             case 0:
-                g.Add(s.Prism, f, new Vector3(0, h + 0.3f, 0), new Vector3(w + 0.6f, 3.2f, d + 0.6f), MapPalette.Light(MapPalette.Roof, 0.25f));
+                g.Add(s.Prism, f, new Vector3(0, h + 0.3f, 0), new Vector3(w + 0.6f, 3.2f, d + 0.6f), MapPalette.Light(MapPalette.Roof, 0.25f), 0, MapSurface.Far);
                 break;
             case 1:
-                g.Add(s.SmallBall, f, new Vector3(0, h + 0.3f, 0), new Vector3(w * 0.7f, 4.2f, d * 0.7f), MapPalette.Light(MapPalette.Lavender, 0.3f));
+                g.Add(s.SmallBall, f, new Vector3(0, h + 0.3f, 0), new Vector3(w * 0.7f, 4.2f, d * 0.7f), MapPalette.Light(MapPalette.Lavender, 0.3f), 0, MapSurface.Far);
                 break;
             case 2:
-                g.Add(s.Prism, f, new Vector3(0, h + 0.3f, 0), new Vector3(d + 0.6f, 2.6f, w + 0.6f), MapPalette.Light(MapPalette.Deep(MapPalette.Lavender, 0.1f), 0.3f), 90);
-                g.Box(f, new Vector3(w * 0.25f, h + 1.6f, 0), new Vector3(0.9f, 2.2f, 0.9f), MapPalette.White, soft: false);
+                g.Add(s.Prism, f, new Vector3(0, h + 0.3f, 0), new Vector3(d + 0.6f, 2.6f, w + 0.6f), MapPalette.Light(MapPalette.Deep(MapPalette.Lavender, 0.1f), 0.3f), 90, MapSurface.Far);
+                g.Add(s.Cube, f, new Vector3(w * 0.25f, h + 1.6f, 0), new Vector3(0.9f, 2.2f, 0.9f), MapPalette.White, 0, MapSurface.Far);
                 break;
             default:
-                g.Box(f, new Vector3(0, h + 1.2f, 0), new Vector3(w * 0.55f, 2.1f, d * 0.6f), MapPalette.Light(colour, 0.3f), soft: false);
-                g.Add(s.Cone, f, new Vector3(0, h + 2.2f, 0), new Vector3(w * 0.5f, 2.6f, d * 0.5f), MapPalette.Light(MapPalette.Roof, 0.3f));
+                g.Add(s.Cube, f, new Vector3(0, h + 1.2f, 0), new Vector3(w * 0.55f, 2.1f, d * 0.6f), MapPalette.Light(colour, 0.3f), 0, MapSurface.Far);
+                g.Add(s.Cone, f, new Vector3(0, h + 2.2f, 0), new Vector3(w * 0.5f, 2.6f, d * 0.5f), MapPalette.Light(MapPalette.Roof, 0.3f), 0, MapSurface.Far);
                 break;
         }
-        // Lit windows on the front, one pane per floor and bay: at this range a window is a few pixels.
+        // Pale warm windows on the front, one per floor and bay: at this range a window is a few pixels,
+        // and the haze brightens them anyway, so they ride in the same batch as the walls.
         int cols = 2, rows = Math.Min(3, (int)((h - 2) / 3f));
         for (int row = 0; row < rows; row++)
             for (int col = 0; col < cols; col++)
             {
                 if ((row + col + n) % 3 == 0) continue;
                 var at = new Vector3(-w / 2 + (col + 0.5f) * w / cols, 2.6f + row * 3.2f, -d / 2 - 0.04f);
-                g.Add(s.Cube, f, at, new Vector3(1.3f, 1.6f, 0.08f), MapPalette.Light(MapPalette.Butter, 0.45f), 0, MapSurface.Glow);
+                g.Add(s.Cube, f, at, new Vector3(1.3f, 1.6f, 0.08f), MapPalette.Light(MapPalette.Butter, 0.6f), 0, MapSurface.Far);
             }
     }
 }
