@@ -85,7 +85,7 @@ internal static class PlazaRing
     /// <summary>A sagging rope between two points hung with candy pennants and small warm lights.</summary>
     private static void Bunting(MapGeometry g, Vector3 from, Vector3 to, float sag, int seed)
     {
-        const int segments = 8;
+        const int segments = 5;
         Vector3 Point(float t) => Vector3.Lerp(from, to, t) - new Vector3(0, sag * 4 * t * (1 - t), 0);
         for (int i = 0; i < segments; i++)
         {
