@@ -125,6 +125,7 @@ public sealed class CityMap
             b.KeepClear(MapBuild.Flat(p));
 
         GroundBuilder.Build(b);
+        SkylineBuilder.Build(b);
         var chairs = new List<ChairAnchor>();
         CafeBuilder.Build(b, chairs);
         var salonChairs = new List<ChairAnchor>();

@@ -10,7 +10,7 @@ namespace Glimmora.Game.Content.Textures;
 /// </summary>
 public static class FacePainter
 {
-    private static readonly Color Tongue = Color.Hex("#FF7F9A"), Mouth = Color.Hex("#7A3B55"), Tear = Color.Hex("#7FC4F5"), Gold = Color.Hex("#FFD45C");
+    private static readonly Color Iris = Color.Hex("#B07AD8"), Tongue = Color.Hex("#FF7F9A"), Mouth = Color.Hex("#7A3B55"), Tear = Color.Hex("#7FC4F5"), Gold = Color.Hex("#FFD45C");
 
     public static void Draw(TexturePainter p, ItemLook look, bool blink, Vector2 center, float k)
     {
@@ -21,6 +21,10 @@ public static class FacePainter
 
         if (look.Blush)
             foreach (float side in new[] { -1f, 1f }) p.FillEllipse(P(side * 60, 40), new Vector2(S(19), S(11)), blush.WithAlpha(0.75f));
+
+        // Soft brows give every face its expression frame, open or blinking.
+        foreach (float side in new[] { -1f, 1f })
+            p.Arc(P(side * 46, -14), S(17), 215, 110, S(3.5f), ink.WithAlpha(0.75f));
 
         string eyes = blink ? "blink:" + look.Blink : look.Eyes;
         for (int i = 0; i < 2; i++)
@@ -86,13 +90,13 @@ public static class FacePainter
                 p.FillCircle(c + new Vector2(-S(7), -S(6)), S(3.5f), Color.White);
                 break;
             case "halfLid":
-                RoundEye(p, c, ink, k, 0.85f);
+                RoundEye(p, c, ink, k, 0.85f, side);
                 // Heavy lids: a flat line cutting the top of the eye.
                 p.FillRect(new RectF(c.X - S(15), c.Y - S(20), S(30), S(14)), Color.White);
                 p.Line(c + new Vector2(-S(15), -S(6)), c + new Vector2(S(15), -S(6)), S(5), ink);
                 break;
             case "lashes":
-                RoundEye(p, c, ink, k, 1f);
+                RoundEye(p, c, ink, k, 1f, side);
                 for (int j = 0; j < 3; j++)
                     p.Line(c + new Vector2(side * S(8 + j * 5), -S(17 + j * 0.5f)), c + new Vector2(side * S(14 + j * 7), -S(26 - j * 3)), S(3.2f), ink);
                 break;
@@ -104,16 +108,24 @@ public static class FacePainter
                 p.FillStar(c + new Vector2(S(6), -S(9)), S(4.5f), S(1.8f), 4, Color.White);
                 break;
             default:
-                RoundEye(p, c, ink, k, 1f);
+                RoundEye(p, c, ink, k, 1f, side);
                 break;
         }
     }
 
-    private static void RoundEye(TexturePainter p, Vector2 c, Color ink, float k, float size)
+    // A big chibi eye: a dark almond with a lighter iris below the pupil, two catch-lights and a
+    // thick upper lash line that flicks out at the corner.
+    private static void RoundEye(TexturePainter p, Vector2 c, Color ink, float k, float size, float side = 1)
     {
-        p.FillEllipse(c, new Vector2(13 * k * size, 17 * k * size), ink);
-        p.FillCircle(c + new Vector2(-4 * k, -6 * k) * size, 5 * k * size, Color.White);
-        p.FillCircle(c + new Vector2(4 * k, 6 * k) * size, 2.4f * k * size, Color.White);
+        float S(float v) => v * k * size;
+        var iris = Color.Lerp(ink, Iris, 0.6f);
+        p.FillEllipse(c, new Vector2(S(15), S(20)), ink);
+        p.FillEllipse(c + new Vector2(0, S(5)), new Vector2(S(11), S(12)), iris);
+        p.FillEllipse(c + new Vector2(0, S(2)), new Vector2(S(6), S(8)), ink);
+        p.FillCircle(c + new Vector2(-S(5), -S(8)), S(6), Color.White);
+        p.FillCircle(c + new Vector2(S(5), S(9)), S(2.8f), Color.White);
+        p.Arc(c + new Vector2(0, S(5)), S(19), 205, 130, S(4.5f), ink);
+        p.Line(c + new Vector2(side * S(15), -S(9)), c + new Vector2(side * S(21), -S(15)), S(3.5f), ink);
     }
 
     private static void MouthShape(TexturePainter p, string style, Vector2 c, Color ink, float k)

@@ -49,19 +49,8 @@ internal static class DecorScatter
                     else if (b.IsFree(p, 1.4f)) PropKit.Tree(b, p, 0.9f + (i % 4) * 0.12f, n++);
                 }
         }
-        // Planters ringing the plaza.
-        var c = b.Layout.PlazaCenter;
-        for (int i = 0; i < 16; i++)
-        {
-            float a = (i + 0.5f) * MathF.Tau / 16;
-            var p = c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (b.Layout.PlazaRadius + 0.6f);
-            if (b.IsFree(p, 0.6f, 1.8f) && !OnAnyStreet(b, p))
-            {
-                PropKit.Planter(b, new Vector3(p.X, 0, p.Y), 1.0f, MapPalette.Candy[i % 6]);
-                b.Take(new MapRect(p.X - 0.6f, p.Y - 0.6f, p.X + 0.6f, p.Y + 0.6f));
-            }
-        }
+        PlazaRing.Build(b);
     }
 
-    private static bool OnAnyStreet(MapBuild b, Vector2 p) => b.Layout.Streets.Any(s => s.Contains(p, 0.6f));
+    public static bool OnAnyStreet(MapBuild b, Vector2 p) => b.Layout.Streets.Any(s => s.Contains(p, 0.6f));
 }

@@ -17,6 +17,7 @@ internal sealed class MapGeometry
     /// <summary>Lit parts whose largest side is shorter than this are details.</summary>
     public const float DetailSize = 0.7f;
     public const float DetailDistance = 55f;
+    public const float FarCellSize = 120f;
 
     private readonly Dictionary<(MapSurface, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
 
@@ -28,7 +29,7 @@ internal sealed class MapGeometry
     public void Add(Mesh mesh, Matrix4x4 world, Color color, MapSurface surface = MapSurface.Lit)
     {
         if (surface == MapSurface.Lit && Extent(mesh, world) < DetailSize) surface = MapSurface.Detail;
-        float cell = surface == MapSurface.Detail ? DetailCellSize : CellSize;
+        float cell = surface switch { MapSurface.Detail => DetailCellSize, MapSurface.Far => FarCellSize, _ => CellSize };
         var c = Vector3.Transform(Vector3.Zero, world);
         var key = (surface, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
         if (!_cells.TryGetValue(key, out var parts)) _cells[key] = parts = new();

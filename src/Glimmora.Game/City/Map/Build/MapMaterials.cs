@@ -16,6 +16,7 @@ internal sealed class MapMaterials
             [MapSurface.Lit] = lit,
             // Details differ from the rest only by their render layer.
             [MapSurface.Detail] = lit,
+            [MapSurface.Far] = lit,
             [MapSurface.Glow] = new Material("town glow") { Emission = 0.55f },
             [MapSurface.Glass] = new Material("town glass", ShaderKind.Transparent) { Color = new Color(0.85f, 0.95f, 1f, 0.28f) },
             [MapSurface.Water] = new Material("town water", ShaderKind.Transparent) { Color = new Color(0.62f, 0.86f, 1f, 0.72f) },

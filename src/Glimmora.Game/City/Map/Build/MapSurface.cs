@@ -10,4 +10,6 @@ internal enum MapSurface
     Shadow,
     /// <summary>Lit like the rest, but small enough to leave out past <see cref="MapGeometry.DetailDistance"/>.</summary>
     Detail,
+    /// <summary>Lit like the rest, in coarse cells: the skyline past the hedge, a few batches for the whole ring.</summary>
+    Far,
 }

@@ -19,9 +19,8 @@ internal static class PropKit
             2 => MapPalette.Blossom,
             _ => Color.Lerp(MapPalette.Leaf, MapPalette.Mint, 0.5f),
         };
-        g.Add(s.Ball, f, new Vector3(0, 2.6f * scale, 0), new Vector3(2.5f, 2.2f, 2.5f) * scale, crown);
+        g.Add(s.Globe, f, new Vector3(0, 2.6f * scale, 0), new Vector3(2.5f, 2.2f, 2.5f) * scale, crown);
         g.Add(s.SmallBall, f, new Vector3(0.55f, 3.3f * scale, 0.2f), new Vector3(1.5f) * scale, MapPalette.Light(crown, 0.18f));
-        g.Add(s.SmallBall, f, new Vector3(-0.6f, 2.2f * scale, -0.35f), new Vector3(1.3f) * scale, Color.Lerp(crown, MapPalette.Plum, 0.06f));
         if (variant % 4 == 2)
             for (int i = 0; i < 3; i++)
             {
@@ -40,7 +39,7 @@ internal static class PropKit
         var f = new MapFrame(new Vector3(at.X, 0, at.Y), yaw);
         g.Add(s.Cylinder, f, new Vector3(0, 0.15f, 0), new Vector3(0.42f, 0.3f, 0.42f), MapPalette.White);
         g.Add(s.Pole, f, new Vector3(0, 1.7f, 0), new Vector3(0.16f, 3.1f, 0.16f), MapPalette.Light(MapPalette.Lavender, 0.2f));
-        g.Add(s.Globe, f, new Vector3(0, 3.45f, 0), new Vector3(0.56f), MapPalette.Butter, 0, MapSurface.Glow);
+        g.Add(s.SmallBall, f, new Vector3(0, 3.45f, 0), new Vector3(0.56f), MapPalette.Butter, 0, MapSurface.Glow);
         g.Add(s.Cone, f, new Vector3(0, 3.72f, 0), new Vector3(0.62f, 0.32f, 0.62f), MapPalette.Pink);
         g.Add(s.Bud, f, new Vector3(0, 3.9f, 0), new Vector3(0.14f), MapPalette.White);
         g.Shadow(f.Origin, 0.45f);

@@ -8,7 +8,7 @@ internal static class SalonBuilder
 {
     public static Transform Build(MapBuild b, MapShop shop, int firstIndex, int group, List<ChairAnchor> chairs)
     {
-        var root = ShopBuilder.Build(b, shop);
+        var root = ShopBuilder.Build(b, shop, salon: true);
         var g = b.Geometry;
         var type = shop.Chair!.Value;
         for (int i = 0; i < shop.Chairs.Length; i++)

@@ -11,7 +11,7 @@ internal static class ShopBuilder
 {
     public const float Height = 4.6f, Thickness = 0.4f;
 
-    public static Transform Build(MapBuild b, MapShop shop)
+    public static Transform Build(MapBuild b, MapShop shop, bool salon = false)
     {
         var f = new MapFrame(new Vector3(shop.Center.X, 0, shop.Center.Y), shop.Yaw);
         var root = new GameObject("Shop " + shop.Title, b.Root).Transform;
@@ -25,12 +25,9 @@ internal static class ShopBuilder
         b.Take(MapRect.Around(shop.Center, shop.Size + new Vector2(1.5f, 1.5f), shop.Yaw));
         b.KeepClear(Flat(f.Point(0, 0, -d / 2 - 2.5f)));
 
-        // Floor in the shop's own colour, with a pale border so the threshold reads.
+        // Floor in the shop's own colour: a pale border round a checker of soft tiles.
         g.Box(f, new Vector3(0, 0.03f, 0), new Vector3(w, 0.06f, d), MapPalette.Light(colour, 0.35f), soft: false);
-        g.Box(f, new Vector3(0, 0.035f, 0), new Vector3(w - 1.6f, 0.07f, d - 1.6f), MapPalette.Light(colour, 0.6f), soft: false);
-        for (int i = 0; i < (int)(w / 2) - 1; i++)
-            g.Box(f, new Vector3(-w / 2 + 2 + i * 2, 0.04f, 0), new Vector3(0.08f, 0.075f, d - 1.8f), MapPalette.Light(colour, 0.48f), soft: false);
-
+        ShopInterior.Floor(g, f, w - 1.6f, d - 1.6f, colour);
         // Walls: back, left, right.
         Wall(b, root, f, new Vector3(0, Height / 2, d / 2 - Thickness / 2), new Vector3(w, Height, Thickness), colour);
         Wall(b, root, f, new Vector3(-w / 2 + Thickness / 2, Height / 2, 0), new Vector3(Thickness, Height, d), colour);
@@ -48,12 +45,15 @@ internal static class ShopBuilder
         foreach (float side in new[] { -1f, 1f })
             g.Box(f, new Vector3(side * (w / 2), Height + 0.4f, 0), new Vector3(0.35f, 0.5f, d + 0.5f), trim);
 
+        ShopFront.Roof(g, f, w, d, Height, colour, Variant(shop.Title));
+
         // Front: pillars, a header beam with the name board and the striped awning under it.
         foreach (float side in new[] { -1f, 1f })
         {
             var p = new Vector3(side * (w / 2 - 0.45f), Height / 2, -d / 2 + 0.45f);
             g.Box(f, p, new Vector3(0.9f, Height, 0.9f), trim);
             MapColliders.Box(root, "Pillar", f, p, new Vector3(0.9f, Height, 0.9f), MapLayers.Wall);
+            ShopFront.Pilaster(g, f, new Vector3(side * (w / 2 - 0.45f), 0, -d / 2 + 0.45f), Height, colour);
             var pot = f.Point(side * (w / 2 + 0.2f), 0, -d / 2 - 1.1f);
             if (!b.NearKeptClear(Flat(pot), 2.2f)) PropKit.Planter(b, pot, 1.1f, colour);
         }
@@ -61,9 +61,10 @@ internal static class ShopBuilder
         g.Box(f, header, new Vector3(w, 1.2f, Thickness), MapPalette.Deep(colour, 0.08f));
         MapColliders.Box(root, "Header", f, header, new Vector3(w, 1.2f, Thickness), MapLayers.Wall);
         Awning(g, f, w, d, colour);
+        ShopFront.Cornice(g, f, w, d, Height, colour);
         // The awning sits low over the pavement: keep the camera from ending up inside it.
         MapColliders.Box(root, "Awning", f, new Vector3(0, Height - 1.6f, -d / 2 - 0.8f), new Vector3(w, 0.6f, 1.8f), MapLayers.Ceiling);
-        SignBuilder.Board(b, root, f, new Vector3(0, Height + 0.55f, -d / 2 - 0.3f), shop.Title, colour, 1.3f);
+        SignBuilder.Board(b, root, f, new Vector3(0, Height + 0.75f, -d / 2 - 0.45f), shop.Title, colour, 1.6f);
 
         // Windows with flower boxes on both sides, shelves and plants inside.
         foreach (float side in new[] { -1f, 1f })
@@ -71,22 +72,10 @@ internal static class ShopBuilder
             {
                 float z = (i == 0 ? -1 : 1) * d / 4.5f;
                 var wf = f.Child(new Vector3(side * (w / 2 + 0.02f), 0, z), -side * 90);
-                g.Box(wf, new Vector3(0, 2.3f, 0.02f), new Vector3(2.2f, 1.7f, 0.12f), trim);
-                g.Box(wf, new Vector3(0, 2.3f, -0.03f), new Vector3(1.85f, 1.35f, 0.1f), MapPalette.Window, soft: false, surface: MapSurface.Glow);
-                g.Box(wf, new Vector3(0, 2.3f, -0.09f), new Vector3(0.08f, 1.35f, 0.05f), trim, soft: false);
+                ShopFront.Window(g, wf, new Vector3(0, 2.3f, 0), new Vector2(2.2f, 1.7f), colour);
                 PropKit.FlowerBox(g, wf, new Vector3(0, 1.3f, -0.2f), 2.0f, MapPalette.White);
             }
-        for (int i = 0; i < 3; i++)
-        {
-            float x = -w / 2 + w * (i + 0.5f) / 3;
-            g.Box(f, new Vector3(x, 1.4f, d / 2 - 0.65f), new Vector3(w / 3 - 1.2f, 0.12f, 0.5f), trim, soft: false);
-            g.Box(f, new Vector3(x, 2.5f, d / 2 - 0.65f), new Vector3(w / 3 - 1.2f, 0.12f, 0.5f), trim, soft: false);
-            for (int k = 0; k < 4; k++)
-            {
-                var c = MapPalette.Candy[(i + k) % 6];
-                g.Box(f, new Vector3(x - w / 9 + k * w / 18, 1.75f + (k % 2) * 1.1f, d / 2 - 0.65f), new Vector3(0.45f, 0.55f, 0.35f), c, soft: false);
-            }
-        }
+        ShopInterior.Dress(b, root, f, w, d, Height, Thickness, colour, salon);
         foreach (float side in new[] { -1f, 1f })
             PropKit.Planter(b, f.Point(side * (w / 2 - 1.3f), 0.06f, d / 2 - 1.3f), 1.2f, MapPalette.Light(colour, 0.2f));
         return root;
@@ -111,6 +100,9 @@ internal static class ShopBuilder
             g.Add(g.Shapes.SmallBall, f, new Vector3(x, Height - 1.9f, -d / 2 - 1.52f), new Vector3(seg * 0.92f, 0.26f, 0.12f), c);
         }
     }
+
+    /// <summary>A fixed pick per shop name, so the roofs along a street differ but never change between runs.</summary>
+    public static int Variant(string title) => title.Length % 4;
 
     private static Vector2 Flat(Vector3 v) => MapBuild.Flat(v);
 }

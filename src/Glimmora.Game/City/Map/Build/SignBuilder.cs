@@ -5,7 +5,7 @@ using Glimmora.Engine.UI;
 
 namespace Glimmora.Game;
 
-/// <summary>A name board: a white plate framed in the shop's colour, the name in Quicksand facing out of the frame's -z.</summary>
+/// <summary>A name board: a white plate framed in the shop's colour, the name in bold dark Quicksand facing out of the frame's -z.</summary>
 internal static class SignBuilder
 {
     public static TextMesh Board(MapBuild b, Transform parent, MapFrame f, Vector3 local, string title, Color colour, float height = 1.2f)
@@ -16,7 +16,7 @@ internal static class SignBuilder
         g.Box(f, local, new Vector3(width, height, 0.22f), MapPalette.White, surface: MapSurface.Glow);
         foreach (float x in new[] { -width / 2 - 0.05f, width / 2 + 0.05f })
             g.Add(b.Shapes.Bud, f, local + new Vector3(x, height / 2 + 0.1f, -0.05f), new Vector3(0.3f), MapPalette.Gold, 0, MapSurface.Glow);
-        return Text(parent, f, local + new Vector3(0, 0, -0.14f), title, MapPalette.Deep(colour, 0.72f), height * 0.62f);
+        return Text(parent, f, local + new Vector3(0, 0, -0.14f), title, Color.Lerp(MapPalette.Deep(colour, 0.9f), Color.Black, 0.2f), height * 0.62f);
     }
 
     public static TextMesh Text(Transform parent, MapFrame f, Vector3 local, string text, Color colour, float size)

@@ -20,13 +20,13 @@ internal static class SlowBuilder
         else
         {
             g.Box(f, new Vector3(0, 0.12f, 0), new Vector3(size.X + 0.3f, 0.24f, size.Y + 0.3f), MapPalette.White);
-            g.Box(f, new Vector3(0, 0.2f, 0), new Vector3(size.X, 0.22f, size.Y), MapPalette.Bark, soft: false);
+            g.Box(f, new Vector3(0, 0.2f, 0), new Vector3(size.X, 0.22f, size.Y), MapPalette.GrassDark, soft: false);
             int nx = Math.Max(2, (int)(size.X / 0.7f)), nz = Math.Max(2, (int)(size.Y / 0.7f));
             for (int i = 0; i < nx; i++)
                 for (int k = 0; k < nz; k++)
                 {
                     var p = new Vector3(-size.X / 2 + (i + 0.5f) * size.X / nx, 0.42f, -size.Y / 2 + (k + 0.5f) * size.Y / nz);
-                    bool bloom = (i + k) % 2 == 0;
+                    bool bloom = (i + k) % 3 != 1;
                     g.Add(s.Bud, f, p, new Vector3(bloom ? 0.38f : 0.5f), bloom ? MapPalette.Candy[(i * 3 + k) % 6] : MapPalette.Leaf);
                 }
         }

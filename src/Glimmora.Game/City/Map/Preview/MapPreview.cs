@@ -52,18 +52,24 @@ public static class MapPreview
         return map;
     }
 
-    /// <summary>Golden hour: a warm key light from high front-left, a cool fill and pink haze far off.</summary>
+    /// <summary>
+    /// Golden hour: a warm low-amber key from high front-left, a cool sky-blue fill from the other side,
+    /// a faintly pink ambient, a warm rim that lifts characters off the town, and a pink haze that
+    /// starts soon enough to hide where the view ends.
+    /// </summary>
     public static void SetLight(RenderSettings r)
     {
-        r.KeyDirection = Vector3.Normalize(new Vector3(0.5f, -0.72f, 0.48f));
-        r.KeyColor = new Color(1f, 0.92f, 0.8f);
-        r.KeyIntensity = 0.78f;
-        r.FillDirection = Vector3.Normalize(new Vector3(-0.5f, -0.3f, -0.6f));
-        r.FillColor = new Color(0.75f, 0.85f, 1f);
-        r.FillIntensity = 0.28f;
-        r.Ambient = 0.42f;
+        r.KeyDirection = Vector3.Normalize(new Vector3(0.5f, -0.66f, 0.52f));
+        r.KeyColor = new Color(1f, 0.88f, 0.7f);
+        r.KeyIntensity = 0.82f;
+        r.FillDirection = Vector3.Normalize(new Vector3(-0.55f, -0.3f, -0.55f));
+        r.FillColor = new Color(0.68f, 0.8f, 1f);
+        r.FillIntensity = 0.3f;
+        r.AmbientColor = new Color(1f, 0.95f, 0.96f);
+        r.Ambient = 0.45f;
+        r.RimColor = new Color(1f, 0.9f, 0.82f);
         r.FogColor = Color.Hex("#FFE9F3");
-        r.FogStart = 45f;
+        r.FogStart = 38f;
         r.FogEnd = ViewDistance - 8f;
     }
 }
