@@ -112,24 +112,7 @@ public static class CatwalkUi
     }
 
     private static void ChatBox(MngCatwalk show, RectTransform box)
-    {
-        UiKit.Panel(box, UiKit.Cream, Color.Hex("#F1D9C4"), 32f);
-        var field = RectTransform.Create("Input", box.Transform);
-        field.AnchorMin = Vector2.Zero;
-        field.AnchorMax = Vector2.One;
-        field.OffsetMin = new Vector2(22, 4);
-        field.OffsetMax = new Vector2(-70, -4);
-        var input = field.GameObject.AddComponent<InputField>();
-        input.CharacterLimit = 40;
-        input.TextComponent = UiKit.Label(field.Transform, "Text", "", 24, UiKit.Ink, UiKit.Medium, TextAnchor.MiddleLeft);
-        input.Placeholder = UiKit.Label(field.Transform, "Placeholder", "Cheer them on...", 24, UiKit.Ink.WithAlpha(0.45f), UiKit.Medium, TextAnchor.MiddleLeft);
-        input.OnValueChanged += _ => show.EndChat();
-        input.OnEndEdit += _ => show.EndChat();
-        show.chat = input;
-        var send = UiKit.Rect(box.Transform, "BtnChat", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(54, 54), new Vector2(0.5f, 0.5f));
-        show.btnChat = UiKit.Round(send, UiKit.Blue, UiKit.BlueEdge, HudIcons.Send, 0.6f, show.SendChat);
-        show.btnChat.Interactable = false;
-    }
+        => (show.chat, show.btnChat) = Content.Scenes.ChatBox.Build(box, "Cheer them on...", show.EndChat, show.SendChat);
 
     private static GameObject AwardLayer(MngCatwalk show, Transform root)
     {

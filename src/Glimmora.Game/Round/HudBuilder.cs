@@ -101,25 +101,7 @@ public static class HudBuilder
     private static void Chat(UIPlay hud, RectTransform root)
     {
         var box = UiKit.Rect(root.Transform, "Chat", new Vector2(0.5f, 0), UIPlay.ChatNoBanner, new Vector2(480, 64), new Vector2(0.5f, 0.5f));
-        UiKit.Panel(box, UiKit.Cream, Color.Hex("#F1D9C4"), 32f);
-        var field = RectTransform.Create("Input", box.Transform);
-        field.AnchorMin = Vector2.Zero;
-        field.AnchorMax = Vector2.One;
-        field.OffsetMin = new Vector2(24, 4);
-        field.OffsetMax = new Vector2(-72, -4);
-        var input = field.GameObject.AddComponent<InputField>();
-        input.CharacterLimit = 40;
-        input.TextComponent = UiKit.Label(field.Transform, "Text", "", 24, UiKit.Ink, UiKit.Medium, TextAnchor.MiddleLeft);
-        input.Placeholder = UiKit.Label(field.Transform, "Placeholder", "Say something nice...", 24, UiKit.Ink.WithAlpha(0.45f), UiKit.Medium, TextAnchor.MiddleLeft);
-        input.OnValueChanged += _ => hud.EndChat();
-        input.OnEndEdit += _ => hud.EndChat();
-        // Enter sends the line, as the send button does.
-        input.OnSubmit += _ => { hud.EndChat(); if (hud.btnChat?.Interactable == true) hud.SendChat(); };
-        hud.chat = input;
-        var send = UiKit.Rect(box.Transform, "BtnChat", new Vector2(1, 0.5f), new Vector2(-34, 0), new Vector2(54, 54), new Vector2(0.5f, 0.5f));
-        var b = UiKit.Round(send, UiKit.Blue, UiKit.BlueEdge, HudIcons.Send, 0.6f, hud.SendChat);
-        b.Interactable = false;
-        hud.btnChat = b;
+        (hud.chat, hud.btnChat) = ChatBox.Build(box, "Say something nice...", hud.EndChat, hud.SendChat);
     }
 
     private static void RankRows(UIPlay hud, RectTransform root, IReadOnlyList<string> names, bool gameplay)
