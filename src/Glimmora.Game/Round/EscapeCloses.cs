@@ -12,6 +12,8 @@ public class EscapeCloses : Component
         var rt = GameObject.Runtime;
         // Esc while typing only ends the edit.
         if (!rt.Input.GetKeyDown(Key.Escape) || rt.UI.EventSystem.Focused != null) return;
+        // A full-screen ad takes Esc itself; what lies under it stays.
+        if (AdPage.ins is { TakesEscape: true }) return;
         var top = TopPopup();
         // The theme cards leave only through their back arrow, and not at all on a first play.
         if (top is Topics topics)

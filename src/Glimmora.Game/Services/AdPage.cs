@@ -70,8 +70,21 @@ public class AdPage : Component
         ad.OnOpened?.Invoke();
     }
 
+    /// <summary>The frame Esc closed an ad: that Esc is spent, nothing under the ad closes with it.</summary>
+    public int escapedAt = -1;
+
+    /// <summary>True while an ad is up, or in the frame Esc closed one.</summary>
+    public bool TakesEscape => current != null || escapedAt == Time.FrameCount;
+
     protected override void Update()
     {
+        // On a desktop Esc closes an ad once its countdown is over, as the close button does.
+        if (current != null && left <= 0f && GameObject.Runtime.Input.GetKeyDown(Engine.Input.Key.Escape))
+        {
+            escapedAt = Time.FrameCount;
+            Close();
+            return;
+        }
         if (current == null || left <= 0f) return;
         left = MathF.Max(0f, left - Time.UnscaledDeltaTime);
         ShowCount();

@@ -250,3 +250,24 @@ public class MediationTests
         Assert.Equal(Run(), Run());
     }
 }
+
+public class AdEscapeTests
+{
+    [Fact]
+    public void Esc_closes_a_finished_ad_and_pays_it_but_not_one_still_counting_down()
+    {
+        using var w = new AdWorld();
+        int paid = 0;
+        w.Host.Frames(3);
+        w.M.ShowRewardedAd(() => paid++, isTicket: false);
+        Assert.True(w.Host.RunUntil(() => w.OnScreen != null, 3f));
+        w.Host.PressKey(Engine.Input.Key.Escape);
+        w.Host.Frames(2);
+        Assert.NotNull(w.OnScreen);
+        w.Host.Step(AdPage.ins!.rewardedSeconds + 0.2f);
+        w.Host.PressKey(Engine.Input.Key.Escape);
+        w.Host.Frames(3);
+        Assert.Null(w.OnScreen);
+        Assert.Equal(1, paid);
+    }
+}
