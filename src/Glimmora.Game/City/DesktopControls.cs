@@ -40,7 +40,8 @@ public class DesktopControls : Component
         {
             if (!PressOffer() && input.GetKeyDown(Key.Enter) && hud.chat != null && hud.chat.IsActiveAndEnabled) hud.chat.ActivateInputField();
         }
-        if (!popup && tab && hud.btnEquipment != null && hud.btnEquipment.IsActiveAndEnabled) hud.Equipment();
+        // Tab is the hanger button: with nothing worn the button is off, and so is Tab, unless the view is open.
+        if (!popup && tab && hud.btnEquipment is { IsActiveAndEnabled: true } btn && (btn.RaycastTarget || hud.isShowEquipment)) hud.Equipment();
         if (!popup && stand && hud.startUp != null && hud.startUp.ActiveInHierarchy)
             hud.StandUp();
     }

@@ -28,6 +28,11 @@ public class DesktopControlsTests
         using var game = RoundGame.WithVip().StartRound();
         var hud = game.Hud;
         bool shown = hud.isShowEquipment;
+        // With nothing worn the hanger is off, and Tab with it: no empty panel.
+        game.Host.PressKey(Key.Tab);
+        Assert.Equal(shown, hud.isShowEquipment);
+        PlayerOutfit.Of(game.Logic.player)!.ChangeHat(7);
+        game.Host.Frames(1);
         game.Host.PressKey(Key.Tab);
         Assert.NotEqual(shown, hud.isShowEquipment);
         game.Host.PressKey(Key.Tab);
