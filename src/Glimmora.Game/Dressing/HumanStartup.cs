@@ -17,6 +17,8 @@ internal static class HumanStartup
         var names = Mng.ins?.logic?.nicknameHumans ?? [];
         if (h.nickname == null || names.Count == 0) return;
         var shown = (Mng.ins?.pool?.humans ?? []).Where(o => o.IsAlive).Select(o => o.NameShown).ToHashSet();
+        // Nobody shares the player's name either: two "Mia" rows in the ranking read as one.
+        if (NicknameText.Saved() is { Length: > 0 } player) shown.Add(player);
         // A blank piece of the list makes a nameless contestant: only when nothing else is left.
         int k = UniqueDraw.Pick(names.Count, i => !shown.Contains(names[i]) && names[i].Trim().Length > 0, i => !shown.Contains(names[i]));
         h.nickname.Text = names[k];
