@@ -84,6 +84,7 @@ public static class GameBoot
         MapPreview.Register(runtime);
         AdPreview.Register(runtime);
         GalleryScene.Register(runtime, content);
+        LineupScene.Register(runtime, content);
         OutfitPreview.Register(runtime, content, contentDirectory);
         HumanPreview.Register(runtime, content, contentDirectory);
         MetaPreview.Register(runtime, content, contentDirectory);
