@@ -55,6 +55,7 @@ internal static class ShaderSource
         uniform float rim;
         uniform float emission;
         uniform float alphaCut;
+        uniform float tintMask;
         uniform vec3 keyDir;
         uniform vec3 keyColor;
         uniform vec3 fillDir;
@@ -75,7 +76,10 @@ internal static class ShaderSource
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragUv) * _BGColor * fragColor * colDiffuse;
+            vec4 texel = texture(texture0, fragUv);
+            vec4 tint = _BGColor * fragColor * colDiffuse;
+            // A tint mask (Texture2D.TintMask): the colour tints only the bare share the alpha gives.
+            vec4 albedo = tintMask > 0.5 ? vec4(texel.rgb + clamp((1.0 - texel.a) / 0.45, 0.0, 1.0) * tint.rgb, tint.a) : texel * tint;
             if (albedo.a < alphaCut) discard;
             vec3 color = albedo.rgb;
             vec3 toEye = viewPos - fragWorld;

@@ -17,7 +17,7 @@ internal sealed unsafe class WorldShader : IDisposable
     /// <summary>Share of its distance a blended surface is pulled towards the eye for the depth test.</summary>
     private const float BlendedDepthBias = 0.002f;
 
-    private readonly int _depthBias, _bgColor, _lighting, _rim, _emission, _alphaCut, _uvTransform, _flipV;
+    private readonly int _depthBias, _bgColor, _lighting, _rim, _emission, _alphaCut, _tintMask, _uvTransform, _flipV;
     private readonly int _keyDir, _keyColor, _fillDir, _fillColor, _ambient, _rimColor, _viewPos, _fogColor, _fogRange;
     private Vector2 _fog;
     // What the uniforms hold now: draws in a row with one material set them once.
@@ -33,7 +33,7 @@ internal sealed unsafe class WorldShader : IDisposable
         _material.Shader = _shader;
         _depthBias = Loc("depthBias");
         _bgColor = Loc("_BGColor"); _lighting = Loc("lighting"); _rim = Loc("rim"); _emission = Loc("emission");
-        _alphaCut = Loc("alphaCut"); _uvTransform = Loc("uvTransform"); _flipV = Loc("flipV");
+        _alphaCut = Loc("alphaCut"); _tintMask = Loc("tintMask"); _uvTransform = Loc("uvTransform"); _flipV = Loc("flipV");
         _keyDir = Loc("keyDir"); _keyColor = Loc("keyColor"); _fillDir = Loc("fillDir"); _fillColor = Loc("fillColor");
         _ambient = Loc("ambientColor"); _rimColor = Loc("rimColor"); _viewPos = Loc("viewPos");
         _fogColor = Loc("fogColor"); _fogRange = Loc("fogRange");
@@ -81,6 +81,7 @@ internal sealed unsafe class WorldShader : IDisposable
         Float(_rim, m.Rim);
         Float(_emission, m.Emission);
         Float(_alphaCut, m.Shader is ShaderKind.Lit or ShaderKind.Unlit ? 0.5f : 0.002f);
+        Float(_tintMask, m.MainTexture is Texture2D { TintMask: true } ? 1f : 0f);
         var uv = new Vector4(m.TextureScale.X, m.TextureScale.Y, m.TextureOffset.X, m.TextureOffset.Y);
         SetValue(_uvTransform, &uv, Sdt.Vec4);
         Float(_flipV, flipV ? 1f : 0f);

@@ -43,6 +43,13 @@ public sealed class Texture2D : TextureBase
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
     public bool Mipmaps { get; set; } = true;
 
+    /// <summary>
+    /// The alpha is a mask, not opacity: it says how much of a texel is bare surface that takes the
+    /// material's colour (1 none, 0.55 all), and the colour is the paint over it, already weighted by
+    /// how much it covers. A character's skin tone so tints the skin and leaves a swimsuit or an eye alone.
+    /// </summary>
+    public bool TintMask { get; set; }
+
     public void SetPixel(int x, int y, Color c)
     {
         if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;

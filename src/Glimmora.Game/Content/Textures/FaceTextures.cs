@@ -5,9 +5,10 @@ using Glimmora.Engine.Rendering;
 namespace Glimmora.Game.Content.Textures;
 
 /// <summary>
-/// Head textures: a face's features on white (the head multiplies it by the skin tone), laid out for
-/// the head mesh's front projection: the features stay inside the middle of the picture, the rim stays
-/// white. Every face has a closed-eye twin for blinking.
+/// Head textures: a face's features over bare skin (a <see cref="SkinMask"/>: the skin tone tints the
+/// skin and leaves the eyes and mouth their colours), laid out for the head mesh's front projection:
+/// the features stay inside the middle of the picture, the rim is all skin. Every face has a
+/// closed-eye twin for blinking.
 /// </summary>
 public static class FaceTextures
 {
@@ -34,11 +35,17 @@ public static class FaceTextures
         return Cache.Get(key, () =>
         {
             // Eyes sit a little below the middle: the projection puts the head's equator at v = 0.5.
-            var t = new Texture2D(Size, Size, blink ? "blink" : "face") { Wrap = TextureWrap.Clamp };
+            var t = new Texture2D(Size, Size, blink ? "blink" : "face") { Wrap = TextureWrap.Clamp, TintMask = true };
             PaintJobs.Start(t, p =>
             {
-                p.Clear(Color.White);
-                FacePainter.Draw(p, look, blink, new Vector2(Size / 2f, Size / 2f + 4), 1.08f);
+                var onWhite = new Texture2D(Size, Size);
+                var onBlack = new Texture2D(Size, Size);
+                foreach (var (under, into) in new[] { (Color.White, onWhite), (Color.Black, onBlack) })
+                {
+                    var q = new TexturePainter(into).Clear(under);
+                    FacePainter.Draw(q, look, blink, new Vector2(Size / 2f, Size / 2f + 4), 1.08f);
+                }
+                SkinMask.FromPair(onWhite, onBlack, p.Texture);
             });
             if (!blink) BlinkOf[t] = Make(look, blink: true);
             return t;

@@ -91,7 +91,12 @@ public static class IconRenderer
                         var uv = w0 * m.Uvs[a] + w1 * m.Uvs[b] + w2 * m.Uvs[c];
                         int tx = (int)(Mathf.Repeat(uv.X, 1f) * tex.Width), ty = (int)(Math.Clamp(uv.Y, 0f, 0.9999f) * tex.Height);
                         var tc = tex.GetPixel(tx, ty);
-                        albedo *= new Vector4(tc.R, tc.G, tc.B, 1);
+                        if (tex.TintMask)
+                        {
+                            var shown = SkinMask.Shade(tc, tint);
+                            albedo = new Vector4(shown.R, shown.G, shown.B, 1);
+                        }
+                        else albedo *= new Vector4(tc.R, tc.G, tc.B, 1);
                     }
                     if (m.Colors.Length == vc)
                     {

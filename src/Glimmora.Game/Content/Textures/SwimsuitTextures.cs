@@ -5,8 +5,8 @@ using Glimmora.Engine.Rendering;
 namespace Glimmora.Game.Content.Textures;
 
 /// <summary>
-/// Base body textures: the swimsuit in its colours over white skin (the body multiplies by the skin
-/// tone). Rows follow the torso from the neck (row 0) to the crotch (row 128); u = 0.25 is the front.
+/// Base body textures: the swimsuit in its colours over bare skin (a <see cref="SkinMask"/>: the skin
+/// tone tints only the skin). Rows follow the torso from the neck (row 0) to the crotch (row 128); u = 0.25 is the front.
 /// The last rows are white for the arms, legs and neck.
 /// </summary>
 public static class SwimsuitTextures
@@ -20,7 +20,8 @@ public static class SwimsuitTextures
         {
             var cloth = PatternTextures.For("swim", look.Colors, look.Pattern, look.Motif, frontMotif: false);
             var trim = MeshTrim(look);
-            return PaintJobs.Start(new Texture2D(PatternTextures.Width, PatternTextures.Height, "swimsuit " + look.Name), p => Cut(p.Texture, look, cloth, trim));
+            var t = new Texture2D(PatternTextures.Width, PatternTextures.Height, "swimsuit " + look.Name) { TintMask = true };
+            return PaintJobs.Start(t, p => Cut(p.Texture, look, cloth, trim));
         });
     }
 
@@ -33,9 +34,13 @@ public static class SwimsuitTextures
                 float u = (x + 0.5f) / t.Width;
                 float f = MathF.Cos((u - 0.25f) * MathF.Tau);
                 var cover = y < PatternTextures.PatternRows ? Covers(look.Style, y + 0.5f, u, f) : Cover.Skin;
-                int i = (y * t.Width + x) * 4;
-                if (cover == Cover.Cloth) Buffer.BlockCopy(cloth.Pixels, i, t.Pixels, i, 4);
-                else t.SetPixel(x, y, cover == Cover.Trim ? trim : Color.White);
+                var paint = cover switch
+                {
+                    Cover.Cloth => cloth.GetPixel(x, y),
+                    Cover.Trim => trim,
+                    _ => Color.Black,
+                };
+                t.SetPixel(x, y, SkinMask.Encode(paint, cover == Cover.Skin ? 0f : 1f));
             }
     }
 
