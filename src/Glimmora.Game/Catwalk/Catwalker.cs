@@ -42,6 +42,8 @@ public class Catwalker : Component
     /// <summary>The look, shared rules with every other character.</summary>
     public Outfit? outfit;
     public CharacterLife? life;
+    /// <summary>How long a catwalker winks in a pose.</summary>
+    public const float PoseMoodSeconds = 1.4f;
 
     private Sequence? _walk;
     private UseItem? _record;
@@ -222,6 +224,8 @@ public class Catwalker : Component
     {
         anim?.SetBool(A.Move, false);
         anim?.Play(A.CatwalkPose(GameRandom.Range(1, A.PoseCount)));
+        // A wink for the cameras at the end of the runway.
+        life?.Express(Content.Textures.FaceMood.Wink, PoseMoodSeconds);
     }
 
     // Walking off, the bubble stays readable from the front: mirrored and turned back to the audience.

@@ -28,6 +28,7 @@ public partial class MngCatwalk
                 catwalkerTop = c;
                 c.Transform.Position = WinnerSpot;
                 c.anim?.Play(CharacterAnim.StageCheer(GameRandom.Range(1, CharacterAnim.StageCheerCount)));
+                c.life?.Express(Content.Textures.FaceMood.Happy, CeremonyMoodSeconds);
                 SetLayer(c.Transform, CatwalkWinLayer);
             }
             else
@@ -36,12 +37,16 @@ public partial class MngCatwalk
                 c.anim?.Play(CharacterAnim.Cry);
                 c.cry1?.SetActive(true);
                 c.cry2?.SetActive(true);
+                c.life?.Express(Content.Textures.FaceMood.Pout, CeremonyMoodSeconds);
             }
             if (c.outline != null) c.outline.SetPasses(front: false, back: false);
             c.Transform.Rotation = Quaternion.Identity;
             c.DisplayNickname();
         }
     }
+
+    /// <summary>The faces of the ceremony last as long as anyone stays to look.</summary>
+    public const float CeremonyMoodSeconds = 120f;
 
     /// <summary>Ranking place <paramref name="i"/> (1 to 7) in the row: x = (i - 4) x 2.5.</summary>
     public static Vector3 RowPlace(int i) => new((i - 4) * RowSpacing, WinnerSpot.Y, RowZ);

@@ -4,6 +4,7 @@ using Glimmora.Engine.Animation;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Game.Content.Models;
+using Glimmora.Game.Content.Textures;
 using A = Glimmora.Game.Content.Models.CharacterAnim;
 
 namespace Glimmora.Game;
@@ -30,6 +31,10 @@ public sealed class CharacterLife : Component
     public Func<Vector3>? velocity;
 
     private TextureBase? _open;
+    // The passing mood on the head and the face it came from.
+    private TextureBase? _mood, _moodFace;
+    private FaceMood _moodKind;
+    private double _moodUntil;
     private Vector3 _lastPosition;
     private bool _measured;
 
@@ -59,15 +64,22 @@ public sealed class CharacterLife : Component
         Invoke(ChangeIdle, firstIdleMin >= firstIdleMax ? firstIdleMin : GameRandom.Range(firstIdleMin, firstIdleMax));
     }
 
-    /// <summary>Nothing more is scheduled and the eyes are open.</summary>
+    /// <summary>Nothing more is scheduled, the eyes are open and the face is its own.</summary>
     public void Rest()
     {
         CancelInvoke();
+        EndMood();
         if (IsShut) Open();
     }
 
     public void Blink()
     {
+        // A mood holds the eyes it has; the next blink comes after it.
+        if (ShowsMood)
+        {
+            Invoke(Blink, GameRandom.Range(3, 5));
+            return;
+        }
         _open = FaceBlink.Close(headRenderer, emojiBlink, _open);
         Invoke(EndBlink, BlinkSeconds);
     }
@@ -86,6 +98,56 @@ public sealed class CharacterLife : Component
     }
 
     private bool IsShut => headRenderer != null && emojiBlink.Contains(headRenderer.Material.MainTexture);
+
+    /// <summary>True while a mood from <see cref="Express"/> is on the face.</summary>
+    public bool ShowsMood => _mood != null && headRenderer != null && headRenderer.Material.MainTexture == _mood;
+
+    /// <summary>The face the character wears under any blink or mood.</summary>
+    public TextureBase? OwnFace => outfit?.emojiLast ?? (ShowsMood ? _moodFace : IsShut ? _open : headRenderer?.Material.MainTexture);
+
+    /// <summary>
+    /// Shows the character's own face in <paramref name="mood"/> for <paramref name="seconds"/>, then
+    /// the face again. A new face put on meanwhile stays; a mood still being painted shows when ready.
+    /// </summary>
+    public void Express(FaceMood mood, float seconds)
+    {
+        if (headRenderer == null || seconds <= 0) return;
+        var face = OwnFace;
+        var look = FaceTextures.Mood(face, mood);
+        if (look == null) return;
+        _moodKind = mood;
+        _moodUntil = Time.TimeSinceStart + seconds;
+        CancelInvoke(ShowMood);
+        CancelInvoke(EndMood);
+        _moodFace = face;
+        _mood = look;
+        ShowMood();
+    }
+
+    private void ShowMood()
+    {
+        float left = (float)(_moodUntil - Time.TimeSinceStart);
+        if (_mood == null || headRenderer == null || left <= 0) return;
+        if (!PaintJobs.Done(_mood))
+        {
+            Invoke(ShowMood, 0.1f);
+            return;
+        }
+        // Eyes shut mid-blink or a new face: only the face it came from turns into the mood.
+        var now = headRenderer.Material.MainTexture;
+        if (now != _moodFace && now != _mood && !IsShut) return;
+        headRenderer.Material.MainTexture = _mood;
+        Invoke(EndMood, left);
+    }
+
+    private void EndMood()
+    {
+        if (ShowsMood) headRenderer!.Material.MainTexture = outfit?.emojiLast ?? _moodFace;
+        _mood = null;
+    }
+
+    /// <summary>The mood on the face now, if any.</summary>
+    public FaceMood? Mood => ShowsMood ? _moodKind : null;
 
     private void Open()
     {

@@ -26,8 +26,9 @@ public sealed class Outfit
     public Hat? hatLast;
     public Hair? hairDefaut, hairLast;
     public bool isClothesAnimal;
-    /// <summary>Dye i goes on hair material i.</summary>
+    /// <summary>Dye i goes on hair material i, once it has been dyed (until then a hair keeps its own colours).</summary>
     public List<Color> colorHairNew;
+    private int _dyed;
     public TextureBase? emojiLast;
 
     public static readonly Color[] PlayerDyes = [new(0f, 0f, 0f, 1f), new(0.3372549f, 0.1960784f, 0.8f, 1f), new(0f, 0.04313724f, 0.8f, 1f)];
@@ -145,6 +146,7 @@ public sealed class Outfit
     {
         while (colorHairNew.Count <= slot) colorHairNew.Add(Color.Black);
         colorHairNew[slot] = c;
+        _dyed = Math.Max(_dyed, slot + 1);
         var hair = hairLast ?? hairDefaut;
         if (hair != null && hair.renderer.Length > slot) hair.renderer[slot].Material.Color = c;
     }
@@ -202,7 +204,7 @@ public sealed class Outfit
         hairLast?.GameObject.SetActive(false);
         hair.GameObject.SetActive(visible);
         hairLast = hair;
-        for (int i = 0; i < hair.renderer.Length && i < colorHairNew.Count; i++) hair.renderer[i].Material.Color = colorHairNew[i];
+        for (int i = 0; i < hair.renderer.Length && i < _dyed; i++) hair.renderer[i].Material.Color = colorHairNew[i];
         if (hatLast != null) hatLast.Transform.LocalPosition = OutfitPlacement.HatSpot(hatLast, index);
         return true;
     }

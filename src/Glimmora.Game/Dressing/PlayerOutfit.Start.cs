@@ -27,11 +27,8 @@ public sealed partial class PlayerOutfit
         Wire(player, model);
         outfit = new Outfit(OutfitBody.Of(model), items, isPlayer: true);
         var bare = items.hairDefaut;
-        if (bare != null && outfit.StartHair(bare.index) is { } hair)
-        {
-            player.hairDefaut = player.hairLast = hair;
-            if (hair.renderer.Length > 0) hair.renderer[0].Material.Color = Color.Black;
-        }
+        // The bare hair keeps its own soft brown until the player dyes it.
+        if (bare != null && outfit.StartHair(bare.index) is { } hair) player.hairDefaut = player.hairLast = hair;
         outfit.SetFace(items.emojiDefaut?.texture);
         player.emojiLast = outfit.emojiLast;
         DrawSwimsuit(player);

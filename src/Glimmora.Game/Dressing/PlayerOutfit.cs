@@ -18,6 +18,9 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
 
     private static readonly string[] StillStates = [A.SitDownState, A.SitIdle, A.PlayerPose(1), A.PlayerPose(2), A.PlayerPose(3), A.PlayerPose(4)];
 
+    /// <summary>How long the face smiles after a piece goes on.</summary>
+    public const float WornMoodSeconds = 1.6f;
+
     public static PlayerOutfit? Of(Player? player) => player != null && player.IsAlive ? player.GetComponent<PlayerOutfit>() : null;
 
     /// <summary>A round scene.</summary>
@@ -72,6 +75,8 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
             Tasks.AddProgress(1, 0);
         PlayEffTrail();
         EffDress();
+        // A new piece on is a happy moment; a new face shows as it is.
+        if (type != TypeItem.emoji) player?.GetComponent<CharacterLife>()?.Express(Content.Textures.FaceMood.Happy, WornMoodSeconds);
         // The city lists what is worn too, so a piece can come off there (and the city look is saved).
         if (InGameplay || InCity) ItemUseMng.Of(Hud)?.Dressing(type, index);
     }

@@ -14,6 +14,8 @@ namespace Glimmora.Game;
 public class RankInGame : Component
 {
     public const float TweenTime = 0.4f;
+    /// <summary>How long the player's face shows a change of place.</summary>
+    public const float MoodSeconds = 1.6f;
 
     public CanvasGroup? alpha;
     public RectTransform? bg;
@@ -99,6 +101,9 @@ public class RankInGame : Component
             }
             if (rankText != null) rankText.text = (place + 1).ToString(CultureInfo.InvariantCulture);
         }
+        // The player's face follows the race: a smile for a place won, surprise for one lost.
+        if (isPlayer && rankLast >= 0 && place != rankLast)
+            Mng.ins?.logic?.player?.GetComponent<CharacterLife>()?.Express(place < rankLast ? Content.Textures.FaceMood.Happy : Content.Textures.FaceMood.Surprised, MoodSeconds);
         rankLast = place;
     }
 

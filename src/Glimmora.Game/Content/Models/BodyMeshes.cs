@@ -1,4 +1,5 @@
 using System.Numerics;
+using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 using B = Glimmora.Game.Content.Models.CharacterBones;
 
@@ -30,15 +31,54 @@ public static class BodyMeshes
     public static Mesh PelvisMesh => MeshKit.Cached("body.pelvis", () => LatheByHeight(Pelvis, 0, BodyY, TorsoDepth));
     public static Mesh TorsoMesh => MeshKit.Cached("body.torso", () => LatheByHeight(Torso, 0, ChestY, TorsoDepth));
     public static Mesh Neck => MeshKit.Cached("body.neck", () => MeshKit.Solid(MeshBuilder.Transform(MeshKit.Cylinder, MeshKit.TS(new Vector3(0, 0.06f, 0), new Vector3(0.062f, 0.13f, 0.058f)))));
-    public static Mesh UpperArm => MeshKit.Cached("body.upper", () => MeshKit.Solid(Limb(0.052f, B.UpperArm + 0.05f, 0.015f)));
-    public static Mesh Forearm => MeshKit.Cached("body.fore", () => MeshKit.Solid(Limb(0.046f, B.Forearm + 0.04f, 0.01f)));
-    public static Mesh Hand => MeshKit.Cached("body.hand", () => MeshKit.Solid(MeshBuilder.Transform(MeshKit.SmallSphere, MeshKit.TS(new Vector3(0, -0.045f, 0), new Vector3(0.062f, 0.066f, 0.058f)))));
-    public static Mesh Leg => MeshKit.Cached("body.leg", () => MeshKit.Solid(Limb(0.066f, B.Leg + 0.05f, 0.03f)));
+    /// <summary>Bare limbs taper from their top radius (X) to their bottom one (Y), so elbows, wrists and ankles read.</summary>
+    public static readonly Vector2 UpperArmRadii = new(0.055f, 0.046f), ForearmRadii = new(0.047f, 0.039f), LegRadii = new(0.071f, 0.052f);
+
+    /// <summary>Lengths and tops over their bones of the bare limbs.</summary>
+    public static readonly Vector2 UpperArmSpan = new(B.UpperArm + 0.05f, 0.015f), ForearmSpan = new(B.Forearm + 0.04f, 0.01f), LegSpan = new(B.Leg + 0.05f, 0.03f);
+
+    public static Mesh UpperArm => MeshKit.Cached("body.upper", () => MeshKit.Solid(SoftLimb(UpperArmRadii, UpperArmSpan.X, UpperArmSpan.Y)));
+    public static Mesh Forearm => MeshKit.Cached("body.fore", () => MeshKit.Solid(SoftLimb(ForearmRadii, ForearmSpan.X, ForearmSpan.Y)));
+    public static Mesh Hand => MeshKit.Cached("body.hand", () => MeshKit.Solid(BuildHand()));
+    public static Mesh Leg => MeshKit.Cached("body.leg", () => MeshKit.Solid(SoftLimb(LegRadii, LegSpan.X, LegSpan.Y)));
     public static Mesh BareFoot => MeshKit.Cached("body.foot", () => MeshKit.Solid(MeshBuilder.Transform(MeshKit.Sphere, MeshKit.TS(new Vector3(0, -0.035f, 0.028f), new Vector3(0.064f, 0.045f, 0.098f)))));
 
-    /// <summary>A capsule hanging from its bone: top <paramref name="above"/> over the bone, <paramref name="length"/> long.</summary>
-    public static Mesh Limb(float radius, float length, float above)
-        => MeshBuilder.Transform(MeshKit.Capsule(length / radius), MeshKit.TS(new Vector3(0, above - length / 2, 0), new Vector3(radius)));
+    /// <summary>
+    /// A rounded, tapered limb hanging from its bone: its top <paramref name="above"/> over the bone,
+    /// <paramref name="length"/> long, radius <paramref name="radii"/>.X at the top and .Y at the bottom.
+    /// </summary>
+    public static Mesh SoftLimb(Vector2 radii, float length, float above, int slices = 10)
+    {
+        float rt = radii.X, rb = radii.Y;
+        float ct = above - rt, cb = MathF.Min(ct, above - length + rb);
+        var pts = new List<Vector2>();
+        for (int i = 0; i <= 3; i++)
+        {
+            float a = (-90 + i * 30) * Mathf.Deg2Rad;
+            pts.Add(new Vector2(rb * MathF.Cos(a), cb + rb * MathF.Sin(a)));
+        }
+        // A little fullness above the middle: a soft muscle line instead of a straight tube.
+        if (ct - cb > 0.02f) pts.Add(new Vector2((rt + rb) / 2 * 1.04f, cb + (ct - cb) * 0.55f));
+        for (int i = 0; i <= 3; i++)
+        {
+            float a = (i * 30) * Mathf.Deg2Rad;
+            pts.Add(new Vector2(rt * MathF.Cos(a), ct + rt * MathF.Sin(a)));
+        }
+        return MeshBuilder.Lathe(pts.Select(p => p with { X = MathF.Abs(p.X) < 1e-5f ? 0 : p.X }).ToArray(), slices);
+    }
+
+    /// <summary>The bare limb's radius <paramref name="down"/> below its top (for sleeves and trouser legs that follow it).</summary>
+    public static float RadiusAt(Vector2 radii, Vector2 span, float down)
+        => radii.X + (radii.Y - radii.X) * Math.Clamp(down / span.X, 0f, 1f);
+
+    // A mitten: a soft palm a little flatter than deep, the fingers rounded together, a thumb in front.
+    private static Mesh BuildHand()
+    {
+        var c = new MeshCombiner();
+        c.Add(MeshKit.Sphere, MeshKit.TS(new Vector3(0, -0.048f, 0), new Vector3(0.058f, 0.07f, 0.054f)));
+        c.Add(MeshKit.TinySphere, MeshKit.TRS(new Vector3(0, -0.03f, 0.04f), new Vector3(30, 0, 0), new Vector3(0.022f, 0.036f, 0.022f)));
+        return c.ToMesh("hand");
+    }
 
     /// <summary>
     /// A surface of revolution in a bone's frame whose texture rows follow the world height of the

@@ -48,9 +48,32 @@ public static class HairShapes
         ["long"] = Long,
     });
 
+    // The natural crop everyone starts in: a full cap with a swept fringe, soft sides over the ears and
+    // a round back, shaded darker underneath and lit by a sheen across the crown (one colour, so a dye
+    // still takes it whole).
     private static void Bare(Kit kit)
     {
-        kit.Cap(0, 0.262f, 100, -28);
+        if (kit.slot != 0) return;
+        var c = new MeshCombiner();
+        c.Add(CapMesh(0.266f, 100, -28), Matrix4x4.Identity);
+        var puff = MeshKit.Patterned(MeshKit.SmallSphere);
+        c.Add(MeshKit.Patterned(MeshKit.Sphere), MeshKit.TRS(new Vector3(0.03f, 0.15f, 0.165f), new Vector3(-32, 0, -10), new Vector3(0.21f, 0.065f, 0.065f)));
+        foreach (float x in new[] { -1f, 1f }) c.Add(puff, MeshKit.TRS(new Vector3(x * 0.185f, 0.1f, -0.07f), new Vector3(0, 0, x * 12), new Vector3(0.08f, 0.1f, 0.14f)));
+        c.Add(puff, MeshKit.TS(new Vector3(0, 0.04f, -0.13f), new Vector3(0.215f, 0.2f, 0.15f)));
+        var m = c.ToMesh("hair bare");
+        m.Colors = m.Vertices.Select(Sheen).ToArray();
+        m.MarkChanged();
+        kit.c.Add(m, Matrix4x4.Identity);
+    }
+
+    /// <summary>Hair shading baked in: darker low and at the back, a bright band across the upper front.</summary>
+    private static Color Sheen(Vector3 p)
+    {
+        var d = Vector3.Normalize(p with { Y = p.Y - 0.02f });
+        float lat = MathF.Asin(Math.Clamp(d.Y, -1f, 1f)) * Mathf.Rad2Deg;
+        float band = MathF.Exp(-MathF.Pow((lat - 48f) / 9f, 2)) * Math.Clamp(0.35f + d.Z, 0f, 1f);
+        float k = 0.78f + 0.1f * Math.Clamp(d.Y + 0.3f, 0f, 1f) + 0.22f * band;
+        return new Color(MathF.Min(1f, k), MathF.Min(1f, k), MathF.Min(1f, k * 0.98f), 1f);
     }
 
     private static void Bob(Kit kit)

@@ -39,11 +39,12 @@ public static class ShellShapes
     public static void Sleeves(PartSet s, int kind, float grow, Engine.Color? cuff = null)
     {
         if (kind <= 0) return;
-        s.Pair(B.ArmR, B.ArmL, (bone, _) => s.Cloth(bone, Band(BodyMeshes.Limb(0.052f + grow, kind == 1 ? 0.12f : B.UpperArm + 0.06f, 0.03f))));
+        float upper = kind == 1 ? 0.12f : B.UpperArm + 0.06f;
+        s.Pair(B.ArmR, B.ArmL, (bone, _) => s.Cloth(bone, Band(Follow(BodyMeshes.UpperArmRadii, BodyMeshes.UpperArmSpan, grow, upper, 0.03f))));
         if (kind < 2) return;
         s.Pair(B.ForearmR, B.ForearmL, (bone, _) =>
         {
-            s.Cloth(bone, Band(BodyMeshes.Limb(0.046f + grow * 0.9f, B.Forearm + 0.01f, 0.02f)));
+            s.Cloth(bone, Band(Follow(BodyMeshes.ForearmRadii, BodyMeshes.ForearmSpan, grow * 0.9f, B.Forearm + 0.01f, 0.02f)));
             if (cuff is { } c) s.Solid(bone, MeshKit.Torus, new Vector3(0, -B.Forearm + 0.02f, 0), new Vector3(0.05f + grow, 0.06f, 0.05f + grow), c);
         });
     }
@@ -53,7 +54,15 @@ public static class ShellShapes
     {
         if (kind <= 0) return;
         float len = kind == 1 ? 0.17f : B.Leg + 0.02f;
-        s.Pair(B.LegR, B.LegL, (bone, _) => s.Cloth(bone, Band(BodyMeshes.Limb(0.066f + grow, len, 0.05f))));
+        s.Pair(B.LegR, B.LegL, (bone, _) => s.Cloth(bone, Band(Follow(BodyMeshes.LegRadii, BodyMeshes.LegSpan, grow, len, 0.05f))));
+    }
+
+    /// <summary>A sleeve or trouser leg <paramref name="length"/> long from <paramref name="above"/> over the bone, <paramref name="grow"/> out from the bare limb under it.</summary>
+    public static Mesh Follow(Vector2 radii, Vector2 span, float grow, float length, float above)
+    {
+        float top = BodyMeshes.RadiusAt(radii, span, span.Y - above) + grow;
+        float bottom = BodyMeshes.RadiusAt(radii, span, span.Y - above + length) + grow;
+        return BodyMeshes.SoftLimb(new Vector2(top, bottom), length, above);
     }
 
     /// <summary>The torso's outer radius at a world height (for trims that sit on the cloth).</summary>

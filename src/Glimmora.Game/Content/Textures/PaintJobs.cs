@@ -38,6 +38,13 @@ public static class PaintJobs
         job?.Wait();
     }
 
+    /// <summary>True once the texture's picture is finished (at once for any texture not painted here).</summary>
+    public static bool Done(TextureBase? texture)
+    {
+        if (texture is not Texture2D t) return true;
+        lock (Open) return !Jobs.TryGetValue(t, out var job) || job.IsCompleted;
+    }
+
     /// <summary>Waits for every picture started so far.</summary>
     public static void WaitAll()
     {

@@ -50,7 +50,8 @@ public class OutfitPlayerTests
         Assert.Equal(-1, s.Outfit.ShownIndex(TypeItem.clothes));
         Assert.Equal([TypeItem.hair], s.RecordTypes);
         Assert.Same(s.Items.emojiDefaut!.texture, s.Model.headRenderer.Material.MainTexture);
-        Assert.Equal(Color.Black, s.Outfit.hairDefaut!.renderer[0].Material.Color);
+        // The bare hair keeps the catalogue's soft brown: a black multiply made it an unlit shape.
+        Assert.Equal(s.Items.hairDefaut!.renderer[0].SharedMaterial!.Color, s.Outfit.hairDefaut!.renderer[0].Material.Color);
     }
 
     [Fact]
@@ -115,6 +116,33 @@ public class OutfitPlayerTests
         s.Dresser.ChangeEmoji(7);
         Assert.True(s.Host.RunUntil(() => !s.Model.emojiBlink.Contains(head.MainTexture), 0.5f), "the blink did not end");
         Assert.Same(s.Items.emojis[7].texture, head.MainTexture);
+    }
+
+    [Fact]
+    public void A_put_on_smiles_for_a_moment_and_a_face_put_on_meanwhile_stays()
+    {
+        using var s = new OutfitScene(city: true);
+        var head = s.Model.headRenderer.Material;
+        var life = s.Player.GetComponent<CharacterLife>()!;
+        var own = s.Items.emojiDefaut!.texture;
+        Assert.True(s.Host.RunUntil(() => head.MainTexture == own, 1f));
+
+        s.Dresser.ChangeNecklace(1);
+        Assert.True(s.Host.RunUntil(() => life.Mood == Glimmora.Game.Content.Textures.FaceMood.Happy, 1f), "no smile came");
+        Assert.NotSame(own, head.MainTexture);
+        Assert.DoesNotContain(head.MainTexture, s.Model.emojiBlink);
+        Assert.True(s.Host.RunUntil(() => head.MainTexture == own, PlayerOutfit.WornMoodSeconds + 0.5f), "the own face did not come back");
+
+        // A face bought shows as it is; a mood over it gives way to the next face put on.
+        s.Dresser.ChangeEmoji(7);
+        Assert.Same(s.Items.emojis[7].texture, head.MainTexture);
+        s.Host.Frames(2);
+        Assert.Null(life.Mood);
+        s.Dresser.ChangeNecklace(2);
+        Assert.True(s.Host.RunUntil(() => life.Mood != null, 1f));
+        s.Dresser.ChangeEmoji(3);
+        s.Host.Step(PlayerOutfit.WornMoodSeconds + 0.5f);
+        Assert.True(s.Host.RunUntil(() => head.MainTexture == s.Items.emojis[3].texture, 0.5f));
     }
 
     [Fact]

@@ -114,6 +114,27 @@ public class OutfitTests
     }
 
     [Fact]
+    public void A_hair_keeps_its_own_colours_until_a_dye_and_then_takes_only_the_dyed_slots()
+    {
+        using var s = new OutfitScene(city: true);
+        var o = new Outfit(OutfitBody.Of(CharacterFactory.Create(s.Items)), s.Items, isPlayer: true);
+        o.StartHair(1);
+        int many = Array.FindIndex(s.Items.hairs, h => h.renderer.Length >= 2);
+        Color Own(int hair, int slot) => s.Items.hairs[hair].renderer[slot].SharedMaterial!.Color;
+
+        o.PutOn(TypeItem.hair, many);
+        Assert.Equal(Own(many, 0), o.hairLast!.renderer[0].Material.Color);
+        Assert.Equal(Own(many, 1), o.hairLast.renderer[1].Material.Color);
+
+        var rose = Color.Hex("#F59BC0");
+        o.Dye(0, rose);
+        o.PutOn(TypeItem.hair, 1);
+        o.PutOn(TypeItem.hair, many);
+        Assert.Equal(rose, o.hairLast.renderer[0].Material.Color);
+        Assert.Equal(Own(many, 1), o.hairLast.renderer[1].Material.Color);
+    }
+
+    [Fact]
     public void Stick_five_follows_its_hand_without_turning_with_it()
     {
         using var s = new OutfitScene(city: true);
