@@ -47,21 +47,33 @@ public static class BodyMeshes
     /// A rounded, tapered limb hanging from its bone: its top <paramref name="above"/> over the bone,
     /// <paramref name="length"/> long, radius <paramref name="radii"/>.X at the top and .Y at the bottom.
     /// </summary>
-    public static Mesh SoftLimb(Vector2 radii, float length, float above, int slices = 10)
+    /// <param name="openEnd">A sleeve's or trouser leg's open hem at the bottom, with a lip turned in, instead of a round end.</param>
+    public static Mesh SoftLimb(Vector2 radii, float length, float above, int slices = 10, bool openEnd = false)
     {
         float rt = radii.X, rb = radii.Y;
         float ct = above - rt, cb = MathF.Min(ct, above - length + rb);
         var pts = new List<Vector2>();
-        for (int i = 0; i <= 3; i++)
+        if (openEnd)
         {
-            float a = (-90 + i * 30) * Mathf.Deg2Rad;
-            pts.Add(new Vector2(rb * MathF.Cos(a), cb + rb * MathF.Sin(a)));
+            // A round end would cut through the limb it covers and show as a ragged ring.
+            cb = above - length;
+            pts.Add(new Vector2(rb * 0.8f, cb + 0.003f));
+            pts.Add(new Vector2(rb, cb));
+        }
+        else
+        {
+            // The ends sit inside the joints: two steps round each is enough.
+            for (int i = 0; i <= 2; i++)
+            {
+                float a = (-90 + i * 45) * Mathf.Deg2Rad;
+                pts.Add(new Vector2(rb * MathF.Cos(a), cb + rb * MathF.Sin(a)));
+            }
         }
         // A little fullness above the middle: a soft muscle line instead of a straight tube.
         if (ct - cb > 0.02f) pts.Add(new Vector2((rt + rb) / 2 * 1.04f, cb + (ct - cb) * 0.55f));
-        for (int i = 0; i <= 3; i++)
+        for (int i = 0; i <= 2; i++)
         {
-            float a = (i * 30) * Mathf.Deg2Rad;
+            float a = (i * 45) * Mathf.Deg2Rad;
             pts.Add(new Vector2(rt * MathF.Cos(a), ct + rt * MathF.Sin(a)));
         }
         return MeshBuilder.Lathe(pts.Select(p => p with { X = MathF.Abs(p.X) < 1e-5f ? 0 : p.X }).ToArray(), slices);
@@ -75,7 +87,7 @@ public static class BodyMeshes
     private static Mesh BuildHand()
     {
         var c = new MeshCombiner();
-        c.Add(MeshKit.Sphere, MeshKit.TS(new Vector3(0, -0.048f, 0), new Vector3(0.058f, 0.07f, 0.054f)));
+        c.Add(MeshKit.Cached("sphere.hand", () => MeshBuilder.Sphere(1f, 10, 6)), MeshKit.TS(new Vector3(0, -0.048f, 0), new Vector3(0.058f, 0.07f, 0.054f)));
         c.Add(MeshKit.TinySphere, MeshKit.TRS(new Vector3(0, -0.03f, 0.04f), new Vector3(30, 0, 0), new Vector3(0.022f, 0.036f, 0.022f)));
         return c.ToMesh("hand");
     }

@@ -57,7 +57,7 @@ public static class HairShapes
         var c = new MeshCombiner();
         c.Add(CapMesh(0.266f, 100, -28), Matrix4x4.Identity);
         var puff = MeshKit.Patterned(MeshKit.SmallSphere);
-        c.Add(MeshKit.Patterned(MeshKit.Sphere), MeshKit.TRS(new Vector3(0.03f, 0.15f, 0.165f), new Vector3(-32, 0, -10), new Vector3(0.21f, 0.065f, 0.065f)));
+        c.Add(MeshKit.Patterned(MeshKit.Sphere), MeshKit.TRS(new Vector3(0.03f, 0.13f, 0.15f), new Vector3(-40, 0, -10), new Vector3(0.21f, 0.06f, 0.075f)));
         foreach (float x in new[] { -1f, 1f }) c.Add(puff, MeshKit.TRS(new Vector3(x * 0.185f, 0.1f, -0.07f), new Vector3(0, 0, x * 12), new Vector3(0.08f, 0.1f, 0.14f)));
         c.Add(puff, MeshKit.TS(new Vector3(0, 0.04f, -0.13f), new Vector3(0.215f, 0.2f, 0.15f)));
         var m = c.ToMesh("hair bare");

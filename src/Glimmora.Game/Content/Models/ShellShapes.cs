@@ -62,7 +62,7 @@ public static class ShellShapes
     {
         float top = BodyMeshes.RadiusAt(radii, span, span.Y - above) + grow;
         float bottom = BodyMeshes.RadiusAt(radii, span, span.Y - above + length) + grow;
-        return BodyMeshes.SoftLimb(new Vector2(top, bottom), length, above);
+        return BodyMeshes.SoftLimb(new Vector2(top, bottom), length, above, slices: 8, openEnd: true);
     }
 
     /// <summary>The torso's outer radius at a world height (for trims that sit on the cloth).</summary>

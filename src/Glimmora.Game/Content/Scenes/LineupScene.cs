@@ -8,12 +8,13 @@ namespace Glimmora.Game.Content.Scenes;
 /// <summary>
 /// "Lineup" scenes: characters in the town's light on a plain floor, to look at the bodies, faces,
 /// skins and garments close up. 0 three skins from the front, 1 the player from the side, 2 eight
-/// walking in a round, 3-4 tops and skirts walking then posing, 5-6 dresses, suits and costumes the same.
+/// walking in a round, 3-4 tops and skirts walking then posing, 5-6 dresses, suits and costumes the same,
+/// 7-8 three of them close up, walking then posing.
 /// </summary>
 public static class LineupScene
 {
     public const string Name = "Lineup";
-    public const int Stages = 7;
+    public const int Stages = 9;
 
     // The dressing code's hair angles (player column).
     private static readonly Vector3 HairAngles = new(-87.7f, -180f, -90.91f);
@@ -57,9 +58,16 @@ public static class LineupScene
                 Camera(new Vector3(0, 1.3f, 6.2f), new Vector3(0, 0.7f, 0), 40f);
                 Row(content, Tops(items), 0.72f, walk: stage == 3, pose: stage == 4);
                 break;
-            default:
+            case 5:
+            case 6:
                 Camera(new Vector3(0, 1.3f, 6.2f), new Vector3(0, 0.7f, 0), 40f);
                 Row(content, Dresses(items), 0.72f, walk: stage == 5, pose: stage == 6);
+                break;
+            default:
+                Camera(new Vector3(0.9f, 1.1f, 2.9f), new Vector3(0, 0.72f, 0), 36f);
+                var tops = Tops(items);
+                var dresses = Dresses(items);
+                Row(content, [tops[0], tops[3], dresses[4]], 0.8f, walk: stage == 7, pose: stage == 8);
                 break;
         }
     }
