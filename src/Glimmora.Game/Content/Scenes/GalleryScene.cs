@@ -81,7 +81,8 @@ public static class GalleryScene
         }
     }
 
-    private static void Prop(Mesh mesh, Color color, Vector3 pos, Vector3 scale, bool isStatic = false)
+    /// <summary>A plain lit shape of the preview rooms.</summary>
+    internal static void Prop(Mesh mesh, Color color, Vector3 pos, Vector3 scale, bool isStatic = false)
     {
         var go = new GameObject("prop");
         go.Transform.Position = pos;

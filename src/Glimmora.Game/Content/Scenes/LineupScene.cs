@@ -191,18 +191,7 @@ public static class LineupScene
 
     private static void Floor()
     {
-        Prop(MeshKit.Cylinder, Color.Hex("#F7EBDD"), new Vector3(0, -0.05f, 0), new Vector3(30, 0.1f, 30));
-        Prop(MeshKit.Cube, Color.Hex("#FFE9F3"), new Vector3(0, 2.5f, -3.5f), new Vector3(30f, 5f, 0.3f));
-    }
-
-    private static void Prop(Mesh mesh, Color color, Vector3 pos, Vector3 scale)
-    {
-        var go = new GameObject("prop");
-        go.Transform.Position = pos;
-        go.Transform.LocalScale = scale;
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = MeshKit.Lit("prop", color, rim: 0.1f);
-        r.IsStatic = true;
+        GalleryScene.Prop(MeshKit.Cylinder, Color.Hex("#F7EBDD"), new Vector3(0, -0.05f, 0), new Vector3(30, 0.1f, 30), isStatic: true);
+        GalleryScene.Prop(MeshKit.Cube, Color.Hex("#FFE9F3"), new Vector3(0, 2.5f, -3.5f), new Vector3(30f, 5f, 0.3f), isStatic: true);
     }
 }

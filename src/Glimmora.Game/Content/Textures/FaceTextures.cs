@@ -43,8 +43,15 @@ public static class FaceTextures
         };
         return Make(new ItemLook
         {
-            Style = look.Style, Colors = look.Colors, Pattern = look.Pattern, Motif = look.Motif,
-            Eyes = eyes, Mouth = mouth, Blush = look.Blush || mood == FaceMood.Happy, Extras = look.Extras, Blink = look.Blink,
+            Style = look.Style,
+            Colors = look.Colors,
+            Pattern = look.Pattern,
+            Motif = look.Motif,
+            Eyes = eyes,
+            Mouth = mouth,
+            Blush = look.Blush || mood == FaceMood.Happy,
+            Extras = look.Extras,
+            Blink = look.Blink,
         }, blink: false, twin: false);
     }
 
