@@ -11,6 +11,7 @@ public sealed class StaticBatcher
 {
     // Leaves room under 16-bit indices for the backends that use them.
     private const int MaxVerticesPerBatch = 65000;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, float[]> CellSizes = new();
     private readonly RenderRegistry _registry;
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _statics = new();
@@ -26,10 +27,18 @@ public sealed class StaticBatcher
     {
         _registry = RenderRegistry.Of(rt);
         _faded = FadedRenderers.Of(rt);
+        _layerCells = LayerCellSizes(rt);
         CellSize = cellSize;
     }
 
     public float CellSize { get; }
+    private readonly float[] _layerCells;
+
+    /// <summary>
+    /// An engine's batch cell size per layer; 0 (the default) uses <see cref="CellSize"/>. Many small
+    /// renderers of one layer (props that may fade) batch in coarser cells: fewer draws.
+    /// </summary>
+    public static float[] LayerCellSizes(EngineRuntime rt) => CellSizes.GetValue(rt, static _ => new float[32]);
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
     /// <summary>How many times the batches were built (diagnostics and tests).</summary>
@@ -97,8 +106,10 @@ public sealed class StaticBatcher
         {
             var (mn, mx) = r.WorldBounds;
             var c = (mn + mx) * 0.5f;
-            var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, r.GameObject.Layer, r.SortingOrder,
-                (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+            int layer = r.GameObject.Layer;
+            float cell = (uint)layer < 32u && _layerCells[layer] > 0 ? _layerCells[layer] : CellSize;
+            var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, layer, r.SortingOrder,
+                (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
             list.Add(r);
         }

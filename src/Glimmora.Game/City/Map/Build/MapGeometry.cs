@@ -122,7 +122,7 @@ internal sealed class MapGeometry
                 for (int i = parts.Count - 1; i >= 0; i--)
                     if (parts[i].Surface == surface) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
                 var part = new GameObject($"{name} {surface}", go.Transform);
-                if (surface == MapSurface.Detail) part.Layer = MapLayers.Detail;
+                part.Layer = surface == MapSurface.Detail ? MapLayers.PropDetail : MapLayers.PropLook;
                 var r = part.AddComponent<MeshRenderer>();
                 r.Mesh = combiner.ToMesh($"prop {name} {surface}");
                 r.SharedMaterial = materials.ForProp(surface);
