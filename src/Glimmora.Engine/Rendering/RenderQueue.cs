@@ -143,7 +143,8 @@ public sealed class RenderQueue
         foreach (var (r, mat) in faded.Materials)
         {
             var mesh = r.Mesh;
-            if (mesh == null || mesh.Indices.Length == 0 || !r.IsActiveAndEnabled || !OnLayer(mask, r.GameObject.Layer)) continue;
+            // A part merged with its bone's neighbours draws with them, solid.
+            if (mesh == null || mesh.Indices.Length == 0 || !r.IsActiveAndEnabled || Merger.IsMerged(r) || !OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
             if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
             Add(new RenderItem(mesh, mat, r.Transform.LocalToWorld, mn, mx, 0, r.SortingOrder, r), _opaque, eye);

@@ -8,7 +8,7 @@ namespace Glimmora.Game;
 /// <summary>
 /// Fades the props that hide the player. Each frame two thin boxes, from the camera to the player's
 /// head and to the middle of the body, are tested against the prop and seat colliders (one physics
-/// query each, never a walk over the props); a prop they touch eases to <see cref="FadedAlpha"/> in
+/// query each, never a walk over the props), the booths' pedestals among them; a prop they touch eases to <see cref="FadedAlpha"/> in
 /// <see cref="FadeSeconds"/> and back to solid as fast once it is clear. A prop the player stands in
 /// or sits on is not in the way. The state is plain data (<see cref="Alphas"/>, and the engine's
 /// <see cref="FadedRenderers"/>) so it needs no pixels to check.
@@ -20,11 +20,13 @@ public sealed class PropFader : Component
     /// <summary>Half the thickness of the sight lines: a prop grazing the player's outline counts too.</summary>
     public const float SightRadius = 0.25f;
     public const float HeadHeight = 1.5f, BodyHeight = 0.85f;
-    public const int Mask = MapLayers.PropMask | MapLayers.ChairMask;
+    public const int Mask = MapLayers.PropMask | MapLayers.ChairMask | MapLayers.ItemBoothMask;
 
     private readonly Dictionary<FadingProp, float> _alpha = new();
     private readonly HashSet<FadingProp> _inTheWay = new();
     private readonly List<FadingProp> _scratch = new();
+    // What each fading prop was last drawn with: a booth's item may change under it.
+    private readonly Dictionary<FadingProp, List<MeshRenderer>> _applied = new();
 
     /// <summary>The props not fully solid now, with their opacity (0-1).</summary>
     public IReadOnlyDictionary<FadingProp, float> Alphas => _alpha;
@@ -48,8 +50,8 @@ public sealed class PropFader : Component
         foreach (var p in _scratch)
         {
             float a = p.IsAlive ? Mathf.MoveTowards(_alpha[p], _inTheWay.Contains(p) ? FadedAlpha : 1f, rate) : 1f;
-            foreach (var r in p.renderers) faded.Set(r, a);
-            if (a >= 1f) _alpha.Remove(p);
+            Apply(faded, p, a);
+            if (a >= 1f) { _alpha.Remove(p); _applied.Remove(p); }
             else _alpha[p] = a;
         }
     }
@@ -58,15 +60,25 @@ public sealed class PropFader : Component
     public void ClearAll()
     {
         var faded = FadedRenderers.Of(GameObject.Runtime);
-        foreach (var p in _alpha.Keys)
-            foreach (var r in p.renderers) faded.Clear(r);
+        foreach (var list in _applied.Values)
+            foreach (var r in list) faded.Clear(r);
         _alpha.Clear();
+        _applied.Clear();
         _inTheWay.Clear();
     }
 
     protected override void OnDisable() => ClearAll();
 
     protected override void OnDestroy() => ClearAll();
+
+    private void Apply(FadedRenderers faded, FadingProp p, float alpha)
+    {
+        if (!_applied.TryGetValue(p, out var last)) _applied[p] = last = new List<MeshRenderer>();
+        var now = p.IsAlive && alpha < 1f ? p.Renderers() : Array.Empty<MeshRenderer>();
+        foreach (var r in last) if (!now.Contains(r)) faded.Clear(r);
+        last.Clear();
+        foreach (var r in now) { faded.Set(r, alpha); last.Add(r); }
+    }
 
     private void Look(Vector3 eye, Vector3 at)
     {

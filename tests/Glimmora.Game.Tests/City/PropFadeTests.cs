@@ -9,6 +9,8 @@ namespace Glimmora.Game.Tests.City;
 /// <summary>Props between the camera and the player fade and come back, in the real town.</summary>
 public class PropFadeTests
 {
+    private const string Booth = "booth";
+
     /// <summary>
     /// Stands the player just behind a prop whose name ends so with open ground around, and turns the camera
     /// to look at the player across it; returns the prop.
@@ -18,7 +20,7 @@ public class PropFadeTests
         var follow = game.Logic.followCamera!;
         foreach (var prop in GameObject.FindObjectsOfType<FadingProp>())
         {
-            if (!prop.GameObject.Name.EndsWith(name, StringComparison.Ordinal)) continue;
+            if (name == Booth ? prop.GetComponent<ItemBooth>() == null : !prop.GameObject.Name.EndsWith(name, StringComparison.Ordinal)) continue;
             var box = prop.GetComponent<BoxCollider>()!;
             var centre = box.Bounds.Center;
             // Across the prop's thin side.
@@ -39,6 +41,7 @@ public class PropFadeTests
     [InlineData("bench")] // the plaza's seats
     [InlineData("Lamp")]
     [InlineData("Tree")]
+    [InlineData(Booth)] // a pedestal with its item, in a shop
     public void A_prop_between_the_camera_and_the_player_fades_in_a_quarter_second_and_comes_back_when_clear(string name)
     {
         using var game = new RoundGame().Open(SceneNames.City);
@@ -51,10 +54,11 @@ public class PropFadeTests
         game.Host.Step(0.3f);
         Assert.Contains(prop, fader.InTheWay);
         Assert.Equal(PropFader.FadedAlpha, fader.Alphas[prop], 3);
-        Assert.NotEmpty(prop.renderers);
-        Assert.All(prop.renderers, r => Assert.Equal(PropFader.FadedAlpha, faded.AlphaOf(r), 3));
+        var drawn = prop.Renderers().ToList();
+        Assert.NotEmpty(drawn);
+        Assert.All(drawn, r => Assert.Equal(PropFader.FadedAlpha, faded.AlphaOf(r), 3));
         // Only what is in the way fades.
-        Assert.Equal(fader.InTheWay.SelectMany(p => p.renderers).Count(), faded.Count);
+        Assert.Equal(fader.InTheWay.SelectMany(p => p.Renderers()).Count(), faded.Count);
 
         // The camera swings round to the player's side: the prop is behind the player now.
         var pivot = game.Logic.followCamera!.Transform;
@@ -64,7 +68,7 @@ public class PropFadeTests
         game.Host.Step(0.3f);
         Assert.DoesNotContain(prop, fader.InTheWay);
         Assert.False(fader.Alphas.ContainsKey(prop));
-        Assert.All(prop.renderers, r => Assert.False(faded.IsFaded(r)));
+        Assert.All(drawn, r => Assert.False(faded.IsFaded(r)));
     }
 
     [Fact]

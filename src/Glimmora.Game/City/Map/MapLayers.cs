@@ -33,7 +33,7 @@ public static class MapLayers
 
     /// <summary>Render layer of the props' own renderers (they can fade), batched in coarser cells.</summary>
     public const int PropLook = 19;
-    /// <summary>Render layer of the props' small parts: batched like <see cref="PropLook"/>, drawn only near like <see cref="Detail"/>.</summary>
+    /// <summary>Render layer of the props' small parts: drawn only near, in cells as fine as the town's details, so few far triangles draw.</summary>
     public const int PropDetail = 20;
     /// <summary>Batch cell of the props' renderers: each is small, so a coarse cell keeps the draws few.</summary>
     public const float PropBatchCell = 48f;
