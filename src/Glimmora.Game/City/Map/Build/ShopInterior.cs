@@ -27,7 +27,7 @@ internal static class ShopInterior
     {
         var g = b.Geometry;
         Lining(g, f, w, d, height, t, colour);
-        Ceiling(g, f, w, d, height, t);
+        Ceiling(g, root, f, w, d, height, t);
         Shelves(g, f, w, d);
         // A round welcome rug just inside the entrance.
         g.Add(g.Shapes.SmallDisc, f, new Vector3(0, 0.07f, -d / 2 + 1.8f), new Vector3(4.2f, 0.01f, 2.4f), MapPalette.White);
@@ -65,13 +65,17 @@ internal static class ShopInterior
         }
     }
 
-    private static void Ceiling(MapGeometry g, MapFrame f, float w, float d, float height, float t)
+    // The pendant lamps hang where an orbiting camera passes: each is a prop that fades, its collider
+    // high above anyone's head (and above what the path grid looks at).
+    private static void Ceiling(MapGeometry g, Transform root, MapFrame f, float w, float d, float height, float t)
     {
         g.Box(f, new Vector3(0, height - 0.04f, 0), new Vector3(w - 2 * t, 0.06f, d - 0.2f), MapPalette.Light(MapPalette.Cream, 0.55f), soft: false, surface: MapSurface.Glow);
         foreach (float x in new[] { -w / 4, w / 4 })
         {
+            g.BeginProp("Pendant");
             g.Add(g.Shapes.Pole, f, new Vector3(x, height - 0.45f, 0), new Vector3(0.04f, 0.8f, 0.04f), MapPalette.White);
             g.Add(g.Shapes.SmallBall, f, new Vector3(x, height - 1.05f, 0), new Vector3(0.6f, 0.45f, 0.6f), MapPalette.Light(MapPalette.Butter, 0.4f), 0, MapSurface.Glow);
+            g.EndProp(MapColliders.Box(root, "Pendant", f, new Vector3(x, height - 0.8f, 0), new Vector3(0.6f, 0.95f, 0.6f), MapLayers.Prop));
         }
     }
 
