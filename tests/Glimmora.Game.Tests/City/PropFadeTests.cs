@@ -71,6 +71,29 @@ public class PropFadeTests
         Assert.All(drawn, r => Assert.False(faded.IsFaded(r)));
     }
 
+    // The item on a faded booth changes (the stand restocks): the new item fades, the old one leaves the set.
+    [Fact]
+    public void A_faded_booth_that_changes_its_item_keeps_only_its_new_item_faded()
+    {
+        using var game = new RoundGame().Open(SceneNames.City);
+        var faded = FadedRenderers.Of(game.Host.Runtime);
+        var prop = StandBehind(game, Booth);
+        game.Host.Step(0.4f);
+        var booth = prop.GetComponent<ItemBooth>()!;
+        var before = prop.Renderers().ToList();
+        Assert.All(before, r => Assert.True(faded.IsFaded(r)));
+
+        GameObject.Destroy(booth.item!.GameObject);
+        booth.Init(booth.type, booth.index == 0 ? 1 : 0, booth.dressing.Transform.LocalPosition.Y);
+        game.Host.Frames(2);
+        var after = prop.Renderers().ToList();
+        Assert.Contains(before, r => !after.Contains(r));
+        Assert.Contains(after, r => !before.Contains(r));
+        Assert.All(after, r => Assert.Equal(PropFader.FadedAlpha, faded.AlphaOf(r), 3));
+        Assert.All(before.Except(after), r => Assert.False(faded.IsFaded(r)));
+        Assert.Equal(game.Logic.followCamera!.Fader!.InTheWay.SelectMany(p => p.Renderers()).Count(), faded.Count);
+    }
+
     [Fact]
     public void Nothing_fades_when_nothing_draws()
     {
