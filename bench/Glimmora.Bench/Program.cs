@@ -6,11 +6,13 @@ using Glimmora.Game;
 //   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
 //   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
 //   --table [--short] [--before DIR]   the whole performance table, each figure in a process of its own
+//   --prop-fade [--at x,z,yaw]   what fading the props between the camera and the player costs
 // BENCH_LOG=1 shows the engine log (it is quiet by default so the figures read cleanly).
 BenchScenes.ShowLog = Environment.GetEnvironmentVariable("BENCH_LOG") == "1";
 Log.Detached.ToConsole = BenchScenes.ShowLog;
 if (args.Contains("--table")) return TableRun.Run(args);
 var o = BenchOptions.Parse(args);
+if (args.Contains("--prop-fade")) return PropFadeCost.Run(o);
 
 // --soak N [--round-step MS]: N whole rounds in one engine, with what stays alive after each.
 if (Array.IndexOf(args, "--soak") is int soakAt and >= 0)

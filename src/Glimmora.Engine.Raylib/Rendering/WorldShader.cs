@@ -75,7 +75,7 @@ internal sealed unsafe class WorldShader : IDisposable
         _bound = m;
         _boundTexture = texture.Id;
         _boundFlip = flipV;
-        bool lit = m.Shader == ShaderKind.Lit;
+        bool lit = m.Shader is ShaderKind.Lit or ShaderKind.LitBlended;
         Vec4(_bgColor, m.Color);
         Float(_lighting, lit ? 1f : 0f);
         Float(_rim, m.Rim);

@@ -13,6 +13,8 @@ public enum ShaderKind
     Transparent,
     /// <summary>Unlit, additive (glows, sparkles).</summary>
     Additive,
+    /// <summary>Lit like <see cref="Lit"/>, but alpha-blended with the transparent things, without depth writes: a solid faded see-through.</summary>
+    LitBlended,
 }
 
 /// <summary>

@@ -235,5 +235,5 @@ internal sealed class PartMerger
         => new(m.MainTexture, m.Shader, m.Rim, m.Emission, m.DoubleSided, m.TextureOffset, m.TextureScale, r.GameObject.Layer, r.SortingOrder);
 
     // Blended parts sort one by one; a see-through colour cannot be baked into an opaque merge.
-    private static bool IsBlendedOrOdd(Material m) => m.Shader is ShaderKind.Transparent or ShaderKind.Additive || m.Color.A < 1f;
+    private static bool IsBlendedOrOdd(Material m) => m.Shader is ShaderKind.Transparent or ShaderKind.Additive or ShaderKind.LitBlended || m.Color.A < 1f;
 }

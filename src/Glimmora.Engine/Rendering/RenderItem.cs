@@ -16,5 +16,5 @@ public readonly record struct RenderItem(
     int SortingOrder,
     MeshRenderer? Renderer = null)
 {
-    public bool IsBlended => Material.Shader is ShaderKind.Transparent or ShaderKind.Additive;
+    public bool IsBlended => Material.Shader is ShaderKind.Transparent or ShaderKind.Additive or ShaderKind.LitBlended;
 }

@@ -93,11 +93,13 @@ public sealed class RenderQueue
         }
 
         var renderers = _registry.Renderers;
+        var faded = FadedRenderers.Of(_rt);
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var mesh = r.Mesh;
             if (mesh == null || mesh.Indices.Length == 0 || StaticBatcher.IsBatched(r) || Merger.IsMerged(r)) continue;
+            if (faded.Count > 0 && faded.IsFaded(r)) continue;
             if (!OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
             if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
@@ -107,6 +109,8 @@ public sealed class RenderQueue
             if (lod > 0) mesh = _lods.For(mesh, lod, MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f));
             Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, world, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
         }
+
+        if (faded.Count > 0) AddFaded(faded, frustum, mask, eye);
 
         foreach (var g in Merger.Groups)
         {
@@ -131,6 +135,20 @@ public sealed class RenderQueue
         _blended.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Distance.CompareTo(a.Distance));
         _staticOpaque.Sort(NearFirst);
         _opaque.Sort(NearFirst);
+    }
+
+    // Faded renderers draw whole, with their see-through copy of the material, among the blended things.
+    private void AddFaded(FadedRenderers faded, Frustum frustum, int mask, Vector3 eye)
+    {
+        foreach (var (r, mat) in faded.Materials)
+        {
+            var mesh = r.Mesh;
+            // A part merged with its bone's neighbours draws with them, solid.
+            if (mesh == null || mesh.Indices.Length == 0 || !r.IsActiveAndEnabled || Merger.IsMerged(r) || !OnLayer(mask, r.GameObject.Layer)) continue;
+            var (mn, mx) = r.WorldBounds;
+            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
+            Add(new RenderItem(mesh, mat, r.Transform.LocalToWorld, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
+        }
     }
 
     // Blended things sort by their centres, as painters do; opaque ones by their nearest point, so the

@@ -5,13 +5,13 @@ namespace Glimmora.Engine.Rendering;
 /// <summary>Static renderers of one material, layer and ground cell merged into one world-space mesh.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Material material, int layer, int sortingOrder, Mesh mesh, int rendererCount)
+    internal StaticBatch(Material material, int layer, int sortingOrder, Mesh mesh, IReadOnlyList<MeshRenderer> members)
     {
+        Members = members;
         Material = material;
         Layer = layer;
         SortingOrder = sortingOrder;
         Mesh = mesh;
-        RendererCount = rendererCount;
     }
 
     public Material Material { get; }
@@ -22,5 +22,8 @@ public sealed class StaticBatch
     public Mesh Mesh { get; }
     public Vector3 Min => Mesh.BoundsMin;
     public Vector3 Max => Mesh.BoundsMax;
-    public int RendererCount { get; }
+    public int RendererCount => Members.Count;
+
+    /// <summary>The renderers merged here; a faded one keeps its slot but its triangles are left out.</summary>
+    public IReadOnlyList<MeshRenderer> Members { get; }
 }

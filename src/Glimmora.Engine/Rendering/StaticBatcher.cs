@@ -11,19 +11,34 @@ public sealed class StaticBatcher
 {
     // Leaves room under 16-bit indices for the backends that use them.
     private const int MaxVerticesPerBatch = 65000;
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<EngineRuntime, float[]> CellSizes = new();
     private readonly RenderRegistry _registry;
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _statics = new();
+    private readonly FadedRenderers _faded;
+    // Which batch holds each static renderer, and which were left out for being faded at the last build.
+    private readonly Dictionary<MeshRenderer, StaticBatch> _batchOf = new();
+    private readonly HashSet<MeshRenderer> _leftOut = new();
+    private int _builtFadedVersion = -1;
     private int _builtVersion = -1;
     private long _builtSignature = -1;
 
     public StaticBatcher(EngineRuntime rt, float cellSize = 16f)
     {
         _registry = RenderRegistry.Of(rt);
+        _faded = FadedRenderers.Of(rt);
+        _layerCells = LayerCellSizes(rt);
         CellSize = cellSize;
     }
 
     public float CellSize { get; }
+    private readonly float[] _layerCells;
+
+    /// <summary>
+    /// An engine's batch cell size per layer; 0 (the default) uses <see cref="CellSize"/>. Many small
+    /// renderers of one layer (props that may fade) batch in coarser cells: fewer draws.
+    /// </summary>
+    public static float[] LayerCellSizes(EngineRuntime rt) => CellSizes.GetValue(rt, static _ => new float[32]);
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
     /// <summary>How many times the batches were built (diagnostics and tests).</summary>
@@ -35,9 +50,39 @@ public sealed class StaticBatcher
     /// <summary>Rebuilds if anything static changed; true when it did.</summary>
     public bool Refresh()
     {
-        if (_registry.StaticVersion == _builtVersion && Signature(_statics) == _builtSignature) return false;
+        if (_registry.StaticVersion == _builtVersion && Signature(_statics) == _builtSignature)
+        {
+            if (_faded.Version != _builtFadedVersion) RefreshFaded();
+            return false;
+        }
         Rebuild();
         return true;
+    }
+
+    /// <summary>Batches rebuilt alone because a renderer of theirs faded or came back (diagnostics and tests).</summary>
+    public int FadeRebuildCount { get; private set; }
+
+    // Only the batches whose renderers started or stopped fading are merged again, into their own mesh.
+    private void RefreshFaded()
+    {
+        _builtFadedVersion = _faded.Version;
+        var dirty = new HashSet<StaticBatch>();
+        foreach (var r in _leftOut) if (!_faded.IsFaded(r) && _batchOf.TryGetValue(r, out var b)) dirty.Add(b);
+        foreach (var r in _faded.Materials.Keys) if (!_leftOut.Contains(r) && _batchOf.TryGetValue(r, out var b)) dirty.Add(b);
+        foreach (var b in dirty)
+        {
+            var combiner = new MeshCombiner();
+            foreach (var r in b.Members) Merge(combiner, r);
+            combiner.WriteTo(b.Mesh);
+            FadeRebuildCount++;
+        }
+    }
+
+    private void Merge(MeshCombiner combiner, MeshRenderer r)
+    {
+        if (_faded.IsFaded(r)) { _leftOut.Add(r); return; }
+        _leftOut.Remove(r);
+        combiner.Add(r.Mesh!, r.Transform.LocalToWorld);
     }
 
     /// <summary>True if the renderer is drawn through a batch rather than on its own.</summary>
@@ -51,6 +96,9 @@ public sealed class StaticBatcher
         _builtSignature = Signature(_statics);
         BuildCount++;
         _batches.Clear();
+        _batchOf.Clear();
+        _leftOut.Clear();
+        _builtFadedVersion = _faded.Version;
 
         var groups = new Dictionary<(Material, int, int, int, int), List<MeshRenderer>>();
         var order = new List<(Material, int, int, int, int)>();
@@ -58,33 +106,42 @@ public sealed class StaticBatcher
         {
             var (mn, mx) = r.WorldBounds;
             var c = (mn + mx) * 0.5f;
-            var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, r.GameObject.Layer, r.SortingOrder,
-                (int)MathF.Floor(c.X / CellSize), (int)MathF.Floor(c.Z / CellSize));
+            int layer = r.GameObject.Layer;
+            float cell = (uint)layer < 32u && _layerCells[layer] > 0 ? _layerCells[layer] : CellSize;
+            var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, layer, r.SortingOrder,
+                (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
             list.Add(r);
         }
         foreach (var key in order)
         {
             var combiner = new MeshCombiner();
-            int count = 0;
+            var members = new List<MeshRenderer>();
+            int vertices = 0;
             foreach (var r in groups[key])
             {
                 var mesh = r.Mesh!;
-                if (count > 0 && combiner.VertexCount + mesh.Vertices.Length > MaxVerticesPerBatch)
+                if (members.Count > 0 && vertices + mesh.Vertices.Length > MaxVerticesPerBatch)
                 {
-                    Emit(key, combiner, count);
+                    Emit(key, combiner, members);
                     combiner = new MeshCombiner();
-                    count = 0;
+                    members = new List<MeshRenderer>();
+                    vertices = 0;
                 }
-                combiner.Add(mesh, r.Transform.LocalToWorld);
-                count++;
+                Merge(combiner, r);
+                members.Add(r);
+                vertices += mesh.Vertices.Length;
             }
-            if (count > 0) Emit(key, combiner, count);
+            if (members.Count > 0) Emit(key, combiner, members);
         }
     }
 
-    private void Emit((Material Mat, int Layer, int Order, int X, int Z) key, MeshCombiner combiner, int count)
-        => _batches.Add(new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh($"static {key.Mat.Name} {key.X},{key.Z}"), count));
+    private void Emit((Material Mat, int Layer, int Order, int X, int Z) key, MeshCombiner combiner, List<MeshRenderer> members)
+    {
+        var batch = new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh($"static {key.Mat.Name} {key.X},{key.Z}"), members);
+        _batches.Add(batch);
+        foreach (var r in members) _batchOf[r] = batch;
+    }
 
     // Versions only grow, so a moved or edited static renderer always changes the sum.
     private static long Signature(List<MeshRenderer> statics)

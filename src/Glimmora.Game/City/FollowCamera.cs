@@ -37,6 +37,7 @@ public class FollowCamera : Component
     protected override void Start()
     {
         isPlay = true;
+        _fader = GetComponent<PropFader>() ?? GameObject.AddComponent<PropFader>();
         if (camera != null) camera.FarClip = MapPreview.ViewDistance;
         if (target != null) Transform.Position = target.Position + Vector3.UnitY * offsetY;
     }
@@ -44,12 +45,25 @@ public class FollowCamera : Component
     // After physics, so the pivot sits where the body really ended up this frame.
     protected override void LateUpdate()
     {
-        if (!isPlay || target == null) return;
-        Transform.Position = target.Position + Vector3.UnitY * offsetY;
-        // At a claw machine the arm holds its close framing; the cabinet is not an obstacle to dodge.
-        // The dolly only keeps walls out of the picture: nothing to do when nothing draws.
-        if (!atGoPick && GameObject.Runtime.Draws) KeepViewClear(Time.DeltaTime);
+        if (target == null) return;
+        bool draws = GameObject.Runtime.Draws;
+        if (isPlay)
+        {
+            Transform.Position = target.Position + Vector3.UnitY * offsetY;
+            // At a claw machine the arm holds its close framing; the cabinet is not an obstacle to dodge.
+            // The dolly only keeps walls out of the picture: nothing to do when nothing draws.
+            if (!atGoPick && draws) KeepViewClear(Time.DeltaTime);
+        }
+        // Props in the way fade, also while the camera glides to or from a framing.
+        if (!draws || _fader == null || camera == null) return;
+        if (atGoPick) _fader.ClearAll();
+        else _fader.Step(camera.Transform.Position, target.Position, Time.DeltaTime);
     }
+
+    private PropFader? _fader;
+
+    /// <summary>What fades the props between the camera and the player.</summary>
+    public PropFader? Fader => _fader;
 
     /// <summary>The camera's arm while watching a claw machine: close in front, looking a little down.</summary>
     public static readonly Vector3 GoPickArm = new(0, 0.5f, -3.4f);

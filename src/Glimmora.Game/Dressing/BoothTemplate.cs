@@ -64,6 +64,8 @@ public static class BoothTemplate
         booth.turntable = turn.Transform;
         booth.itemHolder = holder.Transform;
         booth.dressDisplays = [pedestal, turn];
+        // The pedestal and the item on it fade when they stand between the camera and the player.
+        root.AddComponent<FadingProp>().parts = [pedestal, turn];
 
         BuildSign(booth, root.Transform);
         BuildButton(booth, root.Transform);

@@ -119,6 +119,9 @@ public sealed class CityMap
         MapLayers.Register();
         var root = new GameObject(gameplay ? "Map Gameplay" : "Map City");
         RenderQueue.LayerCullDistances(root.Runtime)[MapLayers.Detail] = MapGeometry.DetailDistance;
+        RenderQueue.LayerCullDistances(root.Runtime)[MapLayers.PropDetail] = MapGeometry.DetailDistance;
+        StaticBatcher.LayerCellSizes(root.Runtime)[MapLayers.PropLook] = MapLayers.PropBatchCell;
+        StaticBatcher.LayerCellSizes(root.Runtime)[MapLayers.PropDetail] = MapGeometry.DetailCellSize;
         var b = new MapBuild(layout, gameplay, root.Transform);
         foreach (var p in layout.Waypoints.Concat(layout.Targets.Values).Concat(layout.CoinLayouts.SelectMany(l => l)).Append(layout.TutorialPlayer)
                      .Append(layout.CitySpawn.At).Append(layout.GameplaySpawn.At).Concat(layout.ContestantSpawns.Select(s => s.At)))

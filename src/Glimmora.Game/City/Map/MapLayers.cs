@@ -31,6 +31,13 @@ public static class MapLayers
     /// <summary>Roof slabs and ceilings: they keep the camera out; nothing walks or plans on them.</summary>
     public const int Ceiling = 18;
 
+    /// <summary>Render layer of the props' own renderers (they can fade), batched in coarser cells.</summary>
+    public const int PropLook = 19;
+    /// <summary>Render layer of the props' small parts: drawn only near, in cells as fine as the town's details, so few far triangles draw.</summary>
+    public const int PropDetail = 20;
+    /// <summary>Batch cell of the props' renderers: each is small, so a coarse cell keeps the draws few.</summary>
+    public const float PropBatchCell = 48f;
+
     /// <summary>The claw machine's plush animals (`animalLayer`).</summary>
     public const int Plush = 18;
     public const int PlushMask = 1 << Plush;
@@ -74,5 +81,7 @@ public static class MapLayers
         LayerMask.SetLayerName(Zone, "Zone");
         LayerMask.SetLayerName(Detail, "Detail");
         LayerMask.SetLayerName(Ceiling, "Ceiling");
+        LayerMask.SetLayerName(PropLook, "PropLook");
+        LayerMask.SetLayerName(PropDetail, "PropDetail");
     }
 }

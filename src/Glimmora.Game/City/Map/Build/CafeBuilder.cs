@@ -14,6 +14,8 @@ internal static class CafeBuilder
         var g = b.Geometry;
         var s = b.Shapes;
         g.Add(s.Disc, f, new Vector3(0, 0.04f, 0), new Vector3(4.6f, 0.05f, 4.6f), MapPalette.Light(MapPalette.Butter, 0.4f));
+        // The terrace floor stays solid; the table and its parasol can fade.
+        g.BeginProp("Table");
         g.Add(s.Pole, f, new Vector3(0, 0.4f, 0), new Vector3(0.12f, 0.8f, 0.12f), MapPalette.White);
         g.Add(s.SmallDisc, f, new Vector3(0, 0.8f, 0), new Vector3(1.1f, 0.07f, 1.1f), MapPalette.White);
         g.Add(s.Bud, f, new Vector3(0.15f, 0.92f, 0.1f), new Vector3(0.18f), MapPalette.Pink);
@@ -26,7 +28,7 @@ internal static class CafeBuilder
         }
         g.Add(s.Bud, f, new Vector3(0, 3.0f, 0), new Vector3(0.2f), MapPalette.Gold);
         g.Shadow(f.Origin, 1.9f);
-        MapColliders.Box(cafe, "Table", f, new Vector3(0, 0.45f, 0), new Vector3(1.0f, 0.9f, 1.0f), MapLayers.Prop);
+        g.EndProp(MapColliders.Box(cafe, "Table", f, new Vector3(0, 0.45f, 0), new Vector3(1.0f, 0.9f, 1.0f), MapLayers.Prop));
         b.Take(new MapRect(table.X - 2.4f, table.Y - 2.4f, table.X + 2.4f, table.Y + 2.4f));
         var sides = new[] { DirCanMove.up, DirCanMove.up, DirCanMove.down };
         for (int i = 0; i < b.Layout.CafeChairs.Length; i++)

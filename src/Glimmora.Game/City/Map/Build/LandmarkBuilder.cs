@@ -23,6 +23,7 @@ internal static class LandmarkBuilder
         var s = b.Shapes;
         var f = new MapFrame(at, 0);
         const float r = 4f;
+        g.BeginProp("Carousel");
         g.Add(s.Disc, f, new Vector3(0, 0.2f, 0), new Vector3(r * 2, 0.4f, r * 2), MapPalette.White);
         g.Add(s.Disc, f, new Vector3(0, 0.42f, 0), new Vector3(r * 2 - 0.6f, 0.06f, r * 2 - 0.6f), MapPalette.Light(MapPalette.Sky, 0.3f));
         g.Add(s.Cylinder, f, new Vector3(0, 2.2f, 0), new Vector3(1.2f, 3.6f, 1.2f), MapPalette.Pink);
@@ -46,8 +47,9 @@ internal static class LandmarkBuilder
         g.Add(s.Globe, f, new Vector3(0, 5.8f, 0), new Vector3(0.6f), MapPalette.Gold);
         g.Shadow(at, r + 0.6f);
         var root = new GameObject("Carousel", b.Root).Transform;
-        MapColliders.Box(root, "Carousel", f, new Vector3(0, 2.5f, 0), new Vector3(r * 1.8f, 5, r * 1.8f), MapLayers.Prop);
-        MapColliders.Box(root, "Carousel", f, new Vector3(0, 2.5f, 0), new Vector3(r * 1.8f, 5, r * 1.8f), MapLayers.Prop, yaw: 45);
+        g.EndProp(
+            MapColliders.Box(root, "Carousel", f, new Vector3(0, 2.5f, 0), new Vector3(r * 1.8f, 5, r * 1.8f), MapLayers.Prop),
+            MapColliders.Box(root, "Carousel", f, new Vector3(0, 2.5f, 0), new Vector3(r * 1.8f, 5, r * 1.8f), MapLayers.Prop, yaw: 45));
         b.Take(new MapRect(at.X - r - 1, at.Z - r - 1, at.X + r + 1, at.Z + r + 1));
     }
 
@@ -56,6 +58,7 @@ internal static class LandmarkBuilder
         var g = b.Geometry;
         var s = b.Shapes;
         var f = new MapFrame(at, -90);
+        g.BeginProp("Kiosk");
         g.Box(f, new Vector3(0, 1.2f, 0), new Vector3(3.2f, 2.4f, 2.6f), MapPalette.Mint);
         g.Box(f, new Vector3(0, 1.05f, -1.35f), new Vector3(3.3f, 0.15f, 0.5f), MapPalette.White);
         for (int i = 0; i < 5; i++)
@@ -67,7 +70,7 @@ internal static class LandmarkBuilder
         g.Shadow(at, 2.2f);
         var root = new GameObject("Ice cream kiosk", b.Root).Transform;
         SignBuilder.Text(root, f, new Vector3(0, 1.8f, -1.33f), "Ice cream", MapPalette.Deep(MapPalette.Mint, 0.5f), 0.5f);
-        MapColliders.Box(root, "Kiosk", f, new Vector3(0, 1.5f, 0), new Vector3(3.2f, 3, 2.8f), MapLayers.Prop);
+        g.EndProp(MapColliders.Box(root, "Kiosk", f, new Vector3(0, 1.5f, 0), new Vector3(3.2f, 3, 2.8f), MapLayers.Prop));
         b.Take(new MapRect(at.X - 2.5f, at.Z - 2.5f, at.X + 2.5f, at.Z + 2.5f));
     }
 
@@ -76,6 +79,7 @@ internal static class LandmarkBuilder
         var g = b.Geometry;
         var s = b.Shapes;
         var f = new MapFrame(at, 180);
+        g.BeginProp("Heart");
         g.Box(f, new Vector3(0, 0.3f, 0), new Vector3(5, 0.6f, 2.2f), MapPalette.White);
         g.Add(s.Heart, f, new Vector3(0, 3.1f, 0), new Vector3(4.6f, 4.6f, 0.8f), MapPalette.Pink);
         g.Add(s.Heart, f, new Vector3(0, 3.15f, -0.3f), new Vector3(3.2f, 3.2f, 0.5f), MapPalette.Light(MapPalette.Pink, 0.45f));
@@ -84,7 +88,7 @@ internal static class LandmarkBuilder
         g.Shadow(at, 2.8f);
         var root = new GameObject("Heart", b.Root).Transform;
         SignBuilder.Text(root, f, new Vector3(0, 0.3f, -1.15f), "Say cheese!", MapPalette.Deep(MapPalette.Pink, 0.5f), 0.36f);
-        MapColliders.Box(root, "Heart", f, new Vector3(0, 2.5f, 0), new Vector3(5, 5, 2.2f), MapLayers.Prop);
+        g.EndProp(MapColliders.Box(root, "Heart", f, new Vector3(0, 2.5f, 0), new Vector3(5, 5, 2.2f), MapLayers.Prop));
         b.Take(new MapRect(at.X - 3, at.Z - 2, at.X + 3, at.Z + 2));
     }
 }

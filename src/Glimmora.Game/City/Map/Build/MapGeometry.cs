@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine;
+using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game;
@@ -9,6 +10,9 @@ namespace Glimmora.Game;
 /// cell, so the renderer draws a handful of batches and can still cull what is behind the camera.
 /// Parts under <see cref="DetailSize"/> go to finer detail cells on their own layer, which stop
 /// drawing past <see cref="DetailDistance"/>: at that range a flower is a few pixels, and there are thousands.
+/// A prop (a bench, a lamp, a counter) built between <see cref="BeginProp"/> and <see cref="EndProp"/> gets
+/// renderers of its own instead, so it can fade when it stands between the camera and the player; its
+/// ground shadow stays with the town.
 /// </summary>
 internal sealed class MapGeometry
 {
@@ -20,6 +24,9 @@ internal sealed class MapGeometry
     public const float FarCellSize = 120f;
 
     private readonly Dictionary<(MapSurface, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
+    private readonly List<(string Name, List<(Mesh Mesh, Matrix4x4 World, Color Color, MapSurface Surface)> Parts, Collider[] Colliders)> _props = new();
+    private List<(Mesh Mesh, Matrix4x4 World, Color Color, MapSurface Surface)>? _prop;
+    private string _propName = "";
 
     public MapGeometry(MapShapes shapes) { Shapes = shapes; }
 
@@ -29,6 +36,12 @@ internal sealed class MapGeometry
     public void Add(Mesh mesh, Matrix4x4 world, Color color, MapSurface surface = MapSurface.Lit)
     {
         if (surface == MapSurface.Lit && Extent(mesh, world) < DetailSize) surface = MapSurface.Detail;
+        if (_prop != null && surface is MapSurface.Lit or MapSurface.Detail or MapSurface.Glow)
+        {
+            _prop.Add((mesh, world, color, surface));
+            Triangles += mesh.TriangleCount;
+            return;
+        }
         float cell = surface switch { MapSurface.Detail => DetailCellSize, MapSurface.Far => FarCellSize, _ => CellSize };
         var c = Vector3.Transform(Vector3.Zero, world);
         var key = (surface, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
@@ -47,6 +60,25 @@ internal sealed class MapGeometry
     public void Box(MapFrame frame, Vector3 center, Vector3 size, Color color, bool soft = true, float yaw = 0, MapSurface surface = MapSurface.Lit)
         => Add(soft && MathF.Min(size.X, MathF.Min(size.Y, size.Z)) > 0.3f ? Shapes.SoftCube : Shapes.Cube, frame, center, size, color, yaw, surface);
 
+    /// <summary>Starts a prop: the solid parts added until <see cref="EndProp"/> are drawn by renderers of its own.</summary>
+    public void BeginProp(string name)
+    {
+        if (_prop != null) throw new InvalidOperationException($"prop {_propName} is still open");
+        _prop = new();
+        _propName = name;
+    }
+
+    /// <summary>Ends the prop; the colliders that stand for it get its <see cref="FadingProp"/> (made at <see cref="Emit"/>).</summary>
+    public void EndProp(params Collider[] colliders)
+    {
+        if (_prop == null) throw new InvalidOperationException("no prop open");
+        if (_prop.Count > 0) _props.Add((_propName, _prop, colliders));
+        _prop = null;
+    }
+
+    /// <summary>How many props have renderers of their own.</summary>
+    public int PropCount => _props.Count;
+
     /// <summary>A soft round shadow on the ground under a prop.</summary>
     public void Shadow(Vector3 at, float radius, float y = 0.035f)
         => Add(Shapes.Plane, Matrix4x4.CreateScale(radius * 2.2f, 1, radius * 2.2f) * Matrix4x4.CreateTranslation(at.X, y, at.Z), Color.White, MapSurface.Shadow);
@@ -54,6 +86,7 @@ internal sealed class MapGeometry
     /// <summary>Creates the static renderers under <paramref name="parent"/>; returns how many.</summary>
     public int Emit(Transform parent, MapMaterials materials)
     {
+        if (_prop != null) throw new InvalidOperationException($"prop {_propName} was never ended");
         int n = 0;
         foreach (var ((surface, x, z), parts) in _cells.OrderBy(kv => kv.Key))
         {
@@ -70,6 +103,36 @@ internal sealed class MapGeometry
             n++;
         }
         _cells.Clear();
+        return n + EmitProps(parent, materials);
+    }
+
+    // One object per prop, a renderer per surface, in world space; batched apart from the town's cells
+    // (their own materials), so a fading prop only rebuilds a small batch of its neighbours.
+    private int EmitProps(Transform parent, MapMaterials materials)
+    {
+        int n = 0;
+        var props = new GameObject("Props", parent).Transform;
+        foreach (var (name, parts, colliders) in _props)
+        {
+            var go = new GameObject("prop " + name, props);
+            var fading = new List<MeshRenderer>();
+            foreach (var surface in parts.Select(p => p.Surface).Distinct().Order())
+            {
+                var combiner = new MeshCombiner();
+                for (int i = parts.Count - 1; i >= 0; i--)
+                    if (parts[i].Surface == surface) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+                var part = new GameObject($"{name} {surface}", go.Transform);
+                part.Layer = surface == MapSurface.Detail ? MapLayers.PropDetail : MapLayers.PropLook;
+                var r = part.AddComponent<MeshRenderer>();
+                r.Mesh = combiner.ToMesh($"prop {name} {surface}");
+                r.SharedMaterial = materials.ForProp(surface);
+                r.IsStatic = true;
+                fading.Add(r);
+                n++;
+            }
+            foreach (var c in colliders) c.GameObject.AddComponent<FadingProp>().renderers = fading;
+        }
+        _props.Clear();
         return n;
     }
 

@@ -7,6 +7,7 @@ namespace Glimmora.Game;
 internal sealed class MapMaterials
 {
     private readonly Dictionary<MapSurface, Material> _byKind;
+    private readonly Dictionary<MapSurface, Material> _props = new();
 
     public MapMaterials()
     {
@@ -29,4 +30,17 @@ internal sealed class MapMaterials
     }
 
     public Material For(MapSurface surface) => _byKind[surface];
+
+    /// <summary>The same look for a prop's own renderers, as a material of their own so they batch apart from the town's cells.</summary>
+    public Material ForProp(MapSurface surface)
+    {
+        if (!_props.TryGetValue(surface, out var m))
+        {
+            var shared = _byKind[surface];
+            // Details and the rest share one material in the town; so do they among props.
+            m = surface == MapSurface.Detail ? ForProp(MapSurface.Lit) : shared.Clone(shared.Name + " prop");
+            _props[surface] = m;
+        }
+        return m;
+    }
 }

@@ -14,6 +14,7 @@ internal static class PlazaBuilder
         var f = new MapFrame(new Vector3(c.X, 0, c.Y), 0);
         var g = b.Geometry;
         var s = b.Shapes;
+        g.BeginProp("Fountain");
         g.Add(s.Basin, f, Vector3.Zero, Vector3.One, MapPalette.White);
         g.Add(s.Disc, f, new Vector3(0, 0.55f, 0), new Vector3(5.8f, 0.04f, 5.8f), MapPalette.Water, 0, MapSurface.Water);
         g.Add(s.Disc, f, new Vector3(0, 0.32f, 0), new Vector3(5.8f, 0.04f, 5.8f), MapPalette.Light(MapPalette.Sky, 0.2f));
@@ -29,9 +30,10 @@ internal static class PlazaBuilder
         }
         g.Shadow(f.Origin, 3.6f);
         // Two squares at 45 degrees make an octagon close enough to the round basin.
-        MapColliders.Box(plaza, "Fountain", f, new Vector3(0, 0.6f, 0), new Vector3(6.2f, 1.2f, 6.2f), MapLayers.Prop);
-        MapColliders.Box(plaza, "Fountain", f, new Vector3(0, 0.6f, 0), new Vector3(6.2f, 1.2f, 6.2f), MapLayers.Prop, yaw: 45);
-        MapColliders.Box(plaza, "Fountain column", f, new Vector3(0, 2, 0), new Vector3(1.2f, 4f, 1.2f), MapLayers.Prop);
+        g.EndProp(
+            MapColliders.Box(plaza, "Fountain", f, new Vector3(0, 0.6f, 0), new Vector3(6.2f, 1.2f, 6.2f), MapLayers.Prop),
+            MapColliders.Box(plaza, "Fountain", f, new Vector3(0, 0.6f, 0), new Vector3(6.2f, 1.2f, 6.2f), MapLayers.Prop, yaw: 45),
+            MapColliders.Box(plaza, "Fountain column", f, new Vector3(0, 2, 0), new Vector3(1.2f, 4f, 1.2f), MapLayers.Prop));
         b.Take(new MapRect(c.X - 4, c.Y - 4, c.X + 4, c.Y + 4));
         if (effects) Spray(plaza, f.Point(0, 3.3f, 0));
 

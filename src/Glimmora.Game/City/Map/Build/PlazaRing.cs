@@ -68,6 +68,7 @@ internal static class PlazaRing
         var g = b.Geometry;
         float yaw = -angle * 180 / MathF.PI;
         var f = new MapFrame(new Vector3(p.X, 0, p.Y), yaw);
+        g.BeginProp("Flower bed");
         g.Box(f, new Vector3(0, 0.15f, 0), new Vector3(1.0f, 0.3f, 2.4f), MapPalette.White);
         g.Box(f, new Vector3(0, 0.24f, 0), new Vector3(0.8f, 0.14f, 2.2f), MapPalette.GrassDark, soft: false);
         int seed = Math.Abs((int)(p.X * 7 + p.Y * 3));
@@ -78,7 +79,7 @@ internal static class PlazaRing
             g.Add(b.Shapes.Bud, f, new Vector3(((i + 1) % 2 - 0.5f) * 0.3f, 0.36f, z + 0.15f), new Vector3(0.4f, 0.28f, 0.4f), MapPalette.Leaf);
         }
         g.Shadow(f.Origin, 1.1f);
-        MapColliders.Box(b.Colliders, "Flower bed", f, new Vector3(0, 0.3f, 0), new Vector3(1.0f, 0.6f, 2.4f), MapLayers.Prop);
+        g.EndProp(MapColliders.Box(b.Colliders, "Flower bed", f, new Vector3(0, 0.3f, 0), new Vector3(1.0f, 0.6f, 2.4f), MapLayers.Prop));
         b.Take(new MapRect(p.X - 1.2f, p.Y - 1.2f, p.X + 1.2f, p.Y + 1.2f));
     }
 

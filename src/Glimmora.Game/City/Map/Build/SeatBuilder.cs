@@ -20,6 +20,7 @@ internal static class SeatBuilder
         go.Transform.Rotation = Rotation.Euler(0, yaw, 0);
         var f = new MapFrame(at, yaw);
         var box = go.AddComponent<BoxCollider>();
+        b.Geometry.BeginProp(go.Name);
         Transform pointSit;
         switch (type)
         {
@@ -48,6 +49,7 @@ internal static class SeatBuilder
                 b.Geometry.Shadow(at, 0.7f);
                 break;
         }
+        b.Geometry.EndProp(box);
         b.KeepClear(MapBuild.Flat(at));
         return new ChairAnchor(index, type, group, side, go, pointSit);
     }

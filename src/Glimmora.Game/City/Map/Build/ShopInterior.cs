@@ -27,7 +27,7 @@ internal static class ShopInterior
     {
         var g = b.Geometry;
         Lining(g, f, w, d, height, t, colour);
-        Ceiling(g, f, w, d, height, t);
+        Ceiling(g, root, f, w, d, height, t);
         Shelves(g, f, w, d);
         // A round welcome rug just inside the entrance.
         g.Add(g.Shapes.SmallDisc, f, new Vector3(0, 0.07f, -d / 2 + 1.8f), new Vector3(4.2f, 0.01f, 2.4f), MapPalette.White);
@@ -65,13 +65,17 @@ internal static class ShopInterior
         }
     }
 
-    private static void Ceiling(MapGeometry g, MapFrame f, float w, float d, float height, float t)
+    // The pendant lamps hang where an orbiting camera passes: each is a prop that fades, its collider
+    // high above anyone's head (and above what the path grid looks at).
+    private static void Ceiling(MapGeometry g, Transform root, MapFrame f, float w, float d, float height, float t)
     {
         g.Box(f, new Vector3(0, height - 0.04f, 0), new Vector3(w - 2 * t, 0.06f, d - 0.2f), MapPalette.Light(MapPalette.Cream, 0.55f), soft: false, surface: MapSurface.Glow);
         foreach (float x in new[] { -w / 4, w / 4 })
         {
+            g.BeginProp("Pendant");
             g.Add(g.Shapes.Pole, f, new Vector3(x, height - 0.45f, 0), new Vector3(0.04f, 0.8f, 0.04f), MapPalette.White);
             g.Add(g.Shapes.SmallBall, f, new Vector3(x, height - 1.05f, 0), new Vector3(0.6f, 0.45f, 0.6f), MapPalette.Light(MapPalette.Butter, 0.4f), 0, MapSurface.Glow);
+            g.EndProp(MapColliders.Box(root, "Pendant", f, new Vector3(x, height - 0.8f, 0), new Vector3(0.6f, 0.95f, 0.6f), MapLayers.Prop));
         }
     }
 
@@ -127,6 +131,7 @@ internal static class ShopInterior
     private static void Counter(MapBuild b, Transform root, MapFrame f, Color colour)
     {
         var g = b.Geometry;
+        g.BeginProp("Counter");
         g.Box(f, new Vector3(0, 0.52f, 0), new Vector3(2.2f, 1.04f, 0.8f), MapPalette.White);
         g.Box(f, new Vector3(0, 0.5f, -0.41f), new Vector3(1.9f, 0.7f, 0.04f), MapPalette.Light(colour, 0.1f), soft: false);
         g.Box(f, new Vector3(0, 1.08f, -0.02f), new Vector3(2.35f, 0.08f, 0.95f), MapPalette.Light(colour, 0.5f), soft: false);
@@ -134,13 +139,14 @@ internal static class ShopInterior
         g.Box(f, new Vector3(0.5f, 1.32f, 0), new Vector3(0.4f, 0.4f, 0.2f), MapPalette.Pink);
         g.Add(g.Shapes.Ring, f, new Vector3(0.5f, 1.55f, 0), new Vector3(0.25f, 0.25f, 0.25f), Rotation.Euler(90, 0, 0), MapPalette.White);
         g.Shadow(f.Origin, 1.2f, 0.08f);
-        MapColliders.Box(root, "Counter", f, new Vector3(0, 0.55f, 0), new Vector3(2.3f, 1.1f, 0.9f), MapLayers.Prop);
+        g.EndProp(MapColliders.Box(root, "Counter", f, new Vector3(0, 0.55f, 0), new Vector3(2.3f, 1.1f, 0.9f), MapLayers.Prop));
     }
 
     /// <summary>A salon's wash basin with its tap and a mirror over it, against the wall behind the frame's +z.</summary>
     private static void Basin(MapBuild b, Transform root, MapFrame f, Color colour)
     {
         var g = b.Geometry;
+        g.BeginProp("Basin");
         g.Box(f, new Vector3(0, 0.45f, 0), new Vector3(1.3f, 0.9f, 0.8f), MapPalette.White);
         g.Box(f, new Vector3(0, 0.45f, -0.41f), new Vector3(1.0f, 0.55f, 0.04f), MapPalette.Light(colour, 0.1f), soft: false);
         g.Add(g.Shapes.Cylinder, f, new Vector3(0, 0.95f, -0.02f), new Vector3(0.85f, 0.16f, 0.6f), MapPalette.White);
@@ -148,6 +154,6 @@ internal static class ShopInterior
         g.Add(g.Shapes.Pole, f, new Vector3(0, 1.15f, 0.28f), new Vector3(0.06f, 0.35f, 0.06f), MapPalette.Gold);
         g.Box(f, new Vector3(0, 1.3f, 0.18f), new Vector3(0.06f, 0.06f, 0.26f), MapPalette.Gold, soft: false);
         g.Shadow(f.Origin, 0.8f, 0.08f);
-        MapColliders.Box(root, "Basin", f, new Vector3(0, 0.55f, 0), new Vector3(1.3f, 1.1f, 0.8f), MapLayers.Prop);
+        g.EndProp(MapColliders.Box(root, "Basin", f, new Vector3(0, 0.55f, 0), new Vector3(1.3f, 1.1f, 0.8f), MapLayers.Prop));
     }
 }
