@@ -6,6 +6,7 @@ using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Storage;
 using Glimmora.Game.Content;
+using Glimmora.Game.Tests.Audio;
 
 namespace Glimmora.Game.Tests.Round;
 
@@ -29,6 +30,8 @@ public sealed class RoundGame : IDisposable
         Host = new TestHost(seed: seed, prefs: prefs, draws: draws, now: now);
         Host.Runtime.MakeCurrent();
         Host.Runtime.Logs.AddListener(OnLog);
+        Host.Runtime.Audio.Backend = Heard;
+        Host.Runtime.Scenes.Register(Empty, _ => { });
         if (!newPlayer && Host.Prefs.GetString(SaveKeys.Nickname, "").Length == 0) Host.Prefs.SetString(SaveKeys.Nickname, ReturningName);
         if (!newPlayer && !Host.Prefs.HasKey(SaveKeys.Tutorial)) Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
         // ... who has seen today's calendar already, so it doesn't open over the test.
@@ -53,6 +56,10 @@ public sealed class RoundGame : IDisposable
     }
 
     public const string ReturningName = "Tester";
+    /// <summary>A scene with nothing in it, to leave a play scene for.</summary>
+    public const string Empty = "Empty";
+
+    public HeardSounds Heard { get; } = new();
 
     public TestHost Host { get; }
     public MemoryAnalyticsSink Analytics { get; } = new();
