@@ -120,19 +120,21 @@ public sealed class RoundGame : IDisposable
     /// The real scene with its town put away: the player alone at the origin facing +Z on a wide flat
     /// floor, the camera behind it, the round live. For tests of the character and its camera that
     /// place their own walls and zones; <paramref name="extras"/> adds them before the first frame.
+    /// The contestants are put away too unless <paramref name="contestants"/>; <paramref name="live"/>
+    /// false leaves the round not started.
     /// </summary>
-    public RoundGame OpenYard(string scene = SceneNames.Gameplay, Action<RoundGame>? extras = null)
+    public RoundGame OpenYard(string scene = SceneNames.Gameplay, Action<RoundGame>? extras = null, bool live = true, bool contestants = false)
     {
         Host.Runtime.MakeCurrent();
         Host.Runtime.Scenes.LoadScene(scene);
         foreach (var root in Host.Runtime.Scenes.ActiveScene.Roots.ToList())
             if (root.Name.StartsWith("Map ", StringComparison.Ordinal)) root.SetActive(false);
-        foreach (var h in Pool.humans) h.GameObject.SetActive(false);
+        if (!contestants) foreach (var h in Pool.humans) h.GameObject.SetActive(false);
         Box("Ground", MapLayers.Ground, new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
         Player.Transform.Position = Vector3.Zero;
         Player.Transform.Rotation = Quaternion.Identity;
         Follow.Transform.Rotation = Rotation.Euler(20, 0, 0);
-        Logic.isPlay = true;
+        Logic.isPlay = live;
         // A round's HUD waits for the theme; here it is simply shown.
         Hud.GameObject.SetActive(true);
         extras?.Invoke(this);
