@@ -20,7 +20,7 @@ internal static class HumanSpotSearch
         h.posFindeds.Clear();
         foreach (var side in canMoves)
         {
-            if (h.itemChoose != null) SetIndexNext(h, side, HumanTargets.IndexInStand(h.itemChoose));
+            if (h.itemChoose != null) NextAt(h, side) = HumanTargets.IndexInStand(h.itemChoose);
             var step = ProbeOf(h, side);
             h.CancelInvoke(step);
             h.InvokeRepeating(step, 0f, ProbeInterval);
@@ -73,7 +73,7 @@ internal static class HumanSpotSearch
     /// <summary>One step of the probe on <paramref name="side"/>: stop where it stands clear, else step on.</summary>
     public static void Probe(Human h, DirCanMove side)
     {
-        var pos = ProbePosition(h, side);
+        var pos = ProbeAt(h, side);
         if (PhysicsQuery.OverlapSphere(pos, ProbeRadius, h.layerObs, true).Length == 0)
         {
             h.CancelInvoke(ProbeOf(h, side));
@@ -84,7 +84,7 @@ internal static class HumanSpotSearch
         var target = h.itemChoose;
         if (target == null || !target.IsAlive)
         {
-            SetProbePosition(h, side, pos + axis * ProbeStep);
+            ProbeAt(h, side) = pos + axis * ProbeStep;
             return;
         }
         var at = target.Transform.Position;
@@ -92,7 +92,7 @@ internal static class HumanSpotSearch
         float along = vertical ? MathF.Abs(pos.Z - at.Z) : MathF.Abs(pos.X - at.X);
         if (along < ProbeReach)
         {
-            SetProbePosition(h, side, pos + axis * ProbeStep);
+            ProbeAt(h, side) = pos + axis * ProbeStep;
             return;
         }
         ShiftToNeighbour(h, side, target);
@@ -103,7 +103,7 @@ internal static class HumanSpotSearch
     {
         var stand = HumanTargets.Stand(target);
         int n = stand.Count;
-        int k = IndexNext(h, side);
+        int k = NextAt(h, side);
         float half = n * 0.5f;
         if (k > half)
         {
@@ -116,18 +116,18 @@ internal static class HumanSpotSearch
             k++;
         }
         else return;
-        SetIndexNext(h, side, k);
+        NextAt(h, side) = k;
         if (k < 0 || k >= n) { h.CancelInvoke(ProbeOf(h, side)); return; }
         var next = stand[k].Transform.Position;
         var at = target.Transform.Position;
         float y = h.Transform.Position.Y;
-        SetProbePosition(h, side, side switch
+        ProbeAt(h, side) = side switch
         {
             DirCanMove.up => new Vector3(next.X, y, at.Z + ProbeStep),
             DirCanMove.down => new Vector3(next.X, y, at.Z - ProbeStep),
             DirCanMove.left => new Vector3(at.X - ProbeStep, y, next.Z),
             _ => new Vector3(at.X + ProbeStep, y, next.Z),
-        });
+        };
     }
 
     private static Vector3 Axis(DirCanMove side) => side switch
@@ -138,41 +138,20 @@ internal static class HumanSpotSearch
         _ => Vector3.UnitX,
     };
 
-    private static Vector3 ProbePosition(Human h, DirCanMove side) => side switch
+    // Where the probe of a side stands, and the booth of the stand it is beside: the contestant's own fields.
+    private static ref Vector3 ProbeAt(Human h, DirCanMove side)
     {
-        DirCanMove.up => h.posUpFinded,
-        DirCanMove.down => h.posDownFinded,
-        DirCanMove.left => h.posLeftFinded,
-        _ => h.posRightFinded,
-    };
-
-    private static void SetProbePosition(Human h, DirCanMove side, Vector3 p)
-    {
-        switch (side)
-        {
-            case DirCanMove.up: h.posUpFinded = p; break;
-            case DirCanMove.down: h.posDownFinded = p; break;
-            case DirCanMove.left: h.posLeftFinded = p; break;
-            default: h.posRightFinded = p; break;
-        }
+        if (side == DirCanMove.up) return ref h.posUpFinded;
+        if (side == DirCanMove.down) return ref h.posDownFinded;
+        if (side == DirCanMove.left) return ref h.posLeftFinded;
+        return ref h.posRightFinded;
     }
 
-    private static int IndexNext(Human h, DirCanMove side) => side switch
+    private static ref int NextAt(Human h, DirCanMove side)
     {
-        DirCanMove.up => h.indexNextUp,
-        DirCanMove.down => h.indexNextDown,
-        DirCanMove.left => h.indexNextLeft,
-        _ => h.indexNextRight,
-    };
-
-    private static void SetIndexNext(Human h, DirCanMove side, int k)
-    {
-        switch (side)
-        {
-            case DirCanMove.up: h.indexNextUp = k; break;
-            case DirCanMove.down: h.indexNextDown = k; break;
-            case DirCanMove.left: h.indexNextLeft = k; break;
-            default: h.indexNextRight = k; break;
-        }
+        if (side == DirCanMove.up) return ref h.indexNextUp;
+        if (side == DirCanMove.down) return ref h.indexNextDown;
+        if (side == DirCanMove.left) return ref h.indexNextLeft;
+        return ref h.indexNextRight;
     }
 }
