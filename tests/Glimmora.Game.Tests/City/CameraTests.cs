@@ -16,7 +16,7 @@ public class CameraTests
     public void A_wall_behind_the_player_pulls_the_camera_in(float wallZ, float nearest, float farthest)
     {
         GameObject wall = null!;
-        using var w = new RoundGame(seed: 7).OpenYard(extras: _ => wall = RoundGame.Box("Wall", MapLayers.Wall, new Vector3(0, 2, wallZ), new Vector3(10, 8, 0.4f)));
+        using var w = RoundGame.Yard(seed: 7, extras: _ => wall = RoundGame.Box("Wall", MapLayers.Wall, new Vector3(0, 2, wallZ), new Vector3(10, 8, 0.4f)));
         w.Host.Step(1.5f);
         Assert.InRange(Distance(w), nearest, farthest);
         Assert.Equal(Vector2.Zero, new Vector2(w.Camera.Transform.LocalPosition.X, w.Camera.Transform.LocalPosition.Y));
@@ -34,7 +34,7 @@ public class CameraTests
     [Fact]
     public void A_wall_swung_behind_the_player_brings_the_camera_in_front_of_it_within_the_frame()
     {
-        using var w = new RoundGame(seed: 7).OpenYard(extras: _ => RoundGame.Box("Wall", MapLayers.Wall, new Vector3(0, 2, 4f), new Vector3(10, 8, 0.4f)));
+        using var w = RoundGame.Yard(seed: 7, extras: _ => RoundGame.Box("Wall", MapLayers.Wall, new Vector3(0, 2, 4f), new Vector3(10, 8, 0.4f)));
         w.Host.Step(1f);
         Assert.Equal(Farthest(w), Distance(w), 2);
         w.Follow.Transform.Rotation = Rotation.Euler(20, 180, 0);

@@ -10,7 +10,7 @@ namespace Glimmora.Game.Tests.City;
 public class CoinTests
 {
     /// <summary>Three groups of five coins; layout i puts its coins on the row z = 10 + 3i, away from the player.</summary>
-    private static RoundGame Coins(int layouts, Action<RoundGame>? more = null) => new RoundGame(seed: 7).OpenYard(SceneNames.City, x =>
+    private static RoundGame Coins(int layouts, Action<RoundGame>? more = null) => RoundGame.Yard(seed: 7, scene: SceneNames.City, extras: x =>
     {
         // The town's own coins are put away with the town; these take their place.
         var city = MngCity.ins!;

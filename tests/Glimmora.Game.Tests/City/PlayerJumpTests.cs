@@ -24,7 +24,7 @@ public class PlayerJumpTests
     [Fact]
     public void A_jump_takes_off_on_the_animation_event_and_lands_back_on_the_ground()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         w.Player.Jump();
         Assert.True(w.Player.isJumping);
         w.Host.Frames(3);
@@ -42,7 +42,7 @@ public class PlayerJumpTests
     [Fact]
     public void The_air_jump_needs_the_booster_and_comes_once_per_time_in_the_air()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         float plain = JumpAndWatch(w, 0.35f);
         Assert.False(w.Player.IsGrounded());
         var v = w.Player.rb!.Velocity.Y;
@@ -67,7 +67,7 @@ public class PlayerJumpTests
     [Fact]
     public void Jumping_stops_the_footsteps_and_landing_with_the_stick_held_starts_them_again()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         var sound = MngSound.ins!;
         w.Host.Input.SetMouse(new(320, 360), true);
         w.Host.Frames(1);

@@ -28,7 +28,7 @@ public class TouchTests
     [Fact]
     public void A_pinch_stays_at_its_limit_and_turns_back_at_once()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         w.Follow.Zoom(80);
         Down(w, 0, A);
         Down(w, 1, B);
@@ -55,7 +55,7 @@ public class TouchTests
     [Fact]
     public void A_second_finger_stops_the_orbit_and_lifting_one_resumes_it_from_the_other()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         var pivot = w.Follow.Transform;
         float perPixel = w.Player.speedRotate.X;
         Down(w, 0, A);
@@ -82,7 +82,7 @@ public class TouchTests
     [Fact]
     public void At_the_top_limit_dragging_back_up_lowers_the_pitch_from_the_first_pixel()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         Down(w, 0, A);
         // Dragging down raises the pitch, well past the top limit.
         Slide(w, 0, A, A + new Vector2(0, 270), 20);
@@ -94,7 +94,7 @@ public class TouchTests
     [Fact]
     public void Without_taps_there_is_no_pinch_but_the_orbit_still_works()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         w.Right.isClick = false;
         w.Follow.Zoom(80);
         Down(w, 0, A);
@@ -111,7 +111,7 @@ public class TouchTests
     [Fact]
     public void The_mouse_wheel_zooms_on_the_pinch_path_within_its_limits()
     {
-        using var w = new RoundGame(seed: 7).OpenYard();
+        using var w = RoundGame.Yard(seed: 7);
         w.Follow.Zoom(80);
         w.Host.Input.AddWheel(-2); // pulling the wheel back zooms out
         w.Host.Frames(1);

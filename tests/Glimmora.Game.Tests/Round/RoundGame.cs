@@ -18,6 +18,8 @@ namespace Glimmora.Game.Tests.Round;
 public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The same content on a small town (tests/Yard/map.json): quicker to build where the town is put away anyway.</summary>
+    public static readonly string YardContentDir = Path.Combine(AppContext.BaseDirectory, "content-yard");
 
     /// <param name="ads">false: the ad networks never answer, so no ad gets in the way.</param>
     /// <param name="newPlayer">A first start: no name yet and the tutorial to come. Otherwise a returning
@@ -25,7 +27,7 @@ public sealed class RoundGame : IDisposable
     /// <param name="draws">False plays it as the headless host does, skipping work that only shows.</param>
     /// <param name="before">Runs on the store before the game boots (a saved outfit, say).</param>
     public RoundGame(MemoryPrefsStore? prefs = null, int seed = 3, bool ads = false, bool newPlayer = false, bool draws = true,
-        Action<Prefs>? before = null, DateTime? now = null)
+        Action<Prefs>? before = null, DateTime? now = null, string? contentDir = null)
     {
         Host = new TestHost(seed: seed, prefs: prefs, draws: draws, now: now);
         Host.Runtime.MakeCurrent();
@@ -41,7 +43,7 @@ public sealed class RoundGame : IDisposable
         before?.Invoke(Host.Prefs);
         // The test machine's network is no business of the game's tests.
         Connectivity.Probe = () => true;
-        var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentDir });
+        var error = GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = contentDir ?? ContentDir });
         Assert.Null(error);
         Glimmora.Game.Services.Boot(Analytics);
         if (!ads) Glimmora.Game.Tests.Services.Ads.Silent();
@@ -141,6 +143,10 @@ public sealed class RoundGame : IDisposable
         Host.Frames(2);
         return this;
     }
+
+    /// <summary>A game on the small town, opened as a yard (<see cref="OpenYard"/>).</summary>
+    public static RoundGame Yard(int seed = 3, string scene = SceneNames.Gameplay, Action<RoundGame>? extras = null, bool live = true, bool contestants = false)
+        => new RoundGame(seed: seed, contentDir: YardContentDir).OpenYard(scene, extras, live, contestants);
 
     /// <summary>A static box on a layer; a trigger when asked.</summary>
     public static GameObject Box(string name, int layer, Vector3 at, Vector3 size, bool trigger = false, string? tag = null)
