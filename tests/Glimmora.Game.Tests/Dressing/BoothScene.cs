@@ -21,7 +21,7 @@ public sealed class BoothScene : IDisposable
     /// <param name="before">Runs on the store and the booted services before anything of the scene starts.</param>
     public BoothScene(Func<BoothScene, IEnumerable<BoothBase>> stands, Action<Prefs>? before = null, int seed = 3)
     {
-        Game = new RoundGame(seed: seed, contentDir: RoundGame.YardContentDir);
+        Game = new RoundGame(seed: seed, contentDir: RoundGame.SmallTownDir);
         before?.Invoke(Game.Prefs);
         // The first theme is not picked: none of the town's stands is in the way.
         Game.OpenYard(extras: _ => Stands.AddRange(stands(this)));

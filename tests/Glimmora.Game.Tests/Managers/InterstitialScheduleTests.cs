@@ -8,7 +8,7 @@ public class InterstitialScheduleTests
 
     private static RoundGame Round(bool noAds = false)
     {
-        var game = new RoundGame().Open(SceneNames.Gameplay);
+        var game = RoundGame.Yard(live: false);
         var ads = MediationController.ins;
         ads.ads_interval = 60;
         ads.spam_interval = 30;

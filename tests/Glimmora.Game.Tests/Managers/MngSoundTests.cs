@@ -21,7 +21,7 @@ public class MngSoundTests
     [Fact]
     public void With_sound_off_no_effect_footstep_or_motor_plays_but_music_does()
     {
-        using var game = new RoundGame(Settings(sound: 0, music: 1)).Open(SceneNames.Gameplay);
+        using var game = RoundGame.Yard(live: false, prefs: Settings(sound: 0, music: 1));
         var sound = MngSound.ins!;
         Assert.False(MngSound.checkSound);
 
@@ -39,7 +39,7 @@ public class MngSoundTests
     [Fact]
     public void Footsteps_are_quiet_and_slow_without_a_stick_and_stop_when_asked_or_outside_a_play_scene()
     {
-        using var game = new RoundGame().Open(SceneNames.Gameplay);
+        using var game = RoundGame.Yard(live: false);
         var sound = MngSound.ins!;
         sound.PlaySoundRun();
         sound.PlaySoundRun();
@@ -61,7 +61,7 @@ public class MngSoundTests
     [Fact]
     public void A_stick_pushed_far_runs_the_footsteps_fast_and_full()
     {
-        using var game = new RoundGame().Open(SceneNames.Gameplay);
+        using var game = RoundGame.Yard(live: false);
         // The round's HUD is still hidden before the theme: only its stick's reading matters here.
         game.Hud.joystick.speed = 0.8f;
 
@@ -76,7 +76,7 @@ public class MngSoundTests
     [Fact]
     public void The_claw_motor_starts_once_loops_and_starts_afresh_after_a_stop()
     {
-        using var game = new RoundGame().Open(SceneNames.Gameplay);
+        using var game = RoundGame.Yard(live: false);
         var sound = MngSound.ins!;
         sound.PlayMoveGoPick();
         sound.PlayMoveGoPick();
@@ -94,7 +94,7 @@ public class MngSoundTests
     [Fact]
     public void With_music_off_a_new_scene_stays_silent_and_switching_on_plays_its_track()
     {
-        using var game = new RoundGame(Settings(sound: 1, music: 0)).Open(SceneNames.Gameplay);
+        using var game = RoundGame.Yard(live: false, prefs: Settings(sound: 1, music: 0));
         MngSound.ins!.PlayMusic(0);
         game.Open(SceneNames.City);
         MngSound.ins!.PlayMusic(2);
@@ -110,7 +110,7 @@ public class MngSoundTests
     [Fact]
     public void A_later_scene_keeps_the_first_sound_manager_and_its_music_playing()
     {
-        using var game = new RoundGame().Open(SceneNames.Gameplay);
+        using var game = RoundGame.Yard(live: false);
         var first = MngSound.ins!;
         first.PlayMusic(0);
         game.Open(SceneNames.City).Host.Frames(2);

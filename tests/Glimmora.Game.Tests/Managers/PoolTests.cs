@@ -10,7 +10,7 @@ public class PoolTests
 
     private static (RoundGame Game, MngPool Pool) Scene()
     {
-        var game = new RoundGame().Open(SceneNames.Gameplay);
+        var game = new RoundGame(contentDir: RoundGame.SmallTownDir).Open(SceneNames.Gameplay);
         var pool = game.Mng.pool;
         Assert.NotNull(pool.effParent);
         return (game, pool);

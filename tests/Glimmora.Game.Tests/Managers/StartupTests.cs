@@ -43,7 +43,7 @@ public class StartupTests
         string nickname, int tutorial, int days, int currentDay, int byAd, int? takenCell,
         bool nicknameStep, bool calendar, bool dot, int currentDayAfter)
     {
-        using var game = new RoundGame(Save(nickname, tutorial, days, currentDay, byAd, takenCell), newPlayer: true, now: Now).Open(SceneNames.Gameplay);
+        using var game = new RoundGame(Save(nickname, tutorial, days, currentDay, byAd, takenCell), newPlayer: true, now: Now, contentDir: RoundGame.SmallTownDir).Open(SceneNames.Gameplay);
         game.Host.Step(0.4f);
         Assert.Equal((false, false), Opened(game));
 
@@ -59,7 +59,7 @@ public class StartupTests
     [Fact]
     public void The_calendar_opens_by_itself_once_a_day_whatever_scene_comes_next()
     {
-        using var game = new RoundGame(Save("Mia", 1, 0), newPlayer: true, now: Now).Open(SceneNames.Gameplay);
+        using var game = new RoundGame(Save("Mia", 1, 0), newPlayer: true, now: Now, contentDir: RoundGame.SmallTownDir).Open(SceneNames.Gameplay);
         game.Host.Step(1);
         Assert.True(Opened(game).Calendar);
         game.Open(SceneNames.City).Host.Step(1);
@@ -70,7 +70,7 @@ public class StartupTests
     [Fact]
     public void The_root_is_reachable_exactly_while_a_play_scene_is_loaded()
     {
-        using var game = new RoundGame();
+        using var game = new RoundGame(contentDir: RoundGame.SmallTownDir);
         Assert.Null(Mng.ins);
         var first = game.Open(SceneNames.Gameplay).Mng;
         var second = game.Open(SceneNames.City).Mng;

@@ -18,8 +18,8 @@ namespace Glimmora.Game.Tests.Round;
 public sealed class RoundGame : IDisposable
 {
     public static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
-    /// <summary>The same content on a small town (tests/Yard/map.json): quicker to build where the town is put away anyway.</summary>
-    public static readonly string YardContentDir = Path.Combine(AppContext.BaseDirectory, "content-yard");
+    /// <summary>The same content on a small town (tests/Yard/map.json): quicker to build, for tests the big town has nothing for.</summary>
+    public static readonly string SmallTownDir = Path.Combine(AppContext.BaseDirectory, "content-yard");
 
     /// <param name="ads">false: the ad networks never answer, so no ad gets in the way.</param>
     /// <param name="newPlayer">A first start: no name yet and the tutorial to come. Otherwise a returning
@@ -123,7 +123,7 @@ public sealed class RoundGame : IDisposable
     /// floor, the camera behind it, the round live. For tests of the character and its camera that
     /// place their own walls and zones; <paramref name="extras"/> adds them before the first frame.
     /// The contestants are put away too unless <paramref name="contestants"/>; <paramref name="live"/>
-    /// false leaves the round not started.
+    /// false leaves the round not started and its HUD hidden.
     /// </summary>
     public RoundGame OpenYard(string scene = SceneNames.Gameplay, Action<RoundGame>? extras = null, bool live = true, bool contestants = false)
     {
@@ -137,16 +137,17 @@ public sealed class RoundGame : IDisposable
         Player.Transform.Rotation = Quaternion.Identity;
         Follow.Transform.Rotation = Rotation.Euler(20, 0, 0);
         Logic.isPlay = live;
-        // A round's HUD waits for the theme; here it is simply shown.
-        Hud.GameObject.SetActive(true);
+        // A round's HUD waits for the theme; a live yard simply shows it.
+        if (live) Hud.GameObject.SetActive(true);
         extras?.Invoke(this);
         Host.Frames(2);
         return this;
     }
 
     /// <summary>A game on the small town, opened as a yard (<see cref="OpenYard"/>).</summary>
-    public static RoundGame Yard(int seed = 3, string scene = SceneNames.Gameplay, Action<RoundGame>? extras = null, bool live = true, bool contestants = false)
-        => new RoundGame(seed: seed, contentDir: YardContentDir).OpenYard(scene, extras, live, contestants);
+    public static RoundGame Yard(int seed = 3, string scene = SceneNames.Gameplay, Action<RoundGame>? extras = null, bool live = true, bool contestants = false,
+        MemoryPrefsStore? prefs = null)
+        => new RoundGame(prefs, seed: seed, contentDir: SmallTownDir).OpenYard(scene, extras, live, contestants);
 
     /// <summary>A static box on a layer; a trigger when asked.</summary>
     public static GameObject Box(string name, int layer, Vector3 at, Vector3 size, bool trigger = false, string? tag = null)

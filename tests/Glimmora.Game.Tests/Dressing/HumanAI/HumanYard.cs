@@ -22,7 +22,7 @@ public sealed class HumanYard : IDisposable
     public HumanYard(Func<TypeRoom, (TypeItem, int[])>? rooms = null, int seed = 9, Action<Prefs>? before = null)
     {
         _rooms = rooms ?? (_ => (TypeItem.shoe, [9, 10, 8, 4]));
-        Game = new RoundGame(seed: seed, before: before, contentDir: RoundGame.YardContentDir);
+        Game = new RoundGame(seed: seed, before: before, contentDir: RoundGame.SmallTownDir);
         Game.OpenYard(extras: _ => Build(), live: false, contestants: true);
     }
 

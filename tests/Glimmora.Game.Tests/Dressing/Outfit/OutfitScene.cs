@@ -18,7 +18,8 @@ public sealed class OutfitScene : IDisposable
     /// <param name="before">Runs on the store before the scene starts (a saved city outfit, say).</param>
     public OutfitScene(bool city = false, Action<Prefs>? before = null, int seed = 3)
     {
-        Game = new RoundGame(seed: seed, before: before).Open(city ? SceneNames.City : SceneNames.Gameplay);
+        // Nothing here needs the big town's streets: the small one builds quicker.
+        Game = new RoundGame(seed: seed, before: before, contentDir: RoundGame.SmallTownDir).Open(city ? SceneNames.City : SceneNames.Gameplay);
     }
 
     public RoundGame Game { get; }
