@@ -3,9 +3,7 @@ using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Storage;
-using Glimmora.Engine.UI;
 using Glimmora.Game.Content;
-using Glimmora.Game.Content.Models;
 using Glimmora.Game.Tests.Round;
 
 namespace Glimmora.Game.Tests.Dressing;

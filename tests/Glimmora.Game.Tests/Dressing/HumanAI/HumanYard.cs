@@ -1,7 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
-using Glimmora.Engine.Physics;
 using Glimmora.Engine.Storage;
 using Glimmora.Game.Content;
 using Glimmora.Game.Tests.Round;

@@ -1,7 +1,4 @@
-using System.Numerics;
-using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
-using Glimmora.Engine.Rendering;
 using Glimmora.Engine.Storage;
 using Glimmora.Game.Content;
 using Glimmora.Game.Content.Models;
