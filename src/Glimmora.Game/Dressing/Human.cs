@@ -56,7 +56,8 @@ public partial class Human : Component, ICharacterEvents
     private static MngPool? Pool => Root?.pool;
     private static MngLogic? Logic => Root?.logic;
 
-    private bool _roundOver;
+    /// <summary>The round's clock ran out for this contestant: no more decisions.</summary>
+    internal bool RoundOver { get; private set; }
     internal static ItemData? Items => Logic?.itemData;
 
     /// <summary>The round's scene (the city is the other play scene).</summary>
@@ -87,7 +88,7 @@ public partial class Human : Component, ICharacterEvents
         if (round) posMove = new Vector3(NoSpot, y, NoSpot);
         else
         {
-            posMove = RoamTarget();
+            posMove = HumanBrain.RoamTarget(this);
             PlayEffTrail();
         }
         HumanStartup.DrawNickname(this);
@@ -100,162 +101,36 @@ public partial class Human : Component, ICharacterEvents
         InvokeRepeating(AIChatbot, GameRandom.Range(0f, 10f), 5f);
     }
 
-    // ---- deciding ----
+    // ---- deciding (HumanBrain), the free-spot search (HumanSpotSearch) ----
 
     /// <summary>One decision: where to shop or sit next (in the city: the next waypoint).</summary>
-    public void AI()
-    {
-        if (_roundOver && InGameplay) return;
-        if (!InGameplay)
-        {
-            posMove = RoamTarget();
-            aiPath?.SetDestination(posMove);
-            Run();
-            return;
-        }
-        posMove = new Vector3(NoSpot, Transform.Position.Y, NoSpot);
-        if (countSelect == -1) ChooseTarget();
-        else if (roomLast >= FirstChairGroup) { }
-        else NextBoothInRoom();
-    }
+    public void AI() => HumanBrain.Decide(this);
 
-    private void ChooseTarget()
-    {
-        int r;
-        do r = GameRandom.Range(0, LastChoice);
-        while (r == roomLast || (r == (int)TypeRoom.vip && !IsVip));
-        roomLast = r;
-        if (r < FirstChairGroup) ChooseRoom((TypeRoom)r);
-        else ChooseChair(r);
-    }
+    /// <summary>Arrival: take the booth's item, or sit on the chair.</summary>
+    public void UseItem() => HumanBrain.Arrive(this);
 
-    private void ChooseRoom(TypeRoom room)
-    {
-        itemChoose = null;
-        var booths = HumanTargets.Booths(room);
-        int s = CurrentRecordScore();
-        var candidates = booths.Where(b => Predicts(b) > s).ToList();
-        if (candidates.Count == 0)
-        {
-            DecideAgain(0.5f);
-            return;
-        }
-        countSelect = GameRandom.Range(2, 4);
-        itemChoose = candidates[GameRandom.Range(0, candidates.Count - 1)];
-        FindPosMove(itemChoose.Transform.Position, HumanTargets.CanMoves(itemChoose));
-    }
+    /// <summary>Sends a probe out of <paramref name="pos"/> on every side in <paramref name="canMoves"/>; after 1 s one clear spot is walked to.</summary>
+    public void FindPosMove(Vector3 pos, IReadOnlyList<DirCanMove> canMoves) => HumanSpotSearch.Begin(this, pos, canMoves);
 
-    private void ChooseChair(int group)
-    {
-        var chairs = HumanTargets.Chairs(group);
-        if (chairs.Count == 0 || chairs.All(HumanSeat.IsSited))
-        {
-            DecideAgain(0.5f);
-            return;
-        }
-        itemChoose = null;
-        Chair chair;
-        do chair = chairs[GameRandom.Range(0, chairs.Count - 1)];
-        while (HumanSeat.IsSited(chair));
-        chairChoose = chair;
-        if (group <= 8) countSelect = GameRandom.Range(3, 6);
-        FindPosMove(chair.Transform.Position, HumanTargets.ChairSides(group, chair));
-    }
+    public void FindUp() => HumanSpotSearch.Probe(this, DirCanMove.up);
 
-    private void NextBoothInRoom()
-    {
-        if (itemChoose == null || !itemChoose.IsAlive)
-        {
-            // The booth went away under it: start over with a new room.
-            countSelect = -1;
-            DecideAgain(0.5f);
-            return;
-        }
-        var booths = HumanTargets.BoothsBeside(itemChoose);
-        int s = CurrentRecordScore();
-        var current = itemChoose;
-        var candidates = booths.Where(b => b != current && Predicts(b) > s).ToList();
-        ItemBooth next;
-        if (candidates.Count == 0 || isFoolish)
-        {
-            var others = booths.Where(b => b != current).ToList();
-            next = others.Count > 0 ? others[GameRandom.Range(0, others.Count - 1)] : current;
-        }
-        else next = candidates[GameRandom.Range(0, candidates.Count - 1)];
-        itemChoose = next;
-        FindPosMove(next.Transform.Position, HumanTargets.CanMoves(next));
-        countSelect--;
-    }
+    public void FindDown() => HumanSpotSearch.Probe(this, DirCanMove.down);
 
-    private int Predicts(ItemBooth booth) => MathScore(RecordItems, booth.type, booth.index);
+    public void FindLeft() => HumanSpotSearch.Probe(this, DirCanMove.left);
 
-    private int CurrentRecordScore() => MathScore(RecordItems);
+    public void FindRight() => HumanSpotSearch.Probe(this, DirCanMove.right);
 
-    private IReadOnlyList<BoothVIPData> RecordItems => Record?.itemUse ?? (IReadOnlyList<BoothVIPData>)[];
-
-    private void DecideAgain(float delay)
-    {
-        // A call already running when the clock ran out must not start the next decision.
-        if (_roundOver && InGameplay) return;
-        CancelInvoke(AI);
-        Invoke(AI, delay);
-    }
+    /// <summary>The search is over: walk to one of the clear spots, or decide again.</summary>
+    public void EndFindPosMove() => HumanSpotSearch.End(this);
 
     // ---- every frame ----
 
     protected override void Update()
     {
-        if (InGameplay) RoundStep();
+        if (InGameplay) HumanBrain.RoundStep(this);
         else if (aiPath != null && aiPath.RemainingDistance < ArriveDistance && FlatDistance(posMove) < ArriveDistance) AI();
         FaceLabel();
         PaceFeet();
-    }
-
-    private void RoundStep()
-    {
-        if (itemChoose != null && chairChoose != null)
-        {
-            itemChoose = null;
-            chairChoose = null;
-            countSelect = -1;
-            DecideAgain(0.5f);
-        }
-        if (canMove && !IsInvoking(UseItem) && aiPath != null && aiPath.RemainingDistance < ArriveDistance
-            && FlatDistance(posMove) < ArriveDistance && (itemChoose != null || chairChoose != null))
-        {
-            Stop();
-            CancelInvoke(UseItem);
-            Invoke(UseItem, 0.5f);
-        }
-        if (chairChoose != null && chairUse == null && HumanSeat.IsSited(chairChoose))
-        {
-            countSelect = -1;
-            LeaveChair();
-        }
-        // However the chair sat it down, a seated contestant's agent stays out of the way.
-        if (chairUse != null && aiPath != null && aiPath.Enabled) aiPath.Enabled = false;
-    }
-
-    /// <summary>Arrival: take the booth's item, or sit on the chair.</summary>
-    public void UseItem()
-    {
-        if (roomLast < FirstChairGroup && itemChoose != null)
-        {
-            itemChoose.Select(this);
-            posMove = new Vector3(NoSpot, Transform.Position.Y, NoSpot);
-            DecideAgain(1f);
-        }
-        else if (roomLast >= FirstChairGroup && chairChoose != null)
-        {
-            if (FlatDistance(chairChoose.Transform.Position) <= ChairReach) HumanSeat.Sit(chairChoose, this);
-            else
-            {
-                // Stopped too far from the seat to sit: rather than wait for someone else to take it, choose again.
-                chairChoose = null;
-                countSelect = -1;
-                DecideAgain(0.5f);
-            }
-        }
     }
 
     // ---- moving ----
@@ -303,100 +178,32 @@ public partial class Human : Component, ICharacterEvents
         if (Quaternion.Dot(a, b) < 0.999999f) nickname.Transform.Rotation = b;
     }
 
-    private float FlatDistance(Vector3 p)
+    internal float FlatDistance(Vector3 p)
     {
         var me = Transform.Position;
         return new Vector2(me.X - p.X, me.Z - p.Z).Length();
     }
 
-    private Vector3 RoamTarget()
-    {
-        var me = Transform.Position;
-        var far = points.Where(p => new Vector2(p.X - me.X, p.Z - me.Z).Length() >= RoamMin).ToList();
-        // A map without a far waypoint: stay put rather than spin forever.
-        if (far.Count == 0) return me;
-        var w = far[GameRandom.Range(0, far.Count - 1)];
-        return new Vector3(w.X, me.Y, w.Z);
-    }
-
-    // ---- chairs ----
+    // ---- chairs (HumanSeat); the chairs and the animation events call these ----
 
     /// <summary>A rest seat: stand up again after 3 to 6 s.</summary>
-    public void AISitdown() => Invoke(StandUp, GameRandom.Range(3f, 6f));
+    public void AISitdown() => HumanSeat.Rest(this);
 
-    public void AIChangeHairColor()
-    {
-        if (countSelect < 0)
-        {
-            StandUp();
-            return;
-        }
-        ChangeColorHair();
-        countSelect--;
-        Invoke(AIChangeHairColor, GameRandom.Range(0.5f, 2f));
-    }
+    public void AIChangeHairColor() => HumanSeat.HairColourStep(this);
 
-    public void AIChangeSkinColor()
-    {
-        if (countSelect < 0)
-        {
-            StandUp();
-            return;
-        }
-        var palette = HumanPalette.Picker();
-        if (GameRandom.Range(0, 99) < 50 && palette.skins.Length > 0)
-        {
-            int k = GameRandom.Range(0, palette.skins.Length - 1);
-            ChangeSkinColor(palette.skins[k]);
-            if (InGameplay) SaveData(TypeItem.colorSkin, k);
-        }
-        else if (palette.emojis.Length > 0)
-        {
-            int k = HumanStartup.PickFace(this, palette.emojis.Length, unique: false);
-            if (k >= 0)
-            {
-                ChangeEmoji(k);
-                if (InGameplay) SaveData(TypeItem.emoji, k);
-            }
-        }
-        countSelect--;
-        Invoke(AIChangeSkinColor, GameRandom.Range(0.5f, 2f));
-    }
+    public void AIChangeSkinColor() => HumanSeat.SkinColourStep(this);
 
-    public void StandUp()
-    {
-        chairChoose = null;
-        anim?.SetTrigger(A.StandUp);
-    }
+    public void StandUp() => HumanSeat.StandUp(this);
 
-    public void SitDown()
-    {
-        Stop();
-        if (aiPath != null) aiPath.Enabled = false;
-        anim?.SetTrigger(A.SitDown);
-    }
+    public void SitDown() => HumanSeat.SitDown(this);
 
     /// <summary>Off the chair (or given up on it): decide again shortly.</summary>
-    public void LeaveChair()
-    {
-        posMove = new Vector3(NoSpot, Transform.Position.Y, NoSpot);
-        chairChoose = null;
-        chairUse = null;
-        if (aiPath != null && !aiPath.Enabled)
-        {
-            aiPath.Enabled = true;
-            aiPath.ResetPath();
-        }
-        DecideAgain(0.3f);
-    }
+    public void LeaveChair() => HumanSeat.Leave(this);
 
     void ICharacterEvents.JumpForce() { }
 
     /// <summary>The stand-up animation has ended: the chair lets go.</summary>
-    public void EndStandUp()
-    {
-        if (chairUse != null) HumanSeat.LeaveFull(chairUse, this);
-    }
+    public void EndStandUp() => HumanSeat.EndStandUp(this);
 
     // ---- the rest ----
 
@@ -414,7 +221,7 @@ public partial class Human : Component, ICharacterEvents
     /// <summary>The round is over: nothing more is scheduled and nobody moves.</summary>
     public void EndGame()
     {
-        _roundOver = true;
+        RoundOver = true;
         CancelInvoke();
         GetComponent<CharacterLife>()?.Rest();
         Stop();

@@ -3,14 +3,19 @@ using Glimmora.Engine;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.City;
 
 public class CoinTests
 {
     /// <summary>Three groups of five coins; layout i puts its coins on the row z = 10 + 3i, away from the player.</summary>
-    private static CityWorld Coins(int layouts, Action<CityWorld>? more = null) => new(x =>
+    private static RoundGame Coins(int layouts, Action<RoundGame>? more = null) => RoundGame.Yard(seed: 7, scene: SceneNames.City, extras: x =>
     {
-        var city = x.City!;
+        // The town's own coins are put away with the town; these take their place.
+        var city = MngCity.ins!;
+        city.coinDatas.Clear();
+        city.coins.Clear();
         var parent = new GameObject("Coins").Transform;
         for (int i = 0; i < layouts; i++)
             city.coinDatas.Add(new DataCoin { points = Enumerable.Range(0, 5).Select(k => new Vector3(k * 2f, 0.8f, 10 + 3 * i)).ToList() });
@@ -29,9 +34,9 @@ public class CoinTests
             city.coins.Add(group);
         }
         more?.Invoke(x);
-    }, city: true);
+    });
 
-    private static int LayoutOf(CityWorld w, int group) => (int)MathF.Round((w.City!.coins[group].coins[0].Transform.LocalPosition.Z - 10) / 3);
+    private static int LayoutOf(RoundGame w, int group) => (int)MathF.Round((MngCity.ins!.coins[group].coins[0].Transform.LocalPosition.Z - 10) / 3);
 
     [Theory]
     [InlineData(4)]
@@ -39,7 +44,7 @@ public class CoinTests
     public void A_group_moves_only_once_emptied_and_always_to_a_layout_nobody_holds(int layouts)
     {
         using var w = Coins(layouts);
-        var city = w.City!;
+        var city = MngCity.ins!;
         Assert.Equal(2, city.indexLasts[0]);
         Assert.Equal(3, city.indexLasts.Distinct().Count());
         for (int g = 0; g < 3; g++) Assert.Equal(city.indexLasts[g], LayoutOf(w, g));
@@ -68,39 +73,32 @@ public class CoinTests
     public void Too_few_layouts_put_an_emptied_group_back_instead_of_hanging()
     {
         using var w = Coins(3);
-        var coins = w.City!.coins[1].coins;
-        int before = w.City.indexLasts[1];
+        var coins = MngCity.ins!.coins[1].coins;
+        int before = MngCity.ins!.indexLasts[1];
         foreach (var c in coins) w.Player.TakeCoin(c);
-        Assert.Equal(before, w.City.indexLasts[1]);
+        Assert.Equal(before, MngCity.ins!.indexLasts[1]);
         Assert.All(coins, c => Assert.True(c.GameObject.ActiveSelf));
     }
 
     [Fact]
     public void Walking_into_a_coin_pays_one_gold_and_sparkles_where_it_was()
     {
-        using var w = Coins(4, x =>
-        {
-            var template = GameObject.CreateTemplate("EffCoin");
-            var eff = template.AddComponent<EffectPar>();
-            eff.par = template.AddComponent<ParticleSystem>();
-            eff.lifeTime = 0.5f;
-            x.Mng.pool.effCoinTemplate = eff;
-            x.Mng.pool.effParent = new GameObject("Effects").Transform;
-        });
+        using var w = Coins(4);
         // Each group has a coin on the player's line (x = 0), in rows ahead.
-        var onLine = w.City!.coins.Select(g => g.coins[0]).ToList();
+        var onLine = MngCity.ins!.coins.Select(g => g.coins[0]).ToList();
         var spots = onLine.Select(c => c.Transform.Position).ToList();
         Assert.All(spots, p => Assert.True(p.Z > 5));
 
         w.HoldStick(0f, 1f, 3f);
 
         Assert.All(onLine, c => Assert.False(c.GameObject.ActiveSelf));
-        Assert.Equal(3, w.City.coins.Sum(g => g.coins.Count(c => !c.GameObject.ActiveSelf)));
+        Assert.Equal(3, MngCity.ins!.coins.Sum(g => g.coins.Count(c => !c.GameObject.ActiveSelf)));
         Assert.Equal(3, w.Host.Prefs.GetInt(SaveKeys.Gold));
         var bursts = w.Mng.pool.effectPars;
         Assert.InRange(bursts.Count, 1, 3);
         Assert.All(bursts, b => Assert.Contains(b.Transform.Position, spots));
-        // Off again after their half second, ready for the next coins.
+        // Off again once played, ready for the next coins.
+        w.Host.Step(1f);
         Assert.All(bursts, b => Assert.False(b.GameObject.ActiveSelf));
         Assert.Same(bursts[0], w.Mng.pool.GetEffCoin());
     }

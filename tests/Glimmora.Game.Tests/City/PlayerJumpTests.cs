@@ -1,13 +1,15 @@
 using Glimmora.Engine;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.City;
 
 public class PlayerJumpTests
 {
-    private static float Height(CityWorld w) => w.PlayerPos.Y;
+    private static float Height(RoundGame w) => w.PlayerPos.Y;
 
     /// <summary>Presses jump, waits, and says how high the character got meanwhile.</summary>
-    private static float JumpAndWatch(CityWorld w, float seconds)
+    private static float JumpAndWatch(RoundGame w, float seconds)
     {
         w.Player.Jump();
         float top = Height(w);
@@ -22,7 +24,7 @@ public class PlayerJumpTests
     [Fact]
     public void A_jump_takes_off_on_the_animation_event_and_lands_back_on_the_ground()
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         w.Player.Jump();
         Assert.True(w.Player.isJumping);
         w.Host.Frames(3);
@@ -40,7 +42,7 @@ public class PlayerJumpTests
     [Fact]
     public void The_air_jump_needs_the_booster_and_comes_once_per_time_in_the_air()
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         float plain = JumpAndWatch(w, 0.35f);
         Assert.False(w.Player.IsGrounded());
         var v = w.Player.rb!.Velocity.Y;
@@ -65,8 +67,8 @@ public class PlayerJumpTests
     [Fact]
     public void Jumping_stops_the_footsteps_and_landing_with_the_stick_held_starts_them_again()
     {
-        using var w = new CityWorld();
-        var sound = new GameObject("MngSound").AddComponent<MngSound>();
+        using var w = RoundGame.Yard(seed: 7);
+        var sound = MngSound.ins!;
         w.Host.Input.SetMouse(new(320, 360), true);
         w.Host.Frames(1);
         w.Host.Input.SetMouse(new(320, 270), true);

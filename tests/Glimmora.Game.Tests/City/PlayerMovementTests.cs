@@ -2,6 +2,8 @@ using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.City;
 
 public class PlayerMovementTests
@@ -14,7 +16,7 @@ public class PlayerMovementTests
     [InlineData(180f, 0f, 0f, -1f)]
     public void The_stick_walks_relative_to_where_the_camera_looks(float cameraYaw, float stick, float dx, float dz)
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         w.Follow.Transform.Rotation = Rotation.Euler(20, cameraYaw, 0);
 
         w.HoldStick(stick, 1f, 2f);
@@ -29,7 +31,7 @@ public class PlayerMovementTests
     [Fact]
     public void Turning_is_gradual_and_takes_the_short_way_round()
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         w.Player.speed = 0;
         w.HoldStick(-90f, 1f, 1 / 60f);
         float first = w.Player.Yaw;
@@ -44,7 +46,7 @@ public class PlayerMovementTests
     [Fact]
     public void Letting_go_stops_at_once_and_nothing_can_push_the_character_away()
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         w.HoldStick(0f, 1f, 0.5f);
         var stopped = w.PlayerPos;
         w.Host.Step(0.3f);
@@ -59,7 +61,7 @@ public class PlayerMovementTests
     [Fact]
     public void A_light_push_walks_slowly_and_a_firm_one_runs_with_the_feet_keeping_pace()
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         var anim = w.Player.anim!;
         w.HoldStick(0f, 0.2f, 1f);
         // During the hold: slow walk, at a fifth of the speed.
@@ -82,7 +84,7 @@ public class PlayerMovementTests
     [Fact]
     public void Nothing_moves_while_the_round_is_not_live()
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         w.Mng.logic.isPlay = false;
         w.HoldStick(0f, 1f, 1f);
         Assert.Equal(0f, w.PlayerPos.Z, 2);
@@ -92,10 +94,10 @@ public class PlayerMovementTests
     public void A_slowing_bed_keeps_the_speed_one_frame_then_sinks_to_two_and_gives_it_back_at_once()
     {
         GameObject bed = null!;
-        using var w = new CityWorld(x =>
+        using var w = RoundGame.Yard(seed: 7, extras: x =>
         {
             x.Player.speed = 4f;
-            bed = CityWorld.Box("FlowerBed", MapLayers.Slow, new Vector3(0, 0.5f, 0.6f), new Vector3(2, 1, 1), trigger: true);
+            bed = RoundGame.Box("FlowerBed", MapLayers.Slow, new Vector3(0, 0.5f, 0.6f), new Vector3(2, 1, 1), trigger: true);
         });
         // The scene's first two frames: 4 saved and kept, then 3.4.
         var seen = new List<float> { w.Player.speed };
@@ -113,10 +115,10 @@ public class PlayerMovementTests
     public void Speed_up_is_cumulative_and_survives_a_slowing_bed()
     {
         GameObject bed = null!;
-        using var w = new CityWorld(x =>
+        using var w = RoundGame.Yard(seed: 7, extras: x =>
         {
             x.Player.speed = 4f;
-            bed = CityWorld.Box("Puddle", MapLayers.Slow, new Vector3(0, 0.5f, 0.6f), new Vector3(2, 1, 1), trigger: true);
+            bed = RoundGame.Box("Puddle", MapLayers.Slow, new Vector3(0, 0.5f, 0.6f), new Vector3(2, 1, 1), trigger: true);
         });
         Assert.Equal(4f, w.Player.speedTmp);
         w.Player.SpeedUp(); // bought while slowed

@@ -2,6 +2,8 @@ using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.City;
 
 public class PlayerZoneTests
@@ -15,7 +17,7 @@ public class PlayerZoneTests
     {
         // Ahead of the player on +Z; the side ropes are named L or R and put the player back on their x.
         var at = new Vector3(name == "L" ? 0.4f : 0, 1, 4);
-        using var w = new CityWorld(_ => CityWorld.Box(name, MapLayers.Zone, at, new Vector3(4, 2, 0.5f), trigger: true, tag: MapLayers.TagVip));
+        using var w = RoundGame.Yard(seed: 7, extras: _ => RoundGame.Box(name, MapLayers.Zone, at, new Vector3(4, 2, 0.5f), trigger: true, tag: MapLayers.TagVip));
         w.Host.Prefs.SetInt(SaveKeys.VIP, vip);
 
         w.HoldStick(0f, 1f, 1.5f);
@@ -36,7 +38,7 @@ public class PlayerZoneTests
     [InlineData(2, 2)]
     public void A_vip_pass_ends_with_the_scene_that_granted_it(int before, int after)
     {
-        using var w = new CityWorld();
+        using var w = RoundGame.Yard(seed: 7);
         w.Host.Prefs.SetInt(SaveKeys.VIP, before);
         w.Host.Runtime.Scenes.Register("Elsewhere", _ => { });
         w.Host.Runtime.Scenes.LoadScene("Elsewhere");

@@ -17,6 +17,7 @@ public class BrokenContentTests
         ),
         ["free gold"] = ("items.json", j => j["hats"]![1]!["price"]!["value"] = 0),
         ["unknown style"] = ("items.json", j => j["wings"]![0]!["look"]!["style"] = "jetpack"),
+        ["costume of an unknown animal"] = ("items.json", j => j["clothes"]![36]!["look"]!["motif"] = "dragon"),
         ["daily item the calendar never gives"] = ("items.json", j => j["hats"]![0]!["price"]!["type"] = "daily"),
         ["misspelt field"] = ("items.json", j => j["glasses"]![0]!["scroe"] = 3),
         ["six dyes"] = ("palette.json", j => { var a = j["hairs"]!.AsArray(); while (a.Count > 6) a.RemoveAt(a.Count - 1); }
@@ -44,6 +45,7 @@ public class BrokenContentTests
     [InlineData("no dress for the city outfit", "items.json: longSkirts: needs an item with score >= 101")]
     [InlineData("free gold", "items.json: hats[1] \"Cozy beanie\": a gold price needs a value")]
     [InlineData("unknown style", "items.json: wings[0] \"Angel wings\": look.style 'jetpack'")]
+    [InlineData("costume of an unknown animal", "items.json: clothes[36] \"Dino costume\": look.motif 'dragon'")]
     [InlineData("daily item the calendar never gives", "gifts.json: hats[0] \"Sporty cap\": is priced daily")]
     [InlineData("misspelt field", "at glasses[0].scroe: unknown field 'scroe'")]
     [InlineData("six dyes", "palette.json: hairs: has 6 colours, needs at least 7")]

@@ -1,18 +1,21 @@
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.Managers;
 
 public class InterstitialScheduleTests
 {
     private const string AdBreak = "in-round ad break";
 
-    private static PlayScene Round(bool noAds = false)
+    private static RoundGame Round(bool noAds = false)
     {
-        var game = new PlayScene(withSound: false).Load();
+        var game = RoundGame.Yard(live: false);
         var ads = MediationController.ins;
         ads.ads_interval = 60;
         ads.spam_interval = 30;
         ads.no_ads = noAds;
-        // A network has an interstitial waiting, so every check reaches the ad break.
+        // A network has an interstitial waiting and loads the next at once.
         Glimmora.Game.Tests.Services.Ads.InterstitialReady(game.Host);
+        Glimmora.Game.Tests.Services.Ads.Instant();
         return game;
     }
 
@@ -43,7 +46,7 @@ public class InterstitialScheduleTests
 
     private static void AssertTimes(float[] expected, List<float> seen, float t0)
     {
-        Assert.Equal(expected.Length, seen.Count);
+        Assert.True(expected.Length == seen.Count, string.Join(" ", seen.Select(t => t - t0)));
         for (int i = 0; i < expected.Length; i++) Assert.InRange(seen[i] - t0, expected[i] - 0.01f, expected[i] + 0.11f);
     }
 }

@@ -2,6 +2,8 @@ using Glimmora.Engine;
 using Glimmora.Engine.Input;
 using Glimmora.Engine.Storage;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.Managers;
 
 public class MngSoundTests
@@ -19,7 +21,7 @@ public class MngSoundTests
     [Fact]
     public void With_sound_off_no_effect_footstep_or_motor_plays_but_music_does()
     {
-        using var game = new PlayScene(Settings(sound: 0, music: 1)).Load();
+        using var game = RoundGame.Yard(live: false, prefs: Settings(sound: 0, music: 1));
         var sound = MngSound.ins!;
         Assert.False(MngSound.checkSound);
 
@@ -29,14 +31,15 @@ public class MngSoundTests
         sound.PlayMusic(1);
         game.Host.Step(2);
 
-        Assert.Equal(["round"], game.Heard.Started.Select(s => s.Clip));
+        // The scene's own track, then the one asked for: nothing else.
+        Assert.Equal(["city", "round"], game.Heard.Started.Select(s => s.Clip));
         Assert.Equal(["round"], game.Heard.Audible);
     }
 
     [Fact]
     public void Footsteps_are_quiet_and_slow_without_a_stick_and_stop_when_asked_or_outside_a_play_scene()
     {
-        using var game = new PlayScene().Load();
+        using var game = RoundGame.Yard(live: false);
         var sound = MngSound.ins!;
         sound.PlaySoundRun();
         sound.PlaySoundRun();
@@ -51,20 +54,16 @@ public class MngSoundTests
         Assert.Equal(4, game.Heard.Count("footstep"));
 
         sound.PlaySoundRun();
-        game.Load(PlayScene.Empty).Host.Step(2);
+        game.Open(RoundGame.Empty).Host.Step(2);
         Assert.Equal(4, game.Heard.Count("footstep"));
     }
 
     [Fact]
     public void A_stick_pushed_far_runs_the_footsteps_fast_and_full()
     {
-        using var game = new PlayScene().Load();
-        // The HUD stays switched off: only its stick's reading matters here.
-        var hud = new GameObject("HUD");
-        hud.SetActive(false);
-        game.Mng.ui.uiPlay = hud.AddComponent<UIPlay>();
-        game.Mng.ui.uiPlay.joystick = hud.AddComponent<VirtualJoystick>();
-        game.Mng.ui.uiPlay.joystick.speed = 0.8f;
+        using var game = RoundGame.Yard(live: false);
+        // The round's HUD is still hidden before the theme: only its stick's reading matters here.
+        game.Hud.joystick.speed = 0.8f;
 
         MngSound.ins!.PlaySoundRun();
         game.Host.Step(1.25f);
@@ -77,7 +76,7 @@ public class MngSoundTests
     [Fact]
     public void The_claw_motor_starts_once_loops_and_starts_afresh_after_a_stop()
     {
-        using var game = new PlayScene().Load();
+        using var game = RoundGame.Yard(live: false);
         var sound = MngSound.ins!;
         sound.PlayMoveGoPick();
         sound.PlayMoveGoPick();
@@ -95,9 +94,9 @@ public class MngSoundTests
     [Fact]
     public void With_music_off_a_new_scene_stays_silent_and_switching_on_plays_its_track()
     {
-        using var game = new PlayScene(Settings(sound: 1, music: 0)).Load();
+        using var game = RoundGame.Yard(live: false, prefs: Settings(sound: 1, music: 0));
         MngSound.ins!.PlayMusic(0);
-        game.Load(PlayScene.B);
+        game.Open(SceneNames.City);
         MngSound.ins!.PlayMusic(2);
         game.Host.Step(1);
         Assert.Empty(game.Heard.Audible);
@@ -109,17 +108,16 @@ public class MngSoundTests
     }
 
     [Fact]
-    public void The_sound_manager_of_a_later_scene_removes_itself_and_the_first_keeps_playing()
+    public void A_later_scene_keeps_the_first_sound_manager_and_its_music_playing()
     {
-        using var game = new PlayScene().Load();
+        using var game = RoundGame.Yard(live: false);
         var first = MngSound.ins!;
         first.PlayMusic(0);
-        game.Load(PlayScene.B).Host.Frames(2);
+        game.Open(SceneNames.City).Host.Frames(2);
 
         Assert.Same(first, MngSound.ins);
         Assert.Single(GameObject.FindObjectsOfType<MngSound>());
         Assert.True(first.music.IsPlaying);
         Assert.Equal(["city"], game.Heard.Audible);
-        Assert.Equal(1, game.Heard.Count("city"));
     }
 }

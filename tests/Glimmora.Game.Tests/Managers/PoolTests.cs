@@ -1,16 +1,18 @@
 using Glimmora.Engine;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.Managers;
 
 public class PoolTests
 {
     private static T Template<T>(string name) where T : Component, new() => GameObject.CreateTemplate(name).AddComponent<T>();
 
-    private static (PlayScene Game, MngPool Pool) Scene()
+    private static (RoundGame Game, MngPool Pool) Scene()
     {
-        var game = new PlayScene(withSound: false).Load();
+        var game = new RoundGame(contentDir: RoundGame.SmallTownDir).Open(SceneNames.Gameplay);
         var pool = game.Mng.pool;
-        pool.effParent = new GameObject("Effects").Transform;
+        Assert.NotNull(pool.effParent);
         return (game, pool);
     }
 
@@ -60,6 +62,10 @@ public class PoolTests
     {
         var (game, pool) = Scene();
         using var _ = game;
+        // The town's own booths are in the pool already; these come after them.
+        Assert.NotEmpty(pool.itemBooths);
+        pool.itemBooths.Clear();
+        pool.itemBoothByRoom.Clear();
         pool.itemBoothTemplate = Template<ItemBooth>("Booth");
         var stand = new GameObject("Stand").Transform;
 

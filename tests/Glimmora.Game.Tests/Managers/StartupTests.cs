@@ -1,11 +1,12 @@
 using Glimmora.Engine;
 using Glimmora.Engine.Storage;
 
+using Glimmora.Game.Tests.Round;
+
 namespace Glimmora.Game.Tests.Managers;
 
 public class StartupTests
 {
-    private const string NicknameStep = "nickname popup", Calendar = "calendar for day", Dot = "DailyReward dot on";
     private static readonly DateTime Now = new(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc);
 
     private static MemoryPrefsStore Save(string nickname, int tutorial, int daysSinceInstall, int currentDay = -1, int byAd = 0, int? takenCell = null)
@@ -29,12 +30,12 @@ public class StartupTests
 
     [Theory]
     // nickname, tutorial, days, CurrentDay, by ad, taken cell -> nickname step, calendar, dot, CurrentDay after.
-    // This bare scene has no calendar: its opening is skipped and the day stays unused.
+    // Opening the calendar uses up the day.
     [InlineData("", 1, 0, -1, 0, null, true, false, false, -1)]
     [InlineData("Mia", 0, 3, -1, 0, null, false, false, false, -1)]
-    [InlineData("Mia", 1, 0, -1, 0, null, false, true, true, -1)]
+    [InlineData("Mia", 1, 0, -1, 0, null, false, true, true, 0)]
     [InlineData("Mia", 1, 2, 2, 0, null, false, false, true, 2)]
-    [InlineData("Mia", 1, 5, 2, 0, 5, false, true, false, 2)]
+    [InlineData("Mia", 1, 5, 2, 0, 5, false, true, false, 5)]
     // A cell taken ahead by an ad moves the dot's cell on by one.
     [InlineData("Mia", 1, 4, 4, 1, 4, false, false, true, 4)]
     [InlineData("Mia", 1, 4, 4, 1, 5, false, false, false, 4)]
@@ -42,37 +43,40 @@ public class StartupTests
         string nickname, int tutorial, int days, int currentDay, int byAd, int? takenCell,
         bool nicknameStep, bool calendar, bool dot, int currentDayAfter)
     {
-        using var game = new PlayScene(Save(nickname, tutorial, days, currentDay, byAd, takenCell), Now, withSound: false).Load();
+        using var game = new RoundGame(Save(nickname, tutorial, days, currentDay, byAd, takenCell), newPlayer: true, now: Now, contentDir: RoundGame.SmallTownDir).Open(SceneNames.Gameplay);
         game.Host.Step(0.4f);
-        Assert.DoesNotContain(game.Debug, d => d.Line.StartsWith("MngUI", StringComparison.Ordinal));
+        Assert.Equal((false, false), Opened(game));
 
         game.Host.Step(0.2f);
-        Assert.Equal(nicknameStep, game.TimesOf(NicknameStep).Count == 1);
-        Assert.Equal(calendar, game.TimesOf(Calendar).Count == 1);
-        Assert.Equal(dot, game.TimesOf(Dot).Count == 1);
+        Assert.Equal((nicknameStep, calendar), Opened(game));
+        Assert.Equal(dot, ((Home)HomeLink.Hub!).notiDailyReward.ActiveSelf);
         Assert.Equal(currentDayAfter, SavedState.GetInt(game.Host.Prefs, SaveKeys.CurrentDay));
     }
 
+    private static (bool Nickname, bool Calendar) Opened(RoundGame game)
+        => (game.Mng.ui.Get<Profile>()!.GameObject.ActiveSelf, game.Mng.ui.Get<DailyRewards>()!.GameObject.ActiveSelf);
+
     [Fact]
-    public void A_scene_without_a_calendar_leaves_the_day_for_the_next_one_that_has_it()
+    public void The_calendar_opens_by_itself_once_a_day_whatever_scene_comes_next()
     {
-        using var game = new PlayScene(Save("Mia", 1, 0), Now, withSound: false).Load();
+        using var game = new RoundGame(Save("Mia", 1, 0), newPlayer: true, now: Now, contentDir: RoundGame.SmallTownDir).Open(SceneNames.Gameplay);
         game.Host.Step(1);
-        game.Load(PlayScene.B).Host.Step(1);
-        Assert.Equal(2, game.TimesOf(Calendar).Count);
-        Assert.Equal(-1, game.Host.Prefs.GetInt(SaveKeys.CurrentDay, -1));
+        Assert.True(Opened(game).Calendar);
+        game.Open(SceneNames.City).Host.Step(1);
+        Assert.False(Opened(game).Calendar);
+        Assert.Equal(0, game.Host.Prefs.GetInt(SaveKeys.CurrentDay, -1));
     }
 
     [Fact]
     public void The_root_is_reachable_exactly_while_a_play_scene_is_loaded()
     {
-        using var game = new PlayScene(withSound: false);
+        using var game = new RoundGame(contentDir: RoundGame.SmallTownDir);
         Assert.Null(Mng.ins);
-        var first = game.Load().Mng;
-        var second = game.Load(PlayScene.B).Mng;
+        var first = game.Open(SceneNames.Gameplay).Mng;
+        var second = game.Open(SceneNames.City).Mng;
         Assert.NotSame(first, second);
         Assert.False(first.IsAlive);
-        game.Load(PlayScene.Empty);
+        game.Open(RoundGame.Empty);
         Assert.Null(Mng.ins);
     }
 }

@@ -25,6 +25,11 @@ public class ItemModelTests
         Assert.Throws<Glimmora.Game.Content.ContentException>(() => HairShapes.Build("mohawk"));
         Assert.Equal(ShoeBuilder.Styles, Glimmora.Game.Content.ContentVocabulary.Styles[TypeItem.shoe]);
         Assert.Throws<Glimmora.Game.Content.ContentException>(() => ShoeBuilder.Build(new ItemLook { Style = "stilts", Colors = ["#FFFFFF"] }));
+        // A costume's animal is its recipe word; an unknown one used to get plain pointed ears.
+        Assert.Equal(CostumeBuilder.Animals, Glimmora.Game.Content.ContentVocabulary.CostumeAnimals);
+        foreach (var animal in CostumeBuilder.Animals)
+            Assert.True(ClothesBuilder.Build(new ItemLook { Style = ClothesBuilder.CostumeStyle, Colors = ["#FFFFFF", "#3B3546"], Motif = animal }, onlyTop: false).TriangleCount > 0, animal);
+        Assert.Throws<Glimmora.Game.Content.ContentException>(() => ClothesBuilder.Build(new ItemLook { Style = ClothesBuilder.CostumeStyle, Colors = ["#FFFFFF"], Motif = "dragon" }, onlyTop: false));
     }
 
     [Fact]

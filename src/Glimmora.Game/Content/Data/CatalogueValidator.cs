@@ -65,6 +65,8 @@ internal static class CatalogueValidator
         c.Word(look.Style, ContentVocabulary.Styles[type], at, "look.style");
         c.Present(look.Colors, at, "look.colors");
         c.Present(look.Motif, at, "look.motif");
+        // A costume's motif is its animal, which the suit is built from.
+        if (type == TypeItem.clothes && look.Style == Models.ClothesBuilder.CostumeStyle) c.Word(look.Motif, ContentVocabulary.CostumeAnimals, at, "look.motif");
         c.That(look.Colors.Length is >= 2 and <= 3, at, $"look.colors needs 2 or 3 colours, has {look.Colors.Length}");
         foreach (var hex in look.Colors) c.Colour(hex, at, "look.colors");
         c.Word(look.Pattern, ContentVocabulary.Patterns, at, "look.pattern");

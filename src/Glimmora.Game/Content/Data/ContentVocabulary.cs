@@ -20,6 +20,9 @@ public static class ContentVocabulary
         [TypeItem.emoji] = ["face"],
     };
 
+    /// <summary>The animals an animal costume's motif may name: the suits the builder has a recipe for.</summary>
+    public static readonly string[] CostumeAnimals = [.. Models.CostumeBuilder.Animals];
+
     public static readonly string[] Patterns = ["none", "stripes", "dots", "hearts", "stars", "checker", "print"];
     public static readonly string[] Eyes = ["round", "happyArc", "wink", "star", "heart", "halfLid", "lashes", "sparkle", "sleepy", "closed", "closedHappy"];
     public static readonly string[] Mouths = ["smile", "open", "small", "cat", "pout", "smirk", "o", "tongue", "kiss", "grin"];

@@ -19,10 +19,13 @@ public static class ClothesBuilder
     /// <summary>The styles a top can be drawn in, and so the words the content may use for one.</summary>
     public static IReadOnlyCollection<string> Styles => Recipes.Styles;
 
+    /// <summary>The style of the whole-body animal suits; their motif names the animal.</summary>
+    public const string CostumeStyle = "animalCostume";
+
     // An unknown word used to come out as a tee.
     private static readonly StyleRecipes<Kit> Recipes = new("top", new()
     {
-        ["animalCostume"] = AnimalCostume,
+        [CostumeStyle] = AnimalCostume,
         ["crop"] = Crop,
         ["tank"] = Tank,
         ["hoodie"] = Hoodie,

@@ -3,69 +3,47 @@ using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Storage;
 using Glimmora.Game.Content;
-using Glimmora.Game.Content.Models;
-using Glimmora.Game.Tests.Content;
-using GameScene = Glimmora.Game.Content.Scenes.PlayScene;
+using Glimmora.Game.Tests.Round;
 
 namespace Glimmora.Game.Tests.Dressing.Chair;
 
 /// <summary>
-/// A real play scene (the town, the player with its outfit, the HUD, the seven contestants) with its
+/// The real play scene (the town, the player with its outfit, the HUD, the seven contestants) with its
 /// chairs and the colour picker, the round not started. Helpers walk the player up to a seat and tap its
 /// button through the right-hand touch area, as a finger would.
 /// </summary>
 public sealed class ChairScene : IDisposable
 {
-    public const string SceneName = "Chairs";
     public const int Pouf = 0, FirstHairChair = 3, FirstSkinChair = 7, FirstBench = 11;
 
-    private readonly bool _gameplay;
-    private readonly Action<GameContent>? _content;
-
+    /// <param name="content">Changes the content; the scene is then opened again on it.</param>
     public ChairScene(bool gameplay = true, Action<Prefs>? before = null, Action<GameContent>? content = null, int seed = 4)
     {
-        _gameplay = gameplay;
-        _content = content;
-        Host = new TestHost(seed, prefs: new MemoryPrefsStore());
-        Host.Runtime.MakeCurrent();
-        Glimmora.Game.Services.Boot();
-        Glimmora.Game.Tests.Services.Ads.Silent();
-        // A returning player: the first-play tutorial would cover the chairs.
-        Host.Prefs.SetInt(SaveKeys.Tutorial, 1);
-        Host.Prefs.SetInt(SaveKeys.CurrentDay, 0);
-        ShowView.isNewOpen = true;
-        Host.Prefs.SetString(SaveKeys.Nickname, "Tester");
-        before?.Invoke(Host.Prefs);
-        // With the item models, so the faces have their pictures.
-        Content = ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);
-        Host.Runtime.Scenes.Register(SceneName, Build);
-        Host.Runtime.Scenes.LoadScene(SceneName);
-        Host.Frames(2);
+        Game = new RoundGame(seed: seed, before: before);
+        var scene = gameplay ? SceneNames.Gameplay : SceneNames.City;
+        Game.Open(scene);
+        if (content != null)
+        {
+            content(Game.Content);
+            Game.Open(scene);
+        }
+        // Nothing of the round runs: the flag only lets the player's step and the chairs' checks work.
+        Game.Logic.isPlay = true;
         // A round's HUD waits for the theme; here it is simply shown.
         Hud.GameObject.SetActive(true);
         Host.Frames(1);
     }
 
-    public TestHost Host { get; }
-    public GameContent Content { get; }
-    public CityMap Map { get; private set; } = null!;
-    public List<Glimmora.Game.Chair> Chairs { get; private set; } = null!;
-    public Mng Mng => Mng.ins ?? throw new InvalidOperationException("the chair scene is not loaded");
-    public Player Player => Mng.logic.player!;
-    public UIPlay Hud => Mng.ui.uiPlay!;
+    public RoundGame Game { get; }
+    public TestHost Host => Game.Host;
+    public GameContent Content => Game.Content;
+    /// <summary>The seats in the pool's order: poufs, hair chairs, skin chairs, benches.</summary>
+    public List<Glimmora.Game.Chair> Chairs => Mng.pool.chairs;
+    public Mng Mng => Game.Mng;
+    public Player Player => Game.Player;
+    public UIPlay Hud => Game.Hud;
     public Glimmora.Game.ChooseColor Picker => Mng.ui.Get<Glimmora.Game.ChooseColor>()!;
     public Prefs Prefs => Host.Prefs;
-
-    private void Build(Scene scene)
-    {
-        _content?.Invoke(Content);
-        Map = GameScene.Build(scene, Content, ContentLoadTests.ContentDir, _gameplay);
-        var mng = Mng.ins!;
-        if (mng.logic.player!.GetComponent<PlayerOutfit>() == null) mng.logic.player.GameObject.AddComponent<PlayerOutfit>();
-        Chairs = ChairSetup.Attach(mng, Map, Content);
-        // Nothing of the round runs: the flag only lets the player's step and the chairs' checks work.
-        mng.logic.isPlay = true;
-    }
 
     public Glimmora.Game.Chair Chair(int index) => Chairs[index];
 
@@ -146,9 +124,9 @@ public sealed class ChairScene : IDisposable
         return new Vector3(f.X, 0, f.Z);
     }
 
-    public int GetInt(string key) => SavedState.GetInt(Prefs, key);
+    public int GetInt(string key) => Game.GetInt(key);
 
     public UseItem PlayerRecord => MngCatwalk.useItem[MngCatwalk.PlayerSlot];
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => Game.Dispose();
 }

@@ -45,7 +45,6 @@ public class ChatTests
     public void A_long_line_wraps_and_the_bubble_turns_to_the_camera()
     {
         using var s = new OutfitScene(city: true);
-        Glimmora.Engine.UI.Fonts.Load(Path.Combine(OutfitScene.ContentDir, "fonts"));
         var chat = Chat.For(s.Player.GameObject, s.Player.camera);
         s.Player.camera!.Rotation = Rotation.Euler(15, 40, 0);
         s.Host.Frames(1);
@@ -91,7 +90,7 @@ public class ChatTests
     [Fact]
     public void The_shipped_lines_are_plenty_and_every_answer_is_a_line()
     {
-        var lines = ChatbotLines.Load(OutfitScene.ContentDir);
+        var lines = ChatbotLines.Load(Glimmora.Game.Tests.Round.RoundGame.ContentDir);
         Assert.True(lines.contents.Length >= 40, $"{lines.contents.Length} lines");
         Assert.Equal(lines.contents.Length, lines.nextContents.Length);
         Assert.All(lines.contents, l => Assert.False(string.IsNullOrWhiteSpace(l)));

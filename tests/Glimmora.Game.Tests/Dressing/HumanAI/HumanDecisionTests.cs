@@ -118,7 +118,8 @@ public class HumanDecisionTests
         h.ChangeShoe(4);
         // The probes see the ground itself as in the way: no spot anywhere.
         h.layerObs = MapLayers.GroundMask;
-        if (chair) y.TakeChairs(i => i == 4);
+        // One seat left free for the chair case, none otherwise, so the first pick is the case's own.
+        y.TakeChairs(i => chair && i == 4);
         y.FreshDecision(h);
         Assert.True(y.Host.RunUntil(() => h.IsInvoking(h.EndFindPosMove), 30f));
         int room = h.roomLast, count = h.countSelect;

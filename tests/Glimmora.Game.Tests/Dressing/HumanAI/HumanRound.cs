@@ -2,8 +2,8 @@ using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
 using Glimmora.Engine.Storage;
 using Glimmora.Game.Content;
-using Glimmora.Game.Content.Models;
-using Glimmora.Game.Tests.Content;
+using Glimmora.Game.Content.Scenes;
+using Glimmora.Game.Tests.Round;
 
 namespace Glimmora.Game.Tests.Dressing.HumanAI;
 
@@ -13,32 +13,22 @@ namespace Glimmora.Game.Tests.Dressing.HumanAI;
 /// </summary>
 public sealed class HumanRound : IDisposable
 {
-    public const string SceneName = "HumanRound";
-
     private readonly int _thread = Environment.CurrentManagedThreadId;
 
     public HumanRound(int seed = 5, Action<Prefs>? before = null, bool city = false)
     {
-        Host = new TestHost(seed, prefs: new MemoryPrefsStore());
-        Host.Runtime.MakeCurrent();
+        Game = new RoundGame(seed: seed, before: before);
         Host.Runtime.Logs.AddListener(OnLog);
-        // The game's own scenes, so the round can end the way it does: the curtain loads the show.
-        Assert.Null(GameBoot.TryConfigure(Host.Runtime, new BootSettings { ContentDirectory = ContentLoadTests.ContentDir }));
-        Glimmora.Game.Tests.Services.Ads.Silent();
-        before?.Invoke(Host.Prefs);
-        Content = ItemModelFactory.LoadContent(ContentLoadTests.ContentDir);
-        Host.Runtime.Scenes.Register(SceneName, s => Map = HumanPreview.BuildRound(s, Content, ContentLoadTests.ContentDir, gameplay: !city));
-        Host.Runtime.Scenes.LoadScene(SceneName);
-        Host.Frames(2);
-        // The stands have built their booths: paths go round them from now on.
-        Map.RebuildNavGrid();
+        // The stands put up their booths and the paths go round them within these frames.
+        Game.Open(city ? SceneNames.City : SceneNames.Gameplay);
         Host.Frames(1);
     }
 
-    public TestHost Host { get; }
-    public GameContent Content { get; }
-    public CityMap Map { get; private set; } = null!;
-    public Mng Mng => Mng.ins ?? throw new InvalidOperationException("the round scene is not loaded");
+    public RoundGame Game { get; }
+    public TestHost Host => Game.Host;
+    public GameContent Content => Game.Content;
+    public CityMap Map => Mng.GetComponent<NavRefresh>()!.map!;
+    public Mng Mng => Game.Mng;
     public MngPool Pool => Mng.pool;
     public IReadOnlyList<Glimmora.Game.Human> Humans => Pool.humans;
     public List<string> Problems { get; } = new();
@@ -73,6 +63,6 @@ public sealed class HumanRound : IDisposable
     public void Dispose()
     {
         Host.Runtime.Logs.RemoveListener(OnLog);
-        Host.Dispose();
+        Game.Dispose();
     }
 }

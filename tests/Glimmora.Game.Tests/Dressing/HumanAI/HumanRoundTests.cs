@@ -63,7 +63,7 @@ public class HumanRoundTests
             Assert.Equal(H.MathScore(r.Record(i).itemUse), end[i]);
         }
         Assert.NotEmpty(salon);
-        Assert.True(r.Host.RunUntil(() => r.ActiveScene != HumanRound.SceneName, 10f), "the curtain never took the round away");
+        Assert.True(r.Host.RunUntil(() => r.ActiveScene != SceneNames.Gameplay, 10f), "the curtain never took the round away");
         Assert.Empty(r.Problems);
     }
 

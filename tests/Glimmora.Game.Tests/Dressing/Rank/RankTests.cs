@@ -1,37 +1,26 @@
-using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
+using Glimmora.Game.Tests.Round;
 
 namespace Glimmora.Game.Tests.Dressing.Rank;
 
 public sealed class RankTests : IDisposable
 {
-    private readonly TestHost _host = new(seed: 2);
+    // The round's HUD before the theme, with nobody about to score but the test.
+    private readonly RoundGame _game = RoundGame.Yard(seed: 2, live: false);
     private readonly IReadOnlyList<RankInGame> _rows;
 
-    public RankTests()
-    {
-        _host.Runtime.MakeCurrent();
-        _host.Runtime.Scenes.Register("Ranks", _ =>
-        {
-            var root = new GameObject("Mng");
-            var mng = root.AddComponent<Mng>();
-            mng.ui = new GameObject("UI", root.Transform).AddComponent<MngUI>();
-            mng.pool = new GameObject("Pool", root.Transform).AddComponent<MngPool>();
-            mng.ui.uiPlay = HudBuilder.Build(gameplay: true, ["Me", "A", "B", "C", "D", "E", "F", "G"]);
-        });
-        _host.Runtime.Scenes.LoadScene("Ranks");
-        _host.Frames(1);
-        _rows = RankBoard.Rows(Mng.ins!.ui.uiPlay);
-    }
+    public RankTests() => _rows = RankBoard.Rows(_game.Hud);
 
-    public void Dispose() => _host.Dispose();
+    private TestHost Host => _game.Host;
+
+    public void Dispose() => _game.Dispose();
 
     private int[] Places => _rows.Select(r => r.rankLast).ToArray();
 
     private void Scores(params int[] scores)
     {
         for (int i = 0; i < scores.Length; i++) _rows[i].ChangeScore(scores[i]);
-        _host.Step(0.5f);
+        Host.Step(0.5f);
     }
 
     [Fact]
@@ -53,14 +42,14 @@ public sealed class RankTests : IDisposable
     {
         var row = _rows[3];
         row.ChangeScore(80);
-        _host.Step(0.2f);
+        Host.Step(0.2f);
         int mid = int.Parse(row.score!.text, System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(mid, 20, 60);
         // A new score mid-run starts from what the label shows.
         row.ChangeScore(10);
-        _host.Step(0.1f);
+        Host.Step(0.1f);
         Assert.InRange(int.Parse(row.score.text, System.Globalization.CultureInfo.InvariantCulture), 11, mid - 1);
-        _host.Step(0.4f);
+        Host.Step(0.4f);
         Assert.Equal("10", row.score.text);
         Assert.Equal(10, row.scoreValue);
     }
@@ -95,9 +84,9 @@ public sealed class RankTests : IDisposable
         var row = _rows[1];
         row.isPlayer = player;
         row.ChangeRank(from);
-        _host.Step(0.5f);
+        Host.Step(0.5f);
         row.ChangeRank(to);
-        _host.Step(0.5f);
+        Host.Step(0.5f);
         Assert.Equal(y, row.bg!.AnchoredPosition.Y, 2);
         Assert.Equal(RankRowLayout.Left, row.bg.AnchoredPosition.X, 2);
         if (number != null) Assert.Equal(number, row.rankText!.text);
