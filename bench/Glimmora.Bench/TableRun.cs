@@ -62,7 +62,8 @@ internal static partial class TableRun
                         if (DrawnRx().Match(run.Output) is { Success: true } d)
                         {
                             long tris = long.Parse(d.Groups[2].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[3].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[4].Value, CultureInfo.InvariantCulture);
-                            f.Cells[scene + " drawn"] = F($"{d.Groups[1].Value} calls, {tris / 1000.0:0.0}k tris");
+                            int calls = int.Parse(d.Groups[1].Value, CultureInfo.InvariantCulture);
+                            f.Cells[scene + " drawn"] = F($"{calls} calls, {tris / 1000.0:0.0}k tris") + (Budget.For(scene) is null ? "" : " (" + Budget.Verdict(scene, calls, tris) + ")");
                         }
                         if (scene == SceneNames.City) f.Cells["rss window"] = Mb(Math.Max(run.PeakRssBytes, 0));
                     }

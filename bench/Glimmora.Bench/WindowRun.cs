@@ -19,7 +19,7 @@ internal static class WindowRun
         var times = new FrameTimes();
         long last = 0;
         TimeSpan cpu0 = default;
-        string? stats = null;
+        string? stats = null, verdict = null;
         var split = default(FrameSplit);
         int uiCached = 0;
         var host = new RaylibWindowHost(runtime, new WindowOptions { Width = o.Width, Height = o.Height, Resizable = false, TargetFps = 0 })
@@ -27,7 +27,7 @@ internal static class WindowRun
             AfterRender = (renderer, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; stats = Drawn.Of(renderer).ToString(); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
+                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
                 else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); if (renderer.UiCached) uiCached++; }
                 last = now;
                 if (frame == o.Warmup + o.Frames) times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
@@ -40,6 +40,7 @@ internal static class WindowRun
         };
         host.Run(new RunLimits { Frames = o.Warmup + o.Frames, FixedDeltaTime = 1f / 60f, ScreenshotPath = o.Screenshot });
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
+        if (verdict != null) Console.WriteLine($"  {o.Scene} {verdict}");
         if (times.Count > 0) Console.WriteLine(Budget.Split(o.Scene, split, times.Count) + $", UI from its picture {uiCached} of {times.Count} frames");
         var gc = GC.GetGCMemoryInfo();
         Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");

@@ -126,8 +126,7 @@ public sealed class RaylibRenderer : IDisposable
         try
         {
             _pass.Render(cam, width, height, rt.RenderSettings, queue);
-            var s = _pass.Split;
-            _split.Static += s.Static; _split.Moving += s.Moving; _split.Blended += s.Blended; _split.Texts += s.Texts;
+            _split = _split.Plus(_pass.Split);
         }
         catch (Exception e)
         {

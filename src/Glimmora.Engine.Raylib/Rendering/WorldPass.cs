@@ -34,8 +34,8 @@ internal sealed unsafe class WorldPass
 
     public int DrawCalls { get; private set; }
 
-    /// <summary>Main-thread milliseconds of the last camera: static, moving (with outlines), blended, texts.</summary>
-    public (double Static, double Moving, double Blended, double Texts) Split { get; private set; }
+    /// <summary>Main-thread milliseconds of the last camera by stage, and what it drew.</summary>
+    public FrameSplit Split { get; private set; }
 
     /// <summary>Outlines around chosen renderers; none are drawn without it.</summary>
     public OutlinePass? Outlines { get; set; }
@@ -83,7 +83,12 @@ internal sealed unsafe class WorldPass
             DrawCalls += _texts.Draw(queue.Texts, view);
             Rlgl.DrawRenderBatchActive();
             long t4 = Stopwatch.GetTimestamp();
-            Split = (Ms(t0, t1), Ms(t1, t2), Ms(t2, t3), Ms(t3, t4));
+            Split = new FrameSplit
+            {
+                Static = Ms(t0, t1), Moving = Ms(t1, t2), Blended = Ms(t2, t3), Texts = Ms(t3, t4),
+                StaticItems = queue.StaticOpaque.Count, MovingItems = queue.Opaque.Count, BlendedItems = queue.Transparent.Count,
+                StaticTris = Tris(queue.StaticOpaque), MovingTris = Tris(queue.Opaque), BlendedTris = Tris(queue.Transparent),
+            };
         }
         finally
         {
@@ -98,6 +103,13 @@ internal sealed unsafe class WorldPass
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullGlBack);
         }
+    }
+
+    private static long Tris(IReadOnlyList<RenderItem> items)
+    {
+        long n = 0;
+        for (int i = 0; i < items.Count; i++) n += items[i].Mesh.TriangleCount;
+        return n;
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
