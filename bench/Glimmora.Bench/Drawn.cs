@@ -12,7 +12,7 @@ internal readonly record struct Drawn(int DrawCalls, long Triangles, string Deta
     {
         var f = r.Split;
         string more = r.Queue is { } q
-            ? $", {q.Culled} culled, {q.Batcher.Batches.Count} batches of {q.Batcher.Batches.Sum(x => (long)x.Mesh.TriangleCount)} tris, {q.MergedDraws} merged draws for {q.MergedParts} character parts"
+            ? $", {q.Culled} culled, {q.Batcher.Batches.Count} batches of {q.Batcher.Batches.Sum(x => (long)x.Mesh.TriangleCount)} tris, {q.MergedDraws} merged draws for {q.MergedParts} character parts, {q.MergedMovers} draws saved by merging small movers"
             : "";
         var detail = string.Create(CultureInfo.InvariantCulture,
             $"static {f.StaticItems} ({f.StaticTris} tris), moving {f.MovingItems} ({f.MovingTris} tris), blended {f.BlendedItems} ({f.BlendedTris} tris){more}");

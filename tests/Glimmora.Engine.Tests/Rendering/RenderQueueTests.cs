@@ -101,7 +101,8 @@ public class RenderQueueTests
         statics.Add(Prop(new Vector3(40, 0, 0), pink, isStatic: true)); // another 16 m cell
         var mover = Prop(new Vector3(0, 0, 3), pink);
 
-        var q = new RenderQueue(rt);
+        // Single movers are followed here: small ones of one look would otherwise be drawn as one.
+        var q = new RenderQueue(rt) { MergeSmallMovers = false };
         q.Build(cam);
         var b = q.Batcher;
         Assert.Equal(1, b.BuildCount);
