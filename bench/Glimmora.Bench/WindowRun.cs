@@ -55,6 +55,8 @@ internal static class WindowRun
         Console.WriteLine("moving:");
         foreach (var g in q.Opaque.GroupBy(i => (i.Renderer?.GameObject.Name ?? i.Mesh.Name)).OrderByDescending(g => g.Sum(i => i.Mesh.TriangleCount)))
             Console.WriteLine($"  {g.Sum(i => i.Mesh.TriangleCount),7} tris {g.Count(),4} draws  nearest {g.Min(i => i.Distance),6:0.0} m  {g.Key}");
+        foreach (var g in q.Opaque.Where(i => i.Mesh.Name.StartsWith("merged parts") || i.Mesh.Name.StartsWith("look")).GroupBy(i => (int)(i.Distance / 6) * 6).OrderBy(g => g.Key))
+            Console.WriteLine($"  characters at {g.Key,3}-{g.Key + 6} m: {g.Sum(i => i.Mesh.TriangleCount),6} tris {g.Count(),4} draws");
         Console.WriteLine("blended:");
         foreach (var g in q.Transparent.GroupBy(i => (i.Renderer?.GameObject.Name ?? i.Mesh.Name)).OrderByDescending(g => g.Count()))
             Console.WriteLine($"  {g.Sum(i => i.Mesh.TriangleCount),7} tris {g.Count(),4} draws  {g.Key} {g.First().Material.Name}");

@@ -25,6 +25,14 @@ internal sealed class MovingMerger
         public long Signature = -1;
     }
 
+    private sealed class Run
+    {
+        public readonly Mesh Mesh = new("merged blended run");
+        public long Signature = -1;
+    }
+
+    private readonly List<Run> _runs = new();
+    private readonly List<RenderItem> _scratch = new();
     private readonly Dictionary<PartMerger.LookKey, Bucket> _buckets = new();
     private readonly List<Bucket> _used = new();
     private readonly MeshCombiner _combiner = new();
@@ -32,10 +40,12 @@ internal sealed class MovingMerger
     /// <summary>Draws saved this frame.</summary>
     public int Saved { get; private set; }
 
+    /// <summary>Call once per queue build, before the merges.</summary>
+    public void Begin() => Saved = 0;
+
     /// <summary>Takes the small movers out of <paramref name="opaque"/> and puts back one item per look.</summary>
     public void Merge(List<RenderItem> opaque, Vector3 eye)
     {
-        Saved = 0;
         _used.Clear();
         int keep = 0;
         for (int i = 0; i < opaque.Count; i++)
@@ -65,6 +75,49 @@ internal sealed class MovingMerger
         }
         if (_buckets.Count > 256) Forget();
     }
+
+    /// <summary>
+    /// Blended things in drawing order: a run of small ones in a row with one material (the price
+    /// plates of every shop) becomes one mesh, drawn in the same order, so the picture is the same.
+    /// </summary>
+    public void MergeRuns(List<RenderItem> blended)
+    {
+        _scratch.Clear();
+        int runs = 0;
+        for (int i = 0; i < blended.Count;)
+        {
+            int j = i + 1;
+            if (Small(blended[i]))
+                while (j < blended.Count && Small(blended[j]) && ReferenceEquals(blended[j].Material, blended[i].Material)) j++;
+            if (j - i < 2) { _scratch.Add(blended[i]); i = j; continue; }
+            if (runs == _runs.Count) _runs.Add(new Run());
+            var run = _runs[runs++];
+            long sig = j - i;
+            int vertices = 0, end = i;
+            for (int k = i; k < j && vertices + blended[k].Mesh.Vertices.Length <= MaxVertices; k++, end++)
+            {
+                vertices += blended[k].Mesh.Vertices.Length;
+                sig = (sig * 31 + blended[k].World.GetHashCode()) * 31 + blended[k].Mesh.Version + blended[k].Mesh.GetHashCode();
+            }
+            if (sig != run.Signature)
+            {
+                run.Signature = sig;
+                _combiner.Clear();
+                for (int k = i; k < end; k++) _combiner.Add(blended[k].Mesh, blended[k].World);
+                _combiner.WriteTo(run.Mesh);
+            }
+            var first = blended[i];
+            _scratch.Add(first with { Mesh = run.Mesh, World = Matrix4x4.Identity, Min = run.Mesh.BoundsMin, Max = run.Mesh.BoundsMax, Renderer = null });
+            for (int k = end; k < j; k++) _scratch.Add(blended[k]);
+            Saved += end - i - 1;
+            i = j;
+        }
+        if (_scratch.Count == blended.Count) return;
+        blended.Clear();
+        blended.AddRange(_scratch);
+    }
+
+    private static bool Small(RenderItem item) => item.Renderer != null && item.Mesh.TriangleCount <= MaxTriangles;
 
     private static bool Mergeable(RenderItem item)
         => item.Mesh.TriangleCount <= MaxTriangles && !item.IsBlended && item.Material.Color.A >= 1f

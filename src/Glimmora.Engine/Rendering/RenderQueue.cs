@@ -126,6 +126,7 @@ public sealed class RenderQueue
             MergedParts += g.Parts.Count;
         }
 
+        _movers.Begin();
         if (MergeSmallMovers) _movers.Merge(_opaque, eye);
         GatherEffects(camera, frustum, mask, eye);
 
@@ -137,6 +138,7 @@ public sealed class RenderQueue
         }
 
         _blended.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Distance.CompareTo(a.Distance));
+        if (MergeSmallMovers) _movers.MergeRuns(_blended);
         _staticOpaque.Sort(NearFirst);
         _opaque.Sort(NearFirst);
     }

@@ -64,4 +64,26 @@ public class MovingMergerTests
         Assert.DoesNotContain(q.Opaque, i => i.Renderer == null);
         Assert.Contains(a, q.Opaque.Select(i => i.Renderer));
     }
+
+    [Fact]
+    public void Blended_runs_of_one_material_merge_in_their_drawing_order()
+    {
+        using var rt = new EngineRuntime();
+        var plate = new Material("plate", ShaderKind.Transparent);
+        var icon = new Material("icon", ShaderKind.Transparent);
+        var far = Prop(new Vector3(0, 0, 30), plate);
+        Prop(new Vector3(1, 0, 25), plate);
+        var between = Prop(new Vector3(0, 0, 20), icon);
+        var near = Prop(new Vector3(0, 0, 10), plate);
+
+        var q = new RenderQueue(rt);
+        q.Build(Camera());
+
+        // Far to near: the two far plates as one, then the icon, then the near plate on its own.
+        Assert.Equal(new MeshRenderer?[] { null, between, near }, q.Transparent.Select(i => i.Renderer));
+        Assert.Equal(2 * far.Mesh!.TriangleCount, q.Transparent[0].Mesh.TriangleCount);
+        Assert.Same(plate, q.Transparent[0].Material);
+        Assert.Equal(24.5f, q.Transparent[0].Min.Z, 4);
+        Assert.Equal(30.5f, q.Transparent[0].Max.Z, 4);
+    }
 }

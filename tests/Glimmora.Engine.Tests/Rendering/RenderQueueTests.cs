@@ -75,7 +75,8 @@ public class RenderQueueTests
         var inactive = Prop(new Vector3(0, 0, 9), lit);
         inactive.GameObject.SetActive(false);
 
-        var q = new RenderQueue(rt);
+        // The order of single renderers: small ones of one look would otherwise be drawn as one.
+        var q = new RenderQueue(rt) { MergeSmallMovers = false };
         q.Build(cam);
         Assert.Equal(new[] { solid }, q.Opaque.Select(i => i.Renderer));
         Assert.Equal(new[] { far, near, front }, q.Transparent.Select(i => i.Renderer));
