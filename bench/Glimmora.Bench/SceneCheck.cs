@@ -28,7 +28,7 @@ internal static class SceneCheck
         }
         if (scene == SceneNames.Gameplay && Mng.ins?.logic is { } logic && !logic.isPlay)
             Fail(scene, frame, "the round is not running");
-        // The town seen from anywhere (the catwalk is a board on the UI for now) is tens of thousands of triangles; a few hundred is the sky.
+        // The town seen from anywhere is tens of thousands of triangles; a few hundred is the sky.
         if (scene is SceneNames.City or SceneNames.Gameplay && triangles is { } tris && tris < 2000) Fail(scene, frame, $"only {tris} triangles drawn ({drawCalls} draw calls): the camera sees nothing");
     }
 

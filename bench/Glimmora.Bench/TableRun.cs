@@ -50,19 +50,24 @@ internal static partial class TableRun
             {
                 var medians = builds.ToDictionary(b => b, _ => new List<double>());
                 var p95s = builds.ToDictionary(b => b, _ => new List<double>());
+                var cpus = builds.ToDictionary(b => b, _ => new List<double>());
                 for (int r = 0; r < repeat; r++)
                     foreach (var b in builds)
                     {
                         var run = ChildRun.Start(b.Bench, ["--scene", scene, "--window", "--frames", Num(frames), "--warmup", "120"], home);
                         Say($"{b.Name} {scene} window: {FirstLine(run.Output, " window:")}");
+                        foreach (var extra in new[] { " main thread a frame:", " budget " })
+                            if (run.Output.Split('\n').FirstOrDefault(l => l.Contains(extra, StringComparison.Ordinal)) is { } line) Say($"{b.Name} {line.Trim()}");
                         var f = figs[b];
                         if (!run.Ok) { failed = true; f.Cells[scene] = "FAILED: " + LastLine(run.Output); continue; }
                         medians[b].Add(Parse(run.Output, MedianRx()));
                         p95s[b].Add(Parse(run.Output, P95Rx()));
+                        cpus[b].Add(Parse(run.Output, CpuRx()));
                         if (DrawnRx().Match(run.Output) is { Success: true } d)
                         {
                             long tris = long.Parse(d.Groups[2].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[3].Value, CultureInfo.InvariantCulture) + long.Parse(d.Groups[4].Value, CultureInfo.InvariantCulture);
-                            f.Cells[scene + " drawn"] = F($"{d.Groups[1].Value} calls, {tris / 1000.0:0.0}k tris");
+                            int calls = int.Parse(d.Groups[1].Value, CultureInfo.InvariantCulture);
+                            f.Cells[scene + " drawn"] = F($"{calls} calls, {tris / 1000.0:0.0}k tris") + (Budget.For(scene) is null ? "" : " (" + Budget.Verdict(scene, calls, tris) + ")");
                         }
                         if (scene == SceneNames.City) f.Cells["rss window"] = Mb(Math.Max(run.PeakRssBytes, 0));
                     }
@@ -73,6 +78,8 @@ internal static partial class TableRun
                     double median = Middle(medians[b]), p95 = Middle(p95s[b]);
                     if (scene == BenchScenes.Empty) f.EmptyMedian = median;
                     f.Cells[scene] = F($"{median:0.0} / {p95:0.0} ms") + (scene == BenchScenes.Empty || f.EmptyMedian <= 0 ? "" : F($" = {median / f.EmptyMedian:0.0}x"));
+                    // CPU of all threads a frame: a busy machine stretches wall time far more than this.
+                    if (cpus[b].Count > 0) f.Cells[scene + " cpu"] = F($"{Middle(cpus[b]):0.0} ms");
                 }
             }
         }
@@ -133,6 +140,7 @@ internal static partial class TableRun
                 Row($"{s} frame, median / p95 = median / empty", f => C(f, s));
                 Row($"{s} drawn", f => C(f, s + " drawn"));
             }
+            Row("process CPU a frame (all threads), empty / City / Gameplay / Catwalk", f => string.Join(" / ", WindowScenes.Select(s => C(f, s + " cpu"))));
         }
         Row(F($"headless round ({roundFrames / 60} s of it, 7 rivals)"), f => C(f, "round"));
         Row("headless round: allocations, collections", f => C(f, "alloc"));
@@ -167,6 +175,7 @@ internal static partial class TableRun
     [GeneratedRegex(@"median ([\d.]+)")] private static partial Regex MedianRx();
     [GeneratedRegex(@"p95 ([\d.]+)")] private static partial Regex P95Rx();
     [GeneratedRegex(@"mean ([\d.]+) ms")] private static partial Regex MeanRx();
+    [GeneratedRegex(@"process CPU ([\d.]+) ms/frame")] private static partial Regex CpuRx();
     [GeneratedRegex(@"(\d+) draw calls; static \d+ \((\d+) tris\), moving \d+ \((\d+) tris\), blended \d+ \((\d+) tris\)")] private static partial Regex DrawnRx();
     [GeneratedRegex(@"allocated ([\d.]+) B/frame, collections gen0/1/2 (\S+)")] private static partial Regex AllocRx();
 }

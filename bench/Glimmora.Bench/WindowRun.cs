@@ -19,14 +19,16 @@ internal static class WindowRun
         var times = new FrameTimes();
         long last = 0;
         TimeSpan cpu0 = default;
-        string? stats = null;
+        string? stats = null, verdict = null;
+        var split = default(FrameSplit);
+        int uiCached = 0;
         var host = new RaylibWindowHost(runtime, new WindowOptions { Width = o.Width, Height = o.Height, Resizable = false, TargetFps = 0 })
         {
             AfterRender = (renderer, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; stats = Drawn.Of(renderer).ToString(); }
-                else if (frame > o.Warmup) times.Add(Elapsed(last, now));
+                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
+                else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); if (renderer.UiCached) uiCached++; }
                 last = now;
                 if (frame == o.Warmup + o.Frames) times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
                 BenchScenes.Script(runtime, o, frame);
@@ -38,9 +40,39 @@ internal static class WindowRun
         };
         host.Run(new RunLimits { Frames = o.Warmup + o.Frames, FixedDeltaTime = 1f / 60f, ScreenshotPath = o.Screenshot });
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
+        if (verdict != null) Console.WriteLine($"  {o.Scene} {verdict}");
+        if (times.Count > 0) Console.WriteLine(Budget.Split(o.Scene, split, times.Count) + $", UI from its picture {uiCached} of {times.Count} frames");
         var gc = GC.GetGCMemoryInfo();
         Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");
         return times;
+    }
+
+    private static void Dump(RaylibRenderer r)
+    {
+        if (r.Queue is not { } q) return;
+        Console.WriteLine("static:");
+        foreach (var i in q.StaticOpaque.OrderByDescending(i => i.Mesh.TriangleCount)) Console.WriteLine($"  {i.Mesh.TriangleCount,7} {i.Distance,6:0.0} m  {i.Mesh.Name}  {i.Material.Name} {i.Material.Shader}");
+        Console.WriteLine("moving:");
+        foreach (var g in q.Opaque.GroupBy(i => (i.Renderer?.GameObject.Name ?? i.Mesh.Name)).OrderByDescending(g => g.Sum(i => i.Mesh.TriangleCount)))
+            Console.WriteLine($"  {g.Sum(i => i.Mesh.TriangleCount),7} tris {g.Count(),4} draws  nearest {g.Min(i => i.Distance),6:0.0} m  {g.Key}");
+        foreach (var g in q.Opaque.Where(i => i.Mesh.Name.StartsWith("merged parts") || i.Mesh.Name.StartsWith("look")).GroupBy(i => (int)(i.Distance / 6) * 6).OrderBy(g => g.Key))
+            Console.WriteLine($"  characters at {g.Key,3}-{g.Key + 6} m: {g.Sum(i => i.Mesh.TriangleCount),6} tris {g.Count(),4} draws");
+        Console.WriteLine("blended:");
+        foreach (var g in q.Transparent.GroupBy(i => (i.Renderer?.GameObject.Name ?? i.Mesh.Name)).OrderByDescending(g => g.Count()))
+            Console.WriteLine($"  {g.Sum(i => i.Mesh.TriangleCount),7} tris {g.Count(),4} draws  {g.Key} {g.First().Material.Name}");
+    }
+
+    private static void DumpStatics(EngineRuntime rt)
+    {
+        var rs = RenderRegistry.Of(rt).Renderers;
+        var texs = rs.Select(r => r.SharedMaterial?.MainTexture).OfType<Texture2D>().Distinct().ToList();
+        var meshes = rs.Select(r => r.Mesh).OfType<Mesh>().Distinct().ToList();
+        static long Bytes(Mesh m) => m.Vertices.Length * 12L + m.Normals.Length * 12L + m.Uvs.Length * 8L + m.Colors.Length * 16L + m.Indices.Length * 4L;
+        Console.WriteLine($"textures of renderers: {texs.Count}, {texs.Sum(t => (long)t.Pixels.Length) >> 20} MB; meshes of renderers: {meshes.Count}, {meshes.Sum(Bytes) >> 20} MB, static of them {meshes.Where(m => rs.Any(r => r.Mesh == m && StaticBatcher.IsBatched(r))).Sum(Bytes) >> 20} MB");
+        foreach (var t in texs.OrderByDescending(t => t.Pixels.Length).Take(8)) Console.WriteLine($"  {t.Width}x{t.Height} {t.Name}");
+        Console.WriteLine("static renderers by mesh:");
+        foreach (var g in RenderRegistry.Of(rt).Renderers.Where(StaticBatcher.IsBatched).GroupBy(r => r.Mesh!.Name).OrderByDescending(g => g.Sum(r => r.Mesh!.TriangleCount)).Take(40))
+            Console.WriteLine($"  {g.Sum(r => r.Mesh!.TriangleCount),7} tris {g.Count(),4} x {g.First().Mesh!.TriangleCount,5}  r {(g.First().WorldBounds.Max - g.First().WorldBounds.Min).Length() / 2,5:0.00} m  {g.Key}");
     }
 
     private static double Elapsed(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -81,6 +81,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         Copy(c.Colors, m.Colors);
         Copy(c.Indices, m.Indices);
         RL.UploadMesh(ref m, dynamic);
+        // GL holds its own copy now and updates go straight to the buffers: raylib's is dead weight.
+        // The indices stay: raylib draws indexed only while the mesh has them.
+        RL.MemFree(m.Vertices); m.Vertices = null;
+        RL.MemFree(m.Normals); m.Normals = null;
+        RL.MemFree(m.TexCoords); m.TexCoords = null;
+        RL.MemFree(m.Colors); m.Colors = null;
         // Draw only what is filled; the rest is room to grow.
         m.VertexCount = c.VertexCount;
         m.TriangleCount = c.TriangleCount;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Glimmora.Engine.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -33,6 +34,9 @@ internal sealed unsafe class WorldPass
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Main-thread milliseconds of the last camera by stage, and what it drew.</summary>
+    public FrameSplit Split { get; private set; }
+
     /// <summary>Outlines around chosen renderers; none are drawn without it.</summary>
     public OutlinePass? Outlines { get; set; }
 
@@ -59,20 +63,32 @@ internal sealed unsafe class WorldPass
         _plain.SetFrame(settings, view.Eye);
         try
         {
+            long t0 = Stopwatch.GetTimestamp();
             foreach (var item in queue.StaticOpaque) Draw(item, WorldShader.SuitsPlain(item.Material) ? _plain : _shader);
+            long t1 = Stopwatch.GetTimestamp();
             foreach (var item in queue.Opaque) Draw(item, _shader);
             Outlines?.Gather(queue.Opaque);
             Outlines?.DrawBack(view.Eye);
             Rlgl.DisableDepthMask();
             Outlines?.DrawFront(view.Eye);
             DrawCalls += Outlines?.DrawCalls ?? 0;
+            long t2 = Stopwatch.GetTimestamp();
             foreach (var item in queue.Transparent)
             {
                 Blend(item.Material.Shader);
                 Draw(item, _shader);
             }
             RL.EndBlendMode();
+            long t3 = Stopwatch.GetTimestamp();
             DrawCalls += _texts.Draw(queue.Texts, view);
+            Rlgl.DrawRenderBatchActive();
+            long t4 = Stopwatch.GetTimestamp();
+            Split = new FrameSplit
+            {
+                Static = Ms(t0, t1), Moving = Ms(t1, t2), Blended = Ms(t2, t3), Texts = Ms(t3, t4),
+                StaticItems = queue.StaticOpaque.Count, MovingItems = queue.Opaque.Count, BlendedItems = queue.Transparent.Count,
+                StaticTris = Tris(queue.StaticOpaque), MovingTris = Tris(queue.Opaque), BlendedTris = Tris(queue.Transparent),
+            };
         }
         finally
         {
@@ -88,6 +104,15 @@ internal sealed unsafe class WorldPass
             Rlgl.SetCullFace(CullGlBack);
         }
     }
+
+    private static long Tris(IReadOnlyList<RenderItem> items)
+    {
+        long n = 0;
+        for (int i = 0; i < items.Count; i++) n += items[i].Mesh.TriangleCount;
+        return n;
+    }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     private static void Blend(ShaderKind kind)
         => RL.BeginBlendMode(kind == ShaderKind.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);

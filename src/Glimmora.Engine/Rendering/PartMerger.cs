@@ -231,7 +231,7 @@ internal sealed class PartMerger
     private static float MaxScale(Matrix4x4 m)
         => MathF.Sqrt(MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared())));
 
-    private static LookKey LookOf(Material m, MeshRenderer r)
+    internal static LookKey LookOf(Material m, MeshRenderer r)
         => new(m.MainTexture, m.Shader, m.Rim, m.Emission, m.DoubleSided, m.TextureOffset, m.TextureScale, r.GameObject.Layer, r.SortingOrder);
 
     // Blended parts sort one by one; a see-through colour cannot be baked into an opaque merge.

@@ -28,6 +28,7 @@ public sealed class RenderQueue
     private readonly Dictionary<Material, Mesh> _mergedEffects = new();
     private readonly MeshWriter _merge = new();
     private readonly MeshLods _lods = new();
+    private readonly MovingMerger _movers = new();
 
     public RenderQueue(EngineRuntime rt)
     {
@@ -56,6 +57,12 @@ public sealed class RenderQueue
     /// <summary>Draws of merged bone parts this frame, and the renderers they stand for.</summary>
     public int MergedDraws { get; private set; }
     public int MergedParts { get; private set; }
+
+    /// <summary>Small moving meshes of one look are drawn as one (see <see cref="MovingMerger"/>); on by default.</summary>
+    public bool MergeSmallMovers { get; set; } = true;
+
+    /// <summary>Draws saved this frame by drawing small moving meshes of one look together.</summary>
+    public int MergedMovers => MergeSmallMovers ? _movers.Saved : 0;
     public Frustum Frustum { get; private set; }
 
     /// <summary>Opaque static batches in view, nearest first.</summary>
@@ -123,6 +130,8 @@ public sealed class RenderQueue
             MergedParts += g.Parts.Count;
         }
 
+        _movers.Begin();
+        if (MergeSmallMovers) _movers.Merge(_opaque, eye);
         GatherEffects(camera, frustum, mask, eye);
 
         foreach (var t in _registry.Texts)
@@ -133,6 +142,7 @@ public sealed class RenderQueue
         }
 
         _blended.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Distance.CompareTo(a.Distance));
+        if (MergeSmallMovers) _movers.MergeRuns(_blended);
         _staticOpaque.Sort(NearFirst);
         _opaque.Sort(NearFirst);
     }

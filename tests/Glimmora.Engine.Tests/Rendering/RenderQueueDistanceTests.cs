@@ -62,7 +62,8 @@ public class RenderQueueDistanceTests
         // A long floor whose centre is farthest of all but which starts under the camera.
         var floor = Box(new Vector3(0, -1, 60), new Vector3(4, 0.2f, 120));
         var near = Box(new Vector3(-1, 0, 8), Vector3.One);
-        var q = new RenderQueue(rt);
+        // The order of single renderers: small ones of one look would otherwise be drawn as one.
+        var q = new RenderQueue(rt) { MergeSmallMovers = false };
         q.Build(Camera());
         Assert.Equal(new[] { floor, near, mid, far }, q.Opaque.Select(i => i.Renderer));
     }

@@ -75,7 +75,8 @@ public class RenderQueueTests
         var inactive = Prop(new Vector3(0, 0, 9), lit);
         inactive.GameObject.SetActive(false);
 
-        var q = new RenderQueue(rt);
+        // The order of single renderers: small ones of one look would otherwise be drawn as one.
+        var q = new RenderQueue(rt) { MergeSmallMovers = false };
         q.Build(cam);
         Assert.Equal(new[] { solid }, q.Opaque.Select(i => i.Renderer));
         Assert.Equal(new[] { far, near, front }, q.Transparent.Select(i => i.Renderer));
@@ -101,7 +102,8 @@ public class RenderQueueTests
         statics.Add(Prop(new Vector3(40, 0, 0), pink, isStatic: true)); // another 16 m cell
         var mover = Prop(new Vector3(0, 0, 3), pink);
 
-        var q = new RenderQueue(rt);
+        // Single movers are followed here: small ones of one look would otherwise be drawn as one.
+        var q = new RenderQueue(rt) { MergeSmallMovers = false };
         q.Build(cam);
         var b = q.Batcher;
         Assert.Equal(1, b.BuildCount);
