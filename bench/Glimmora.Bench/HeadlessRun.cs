@@ -9,7 +9,7 @@ internal static class HeadlessRun
     public static FrameTimes Run(BenchOptions o)
     {
         using var runtime = BenchScenes.Create(draws: o.KeepDrawWork);
-        runtime.Scenes.LoadScene(o.Scene);
+        BenchScenes.Load(runtime, o.Scene);
         const float dt = 1f / 60f;
         int frame = 0;
         for (int i = 0; i < o.Warmup; i++) { runtime.Frame(dt); BenchScenes.Script(runtime, o, ++frame); }
