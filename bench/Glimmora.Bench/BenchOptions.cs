@@ -33,6 +33,8 @@ internal sealed record BenchOptions
     public bool Window { get; init; }
     /// <summary>Headless but with the work that only draws kept (bone poses, layout, particles), to compare.</summary>
     public bool KeepDrawWork { get; init; }
+    /// <summary>Headless: print where the timed frames' time went, by phase and component type.</summary>
+    public bool Phases { get; init; }
     /// <summary>Put the player here (x, z, yaw in degrees) once the scene is up.</summary>
     public Vector3? At { get; init; }
     public string? Screenshot { get; init; }
@@ -65,6 +67,7 @@ internal sealed record BenchOptions
     private static readonly Option<int?> WarmupOpt = Whole("--warmup", "Frames run before timing starts (default 120)", 1, 10_000_000);
     private static readonly Option<Vector3?> AtOpt = new("--at") { Description = "Put the player at x,z facing yaw degrees once the scene is up", HelpName = "X,Z[,YAW]", CustomParser = ParseAt };
     private static readonly Option<bool> KeepDrawWorkOpt = Flag("--keep-draw-work", "Headless: keep the work that only draws (bone poses, layout, particles)");
+    private static readonly Option<bool> PhasesOpt = Flag("--phases", "Headless: where the timed frames' time went, by phase and by component type");
     private static readonly Option<bool> NoUiOpt = Flag("--no-ui", "Window: leave out the UI");
     private static readonly Option<bool> NoWorldOpt = Flag("--no-world", "Window: leave out the world");
     private static readonly Option<(int W, int H)?> SizeOpt = new("--size") { Description = "Window: its size (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
@@ -90,7 +93,7 @@ internal sealed record BenchOptions
         var root = new RootCommand("Glimmora's bench: frame costs headless and in a window, the performance table, long soaks.")
         {
             TableOpt, ShortOpt, BeforeOpt, RepeatOpt, SoakOpt, RoundStepOpt, PlayOpt,
-            SceneOpt, WindowOpt, FramesOpt, WarmupOpt, AtOpt, KeepDrawWorkOpt, NoUiOpt, NoWorldOpt, SizeOpt, ScreenshotOpt,
+            SceneOpt, WindowOpt, FramesOpt, WarmupOpt, AtOpt, KeepDrawWorkOpt, PhasesOpt, NoUiOpt, NoWorldOpt, SizeOpt, ScreenshotOpt,
         };
         root.Validators.Add(Validate);
         return root;
@@ -122,6 +125,7 @@ internal sealed record BenchOptions
         Needs(WarmupOpt, scene || play, notBy);
         Needs(AtOpt, scene || play, notBy);
         Needs(KeepDrawWorkOpt, (scene && !window) || play, "is for headless runs");
+        Needs(PhasesOpt, scene && !window, "is for a headless run of one scene");
         foreach (var o in new Option[] { NoUiOpt, NoWorldOpt, SizeOpt, ScreenshotOpt })
             Needs(o, (scene && window) || play, "needs --window (or --play)");
         if (r.GetValue(BeforeOpt) is { } dir)
@@ -139,6 +143,7 @@ internal sealed record BenchOptions
             Mode = mode,
             Window = r.GetValue(WindowOpt),
             KeepDrawWork = r.GetValue(KeepDrawWorkOpt),
+            Phases = r.GetValue(PhasesOpt),
             NoUi = r.GetValue(NoUiOpt),
             NoWorld = r.GetValue(NoWorldOpt),
             Screenshot = r.GetValue(ScreenshotOpt),

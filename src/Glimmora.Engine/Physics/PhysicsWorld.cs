@@ -394,12 +394,14 @@ public sealed class PhysicsWorld
             BeforeFixedStep(first: steps == 0);
             FixedStepping?.Invoke();
             HoldFrozenAxes();
+            long t0 = _rt.Profile?.Now() ?? 0;
             try { _world.Step(FixedDeltaTime, multiThread: false); }
             catch (Exception e)
             {
                 // A body gone to NaN can blow up the solver: put it back where it was and go on.
                 ResetBrokenBodies($"a physics step failed ({e.GetType().Name}: {e.Message})");
             }
+            if (_rt.Profile is { } prof) prof.AddSolver(prof.Now() - t0);
             AfterFixedStep();
             steps++;
         }
