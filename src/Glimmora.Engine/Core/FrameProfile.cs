@@ -33,10 +33,18 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         _byType[(type, late)] = (t.Ticks + ticks, t.Calls + 1);
     }
 
+    private readonly Dictionary<(Type, string), (long Ticks, long Calls)> _scheduled = new();
+
+    internal void AddScheduled(Type owner, string method, long ticks)
+    {
+        _scheduled.TryGetValue((owner, method), out var t);
+        _scheduled[(owner, method)] = (t.Ticks + ticks, t.Calls + 1);
+    }
+
     internal void AddSolver(long ticks) => _physicsSolver += ticks;
 
     /// <summary>Milliseconds a frame per phase, then the costliest component types.</summary>
-    public string Report(int types = 15)
+    public string Report(int types = 25)
     {
         double Ms(long ticks) => ticks * 1000.0 / ticksPerSecond / Math.Max(1, Frames);
         var sb = new StringBuilder();
@@ -48,6 +56,9 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         sb.Append("  update and late update by type (ms a frame, calls a frame):\n");
         foreach (var ((type, late), t) in _byType.OrderByDescending(kv => kv.Value.Ticks).Take(types))
             sb.Append(inv, $"    {type.Name + (late ? " (late)" : ""),-32} {Ms(t.Ticks):0.0000} ms  {t.Calls / (double)Math.Max(1, Frames),6:0.0}\n");
+        sb.Append("  scheduled calls by owner and method (ms a frame, calls a frame):\n");
+        foreach (var ((type, method), t) in _scheduled.OrderByDescending(kv => kv.Value.Ticks).Take(8))
+            sb.Append(inv, $"    {type.Name + "." + method,-32} {Ms(t.Ticks):0.0000} ms  {t.Calls / (double)Math.Max(1, Frames),6:0.00}\n");
         return sb.ToString();
     }
 }
