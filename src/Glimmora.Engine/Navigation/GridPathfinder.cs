@@ -13,7 +13,7 @@ internal sealed class GridPathfinder
     private readonly int[] _parent;
     private readonly int[] _stamp;
     private readonly bool[] _closed;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly CellHeap _open = new();
     private readonly List<int> _cells = new();
     private readonly List<Vector3> _raw = new();
     private int _generation;
@@ -131,7 +131,7 @@ internal sealed class GridPathfinder
         _open.Clear();
         Open(start, -1, 0f, goal);
         int w = _grid.Width;
-        while (_open.TryDequeue(out int cur, out _))
+        while (_open.TryDequeue(out int cur))
         {
             if (_closed[cur]) continue;
             _closed[cur] = true;
