@@ -17,11 +17,15 @@ public sealed class ItemModelFactory : IItemModelFactory
     private static readonly Lazy<Texture2D> HairTexture = new(() => TextureBuilder.Create(PatternTextures.Width / 4, PatternTextures.Height / 4,
         p => p.Stripes(0, 2, 5, new Color(0.86f, 0.84f, 0.88f), new RectF(0, 0, p.Width, PatternTextures.PatternRows / 4f)), Color.White, "hair"));
 
-    /// <summary>Loads the content with models and icons and hooks up the booth heads.</summary>
-    public static GameContent LoadContent(string directory)
+    /// <summary>
+    /// Loads the content with models and icons and hooks up the booth heads. Their pictures paint on
+    /// workers: unless <paramref name="waitForPictures"/> is false this waits for them, and a caller
+    /// that does not wait calls <see cref="Finish"/> before anything is drawn or read from a picture.
+    /// </summary>
+    public static GameContent LoadContent(string directory, bool waitForPictures = true)
     {
         var content = GameContent.Load(directory, new ItemModelFactory());
-        Finish();
+        if (waitForPictures) Finish();
         MannequinHeads.Install(content.Items);
         return content;
     }
@@ -69,6 +73,36 @@ public sealed class ItemModelFactory : IItemModelFactory
     }
 
     public Sprite? Icon(TypeItem type, int index, ItemLook look, GameObject template) => ItemIcons.For(type, index, look, template);
+
+    /// <summary>
+    /// Makes the items' meshes on other cores while the main thread reads the rest of the content and
+    /// builds the templates: they are pure and cached, so <see cref="Build"/> takes a finished one or
+    /// waits for the one being made. One that fails here is made again, and reported, by Build.
+    /// </summary>
+    public void Prepare(IReadOnlyList<(TypeItem Type, ItemLook Look, bool OnlyTop)> looks)
+        => Task.Run(() => Parallel.ForEach(looks, l =>
+        {
+            try { Shape(l.Type, l.Look, l.OnlyTop); }
+            catch (ContentException) { }
+            catch (InvalidOperationException) { }
+            catch (ArgumentException) { }
+        }));
+
+    // The meshes Build asks for, nothing that needs the engine.
+    private static void Shape(TypeItem type, ItemLook look, bool onlyTop)
+    {
+        switch (type)
+        {
+            case TypeItem.clothes or TypeItem.longSkirt or TypeItem.shortSkirt or TypeItem.shoe: GarmentMeshes.Display(type, look, onlyTop); break;
+            case TypeItem.hair: HairShapes.Build(look.Style); break;
+            case TypeItem.hat: HatShapes.Build(look); break;
+            case TypeItem.glasses: AccessoryShapes.Glasses(look); break;
+            case TypeItem.necklace: AccessoryShapes.Necklace(look); break;
+            case TypeItem.backpack: AccessoryShapes.Backpack(look); AccessoryShapes.Straps(look); break;
+            case TypeItem.stick: HeldShapes.Stick(look); break;
+            case TypeItem.wing: HeldShapes.Wings(look); break;
+        }
+    }
 
     private static void BuildHair(ItemLook look, GameObject template)
     {
