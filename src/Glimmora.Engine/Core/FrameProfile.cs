@@ -16,7 +16,7 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         ["input", "starts", "updates", "scheduled", "coroutines", "tweens", "physics", "animation", "late updates", "ui", "audio", "end of frame"];
 
     private readonly long[] _phases = new long[PhaseNames.Length];
-    private readonly Dictionary<(Type, bool Late), (long Ticks, long Calls)> _byType = new();
+    private readonly Dictionary<(Type, bool Late), (long Ticks, long Calls, long Bytes)> _byType = new();
     private long _physicsSolver;
     public int Frames { get; internal set; }
 
@@ -27,10 +27,10 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         since = t;
     }
 
-    internal void AddCall(Type type, bool late, long ticks)
+    internal void AddCall(Type type, bool late, long ticks, long bytes)
     {
         _byType.TryGetValue((type, late), out var t);
-        _byType[(type, late)] = (t.Ticks + ticks, t.Calls + 1);
+        _byType[(type, late)] = (t.Ticks + ticks, t.Calls + 1, t.Bytes + bytes);
     }
 
     private readonly Dictionary<(Type, string), (long Ticks, long Calls)> _scheduled = new();
@@ -53,9 +53,13 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         for (int i = 0; i < _phases.Length; i++)
             sb.Append(inv, $"    {PhaseNames[i],-14} {Ms(_phases[i]):0.0000} ms\n");
         sb.Append(inv, $"    (of physics, the solver {Ms(_physicsSolver):0.0000} ms)\n");
-        sb.Append("  update and late update by type (ms a frame, calls a frame):\n");
+        sb.Append("  update and late update by type (ms a frame, calls a frame, bytes allocated a frame):\n");
         foreach (var ((type, late), t) in _byType.OrderByDescending(kv => kv.Value.Ticks).Take(types))
-            sb.Append(inv, $"    {type.Name + (late ? " (late)" : ""),-32} {Ms(t.Ticks):0.0000} ms  {t.Calls / (double)Math.Max(1, Frames),6:0.0}\n");
+            sb.Append(inv, $"    {type.Name + (late ? " (late)" : ""),-32} {Ms(t.Ticks):0.0000} ms  {t.Calls / (double)Math.Max(1, Frames),6:0.0}  {t.Bytes / (double)Math.Max(1, Frames),7:0}\n");
+        sb.Append("  most allocating types:");
+        foreach (var ((type, late), t) in _byType.Where(kv => kv.Value.Bytes > 0).OrderByDescending(kv => kv.Value.Bytes).Take(6))
+            sb.Append(inv, $" {type.Name}{(late ? " (late)" : "")} {t.Bytes / (double)Math.Max(1, Frames):0} B;");
+        sb.Append('\n');
         sb.Append("  scheduled calls by owner and method (ms a frame, calls a frame):\n");
         foreach (var ((type, method), t) in _scheduled.OrderByDescending(kv => kv.Value.Ticks).Take(8))
             sb.Append(inv, $"    {type.Name + "." + method,-32} {Ms(t.Ticks):0.0000} ms  {t.Calls / (double)Math.Max(1, Frames),6:0.00}\n");

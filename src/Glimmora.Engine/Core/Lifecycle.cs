@@ -141,9 +141,11 @@ public sealed class Lifecycle
         {
             var c = list[i];
             if (!c.Started || !c.IsActiveAndEnabled) continue;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
             long t0 = prof.Now();
             Call(c, hook);
-            prof.AddCall(c.GetType(), hook == Hook.LateUpdate, prof.Now() - t0);
+            long t1 = prof.Now();
+            prof.AddCall(c.GetType(), hook == Hook.LateUpdate, t1 - t0, GC.GetAllocatedBytesForCurrentThread() - b0);
         }
     }
 
