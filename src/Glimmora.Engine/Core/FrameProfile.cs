@@ -16,6 +16,8 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         ["input", "starts", "updates", "scheduled", "coroutines", "tweens", "physics", "animation", "late updates", "ui", "audio", "end of frame"];
 
     private readonly long[] _phases = new long[PhaseNames.Length];
+    private readonly long[] _phaseBytes = new long[PhaseNames.Length];
+    private long _bytesMark = GC.GetAllocatedBytesForCurrentThread();
     private readonly Dictionary<(Type, bool Late), (long Ticks, long Calls, long Bytes)> _byType = new();
     private long _physicsSolver;
     public int Frames { get; internal set; }
@@ -25,6 +27,9 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         long t = now();
         _phases[phase] += t - since;
         since = t;
+        long b = GC.GetAllocatedBytesForCurrentThread();
+        _phaseBytes[phase] += b - _bytesMark;
+        _bytesMark = b;
     }
 
     internal void AddCall(Type type, bool late, long ticks, long bytes)
@@ -51,7 +56,7 @@ public sealed class FrameProfile(Func<long> now, long ticksPerSecond)
         var inv = CultureInfo.InvariantCulture;
         sb.Append(inv, $"  per frame over {Frames} frames, total {Ms(_phases.Sum()):0.000} ms:\n");
         for (int i = 0; i < _phases.Length; i++)
-            sb.Append(inv, $"    {PhaseNames[i],-14} {Ms(_phases[i]):0.0000} ms\n");
+            sb.Append(inv, $"    {PhaseNames[i],-14} {Ms(_phases[i]):0.0000} ms  {_phaseBytes[i] / (double)Math.Max(1, Frames),7:0} B\n");
         sb.Append(inv, $"    (of physics, the solver {Ms(_physicsSolver):0.0000} ms)\n");
         sb.Append("  update and late update by type (ms a frame, calls a frame, bytes allocated a frame):\n");
         foreach (var ((type, late), t) in _byType.OrderByDescending(kv => kv.Value.Ticks).Take(types))
