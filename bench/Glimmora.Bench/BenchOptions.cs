@@ -102,6 +102,13 @@ internal sealed record BenchOptions
     /// <summary>Options that belong to another way of running are refused rather than quietly ignored.</summary>
     private static void Validate(CommandResult r)
     {
+        // A bad value is the error to report, not the combination it spoiled (reading it throws then).
+        try
+        {
+            _ = (r.GetValue(BeforeOpt), r.GetValue(RepeatOpt), r.GetValue(SoakOpt), r.GetValue(RoundStepOpt), r.GetValue(SceneOpt),
+                r.GetValue(FramesOpt), r.GetValue(WarmupOpt), r.GetValue(AtOpt), r.GetValue(SizeOpt), r.GetValue(ScreenshotOpt));
+        }
+        catch (InvalidOperationException) { return; }
         bool table = r.GetValue(TableOpt), play = r.GetValue(PlayOpt), soak = r.GetResult(SoakOpt) != null;
         var modes = new[] { (table, "--table"), (play, "--play"), (soak, "--soak") }.Where(m => m.Item1).Select(m => m.Item2).ToArray();
         if (modes.Length > 1)
@@ -171,14 +178,14 @@ internal sealed record BenchOptions
     {
         Description = description,
         HelpName = helpName,
-        CustomParser = r => Token(r, name, helpName) is { } t && t.Length > 0 ? t : Fail<string?>(r, $"{name} needs a value ({helpName}) after it, not an empty one"),
+        CustomParser = r => Checked<string>(r, name, "a value (" + helpName + ")", t => t.Length > 0 ? t : null),
     };
 
     private static Option<int?> Whole(string name, string description, int min, int max) => new(name)
     {
         Description = description,
         HelpName = "N",
-        CustomParser = r => Token(r, name, "N") is { } t ? WholeIn(r, name, t, min, max) : null,
+        CustomParser = r => Checked(r, name, $"a whole number from {min} to {max}", t => WholeIn(t, min, max)),
     };
 
     // "--soak" alone plays 100 rounds, as it always has.
@@ -187,59 +194,48 @@ internal sealed record BenchOptions
         Description = "Play N whole rounds in one engine (default 100), printing what stays alive after each",
         HelpName = "N",
         Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = r => r.Tokens.Count == 0 ? 100 : WholeIn(r, "--soak", r.Tokens[0].Value, 1, 1_000_000),
+        CustomParser = r => r.Tokens.Count == 0 ? 100 : Checked(r, "--soak", "a whole number from 1 to 1000000", t => WholeIn(t, 1, 1_000_000)),
     };
 
-    private static int? WholeIn(ArgumentResult r, string name, string t, int min, int max)
-        => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max
-            ? v
-            : Fail<int?>(r, $"{name} takes a whole number from {min} to {max}, not '{t}'");
+    private static int? WholeIn(string t, int min, int max)
+        => int.TryParse(t, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max ? v : null;
 
     private static Option<float?> Positive(string name, string description, string helpName, float max) => new(name)
     {
         Description = description,
         HelpName = helpName,
-        CustomParser = r =>
-        {
-            if (Token(r, name, helpName) is not { } t) return null;
-            if (float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0 && v <= max) return v;
-            return Fail<float?>(r, $"{name} takes a number above 0 and up to {max:0}, not '{t}'");
-        },
+        CustomParser = r => Checked(r, name, $"a number above 0 and up to {max:0}", t =>
+            float.TryParse(t, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v) && v > 0 && v <= max ? (float?)v : null),
     };
 
-    private static Vector3? ParseAt(ArgumentResult r)
+    private static Vector3? ParseAt(ArgumentResult r) => Checked(r, "--at", "x,z or x,z,yaw (numbers)", t =>
     {
-        if (Token(r, "--at", "X,Z[,YAW]") is not { } t) return null;
         var parts = t.Split(',');
         var p = new float[3];
         bool ok = parts.Length is 2 or 3;
         for (int i = 0; ok && i < parts.Length; i++)
             ok = float.TryParse(parts[i], NumberStyles.Float, CultureInfo.InvariantCulture, out p[i]) && float.IsFinite(p[i]);
-        return ok ? new Vector3(p[0], p[1], p[2]) : Fail<Vector3?>(r, $"--at takes x,z or x,z,yaw (numbers), not '{t}'");
-    }
+        return ok ? new Vector3(p[0], p[1], p[2]) : (Vector3?)null;
+    });
 
-    private static (int W, int H)? ParseSize(ArgumentResult r)
-    {
-        if (Token(r, "--size", "WxH") is not { } t) return null;
-        if (t.Split('x') is [var w, var h]
+    private static (int W, int H)? ParseSize(ArgumentResult r) => Checked(r, "--size", "WxH with each side from 64 to 8192, e.g. 320x180", t =>
+        t.Split('x') is [var w, var h]
             && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out int width) && width is >= 64 and <= 8192
-            && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out int height) && height is >= 64 and <= 8192)
-            return (width, height);
-        return Fail<(int, int)?>(r, $"--size takes WxH with each side from 64 to 8192, e.g. 320x180, not '{t}'");
-    }
+            && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out int height) && height is >= 64 and <= 8192
+            ? (width, height)
+            : ((int, int)?)null);
 
-    /// <summary>The option's value, or null with an error when it is missing or is the next option.</summary>
-    private static string? Token(ArgumentResult r, string name, string helpName)
+    /// <summary>
+    /// The option's value read by <paramref name="parse"/>. A missing value the library refuses itself;
+    /// the next option taken for one, or a value <paramref name="parse"/> turns down, is an error line
+    /// saying what <paramref name="name"/> takes.
+    /// </summary>
+    private static T? Checked<T>(ArgumentResult r, string name, string takes, Func<string, T?> parse)
     {
-        var t = r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
-        if (t != null && !t.StartsWith("--", StringComparison.Ordinal)) return t;
-        r.AddError(t == null ? $"{name} needs a value ({helpName}) after it" : $"{name} needs a value ({helpName}) after it, not the option {t}");
-        return null;
-    }
-
-    private static T? Fail<T>(ArgumentResult r, string message)
-    {
-        r.AddError(message);
-        return default;
+        if (r.Tokens.Count == 0) return default;
+        string t = r.Tokens[0].Value;
+        var value = t.StartsWith("--", StringComparison.Ordinal) ? default : parse(t);
+        if (value is null) r.AddError($"{name} takes {takes}, not '{t}'");
+        return value;
     }
 }
