@@ -75,7 +75,7 @@ public static class GameBoot
             GameContent? loaded = null;
             ContentException? catalogueProblem = null;
             // Models, icons and booth heads come with the catalogue.
-            try { loaded = ItemModelFactory.LoadContent(settings.ContentDirectory, waitForPictures: false); }
+            try { loaded = ItemModelFactory.LoadContent(settings.ContentDirectory); }
             catch (ContentException e) { catalogueProblem = e; }
             checks.GetAwaiter().GetResult();
             if (catalogueProblem != null) return catalogueProblem.Message;
@@ -88,14 +88,6 @@ public static class GameBoot
             return e.Message;
         }
         Register(runtime, content, settings.ContentDirectory);
-        // The catalogue's pictures paint on workers while the first scene is built; it waits for them
-        // before it is ever drawn.
-        void Painted(Scene _)
-        {
-            runtime.Scenes.SceneLoaded -= Painted;
-            ItemModelFactory.Finish();
-        }
-        runtime.Scenes.SceneLoaded += Painted;
         return null;
     }
 
