@@ -32,16 +32,6 @@ internal static class CatalogueBuilder
         return data;
     }
 
-    /// <summary>Every item's look, in file order, with whether a top is worn alone.</summary>
-    public static List<(TypeItem Type, ItemLook Look, bool OnlyTop)> Looks(ItemsFile f)
-    {
-        var looks = new List<(TypeItem, ItemLook, bool)>();
-        foreach (var (type, _, entries) in f.Arrays())
-            foreach (var e in entries ?? [])
-                looks.Add((type, e.Look!, type == TypeItem.clothes && e.OnlyTop == true));
-        return looks;
-    }
-
     private static T[] Make<T>(ItemsFile f, TypeItem type, IItemModelFactory? factory, Action<T, ItemEntry, int> fill)
         where T : Component, IItemPiece, new()
     {

@@ -56,8 +56,6 @@ public sealed class GameContent
         var items = ContentReader.ReadJson<ItemsFile>(directory, ItemsFile);
         var itemsCheck = new ContentCheck(ContentReader.Label(directory, ItemsFile));
         CatalogueValidator.Check(items, itemsCheck);
-        // The looks are known good now: a factory can make their meshes while the other files are read.
-        factory?.Prepare(CatalogueBuilder.Looks(items));
 
         var booths = ContentReader.ReadJson<BoothsFile>(directory, BoothsFile);
         ContentValidator.Booths(booths, items, new ContentCheck(ContentReader.Label(directory, BoothsFile)));

@@ -13,7 +13,4 @@ public interface IItemModelFactory
     /// <summary>The picture shown in the equipment panel and on reward screens.</summary>
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1716", Justification = "the item template the design names; no C++/CLI callers")]
     Sprite? Icon(TypeItem type, int index, ItemLook look, GameObject template);
-
-    /// <summary>Told every look before any <see cref="Build"/>: a factory may start making what it can ahead, off this thread.</summary>
-    void Prepare(IReadOnlyList<(TypeItem Type, ItemLook Look, bool OnlyTop)> looks) { }
 }

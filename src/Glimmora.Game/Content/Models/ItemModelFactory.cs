@@ -70,37 +70,6 @@ public sealed class ItemModelFactory : IItemModelFactory
 
     public Sprite? Icon(TypeItem type, int index, ItemLook look, GameObject template) => ItemIcons.For(type, index, look, template);
 
-    /// <summary>
-    /// Makes the items' meshes on other cores while the main thread reads the rest of the content and
-    /// builds the templates: they are pure and cached, so <see cref="Build"/> takes a finished one or
-    /// waits for the one being made. One that fails here is made again, and reported, by Build.
-    /// Two workers: more made the start no quicker and its peak memory some 50 MB higher.
-    /// </summary>
-    public void Prepare(IReadOnlyList<(TypeItem Type, ItemLook Look, bool OnlyTop)> looks)
-        => Task.Run(() => Parallel.ForEach(looks, new ParallelOptions { MaxDegreeOfParallelism = 2 }, l =>
-        {
-            try { Shape(l.Type, l.Look, l.OnlyTop); }
-            catch (ContentException) { }
-            catch (InvalidOperationException) { }
-            catch (ArgumentException) { }
-        }));
-
-    // The meshes Build asks for, nothing that needs the engine.
-    private static void Shape(TypeItem type, ItemLook look, bool onlyTop)
-    {
-        switch (type)
-        {
-            case TypeItem.clothes or TypeItem.longSkirt or TypeItem.shortSkirt or TypeItem.shoe: GarmentMeshes.Display(type, look, onlyTop); break;
-            case TypeItem.hair: HairShapes.Build(look.Style); break;
-            case TypeItem.hat: HatShapes.Build(look); break;
-            case TypeItem.glasses: AccessoryShapes.Glasses(look); break;
-            case TypeItem.necklace: AccessoryShapes.Necklace(look); break;
-            case TypeItem.backpack: AccessoryShapes.Backpack(look); AccessoryShapes.Straps(look); break;
-            case TypeItem.stick: HeldShapes.Stick(look); break;
-            case TypeItem.wing: HeldShapes.Wings(look); break;
-        }
-    }
-
     private static void BuildHair(ItemLook look, GameObject template)
     {
         var hair = template.GetComponent<Hair>()!;
