@@ -39,6 +39,14 @@ internal static class BenchScenes
         return runtime;
     }
 
+    /// <summary>Opens <paramref name="scene"/>, or fails with the names there are.</summary>
+    public static void Load(EngineRuntime runtime, string scene)
+    {
+        if (!runtime.Scenes.IsRegistered(scene))
+            throw new BenchSceneException($"no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+        runtime.Scenes.LoadScene(scene);
+    }
+
     /// <summary>Frames by which the Gameplay round must be running (Start tapped, a card picked, its two-second reveal over).</summary>
     public const int RoundStartedBy = 200;
 

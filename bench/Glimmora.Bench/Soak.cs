@@ -35,7 +35,8 @@ internal static class Soak
         {
             using var host = new TestHost(seed: 5);
             host.Runtime.MakeCurrent();
-            var error = GameBoot.TryConfigure(host.Runtime, new BootSettings { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content") });
+            // No ads: an app-open ad holds the first load until someone closes it, and nobody does here.
+            var error = GameBoot.TryConfigure(host.Runtime, new BootSettings { ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"), NoAds = true });
             if (error != null) { Console.WriteLine("content: " + error); return 3; }
             host.Prefs.SetInt(SaveKeys.Gold, StartGold);
             host.Runtime.Scenes.LoadScene(SceneNames.Loading);

@@ -28,16 +28,16 @@ internal static partial class TableRun
     private static readonly string[] WindowScenes = [BenchScenes.Empty, SceneNames.City, SceneNames.Gameplay, SceneNames.Catwalk];
     private const double RoundSeconds = 180;
 
-    public static int Run(string[] args)
+    public static int Run(BenchOptions o)
     {
-        bool quick = args.Contains("--short");
+        bool quick = o.Short;
         var builds = new List<Build>();
-        if (Value(args, "--before") is { } before) builds.Add(new Build("before", Path.GetFullPath(before)));
+        if (o.Before is { } before) builds.Add(new Build("before", before));
         builds.Add(new Build(builds.Count == 0 ? "this build" : "after", AppContext.BaseDirectory));
         // The timed part of the round ends a few seconds before its clock does (the show would open).
         int frames = quick ? 60 : 300, roundFrames = quick ? 1800 : (int)((RoundSeconds - 5) * 60), starts = quick ? 1 : 3;
         // On a busy machine one run can catch a bad spell: --repeat N takes the median of N turns.
-        int repeat = int.TryParse(Value(args, "--repeat"), CultureInfo.InvariantCulture, out int rp) && rp > 0 ? rp : 1;
+        int repeat = o.Repeat;
         var home = ChildRun.MakeHome();
         var figs = builds.ToDictionary(b => b, _ => new Figures());
         bool failed = false;
@@ -165,12 +165,6 @@ internal static partial class TableRun
 
     private static string LastLine(string text)
         => text.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()?.Trim() ?? "(no output)";
-
-    private static string? Value(string[] args, string name)
-    {
-        int i = Array.IndexOf(args, name);
-        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
-    }
 
     [GeneratedRegex(@"median ([\d.]+)")] private static partial Regex MedianRx();
     [GeneratedRegex(@"p95 ([\d.]+)")] private static partial Regex P95Rx();

@@ -15,7 +15,7 @@ internal static class WindowRun
     public static FrameTimes Run(BenchOptions o)
     {
         using var runtime = BenchScenes.Create(o.Width, o.Height);
-        runtime.Scenes.LoadScene(o.Scene);
+        BenchScenes.Load(runtime, o.Scene);
         var times = new FrameTimes();
         long last = 0;
         TimeSpan cpu0 = default;

@@ -42,12 +42,20 @@ public static class GameBoot
         return ContentError;
     }
 
+    private static readonly Type[] EarlyReaders =
+    [
+        typeof(ServiceSettings), typeof(NotificationsFile), typeof(RewardsFile), typeof(TasksFile), typeof(GiftsFile),
+        typeof(CalendarFile), typeof(SwimsuitsFile), typeof(PaletteFile), typeof(BoothsFile),
+    ];
+
     /// <summary>As <see cref="Configure"/>, but hands the content problem back instead of exiting; null when all is well.</summary>
     public static string? TryConfigure(EngineRuntime runtime, BootSettings settings)
     {
         runtime.MakeCurrent();
         // Sounds synthesise on workers while the catalogue and the town are built here.
         Glimmora.Game.Content.Audio.SoundBank.Prepare();
+        // The content files are read in this order here; a worker readies their readers from the back.
+        ContentReader.Prepare(EarlyReaders);
         var fonts = Path.Combine(settings.ContentDirectory, "fonts");
         // Without a face the window draws no text at all: not a game anyone can play.
         if (!Directory.Exists(fonts) || Directory.GetFiles(fonts, "*.ttf").Length == 0)
@@ -57,10 +65,21 @@ public static class GameBoot
         try
         {
             // Read now, not when the City is first built: a broken file stops the start, not the game.
-            MapLayout.Load(settings.ContentDirectory);
-            ChatbotLines.Check(settings.ContentDirectory);
+            // They are checked on a worker while the catalogue is built here, and a problem in them is
+            // still the one reported, as when they were read first.
+            var checks = Task.Run(() =>
+            {
+                MapLayout.Load(settings.ContentDirectory);
+                ChatbotLines.Check(settings.ContentDirectory);
+            });
+            GameContent? loaded = null;
+            ContentException? catalogueProblem = null;
             // Models, icons and booth heads come with the catalogue.
-            content = ItemModelFactory.LoadContent(settings.ContentDirectory);
+            try { loaded = ItemModelFactory.LoadContent(settings.ContentDirectory); }
+            catch (ContentException e) { catalogueProblem = e; }
+            checks.GetAwaiter().GetResult();
+            if (catalogueProblem != null) return catalogueProblem.Message;
+            content = loaded!;
             settings = settings with { Notifications = NotificationsFile.Load(settings.ContentDirectory) };
             Services.Boot(settings);
         }

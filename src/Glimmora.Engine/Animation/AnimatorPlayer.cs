@@ -123,8 +123,13 @@ internal sealed class AnimatorPlayer
     {
         if (t.Conditions.Count == 0 && !t.HasExitTime) return false;
         if (t.HasExitTime && !from.ReachedExitTime(t.ExitTime)) return false;
-        foreach (var c in t.Conditions)
+        // Every animator checks its transitions every frame: index loops, no enumerator on the heap.
+        var conditions = t.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
+        {
+            var c = conditions[i];
             if (!_params.TryGetValue(c.Parameter, out var v) || !v.Passes(c)) return false;
+        }
         return true;
     }
 
@@ -153,14 +158,18 @@ internal sealed class AnimatorPlayer
         {
             // One-shot clips are held at their end; a step longer than a cycle sends each event once.
             bool all = clip.Loop;
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
+            {
+                var e = clip.Events[i];
                 if (all || (After(e.Time, a, inclusive) && e.Time <= b)) _due.Add((e.Time, e));
+            }
         }
         else
         {
             float k = MathF.Floor(a / len);
-            foreach (var e in clip.Events)
+            for (int i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 for (float kk = k; kk <= k + 1; kk++)
                 {
                     float at = e.Time + kk * len;

@@ -133,36 +133,53 @@ public sealed class EngineRuntime : IDisposable
     }
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> of real time.</summary>
+    /// <summary>Set to time each phase of the frame and each component type's updates (the bench does).</summary>
+    public FrameProfile? Profile { get; set; }
+
     public void Frame(float realDeltaSeconds)
     {
         MakeCurrent();
         InFrame = true;
         try
         {
+            var prof = Profile;
+            long t = prof?.Now() ?? 0;
             Time.Advance(realDeltaSeconds);
             Scenes.BeginFrame(Time.UnscaledDeltaTime);
             // 1. input
             Input.BeginFrame();
             UI.ProcessInput();
+            prof?.Mark(0, ref t);
             // 2. start, update
             Lifecycle.RunStarts();
+            prof?.Mark(1, ref t);
             Lifecycle.RunUpdates();
+            prof?.Mark(2, ref t);
             // 3. scheduled calls and coroutines
             Scheduler.Run();
+            prof?.Mark(3, ref t);
             Coroutines.Run(endOfFrame: false);
+            prof?.Mark(4, ref t);
             // 4. tweens
             Tweens.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            prof?.Mark(5, ref t);
             // 5. physics
             Physics.Step(Time.DeltaTime);
+            prof?.Mark(6, ref t);
             // 6. animators, late update
             Animation.Update(Time.DeltaTime, Time.UnscaledDeltaTime);
+            prof?.Mark(7, ref t);
             Lifecycle.RunLateUpdates();
+            prof?.Mark(8, ref t);
             UI.LateUpdate();
+            prof?.Mark(9, ref t);
             Audio.Update();
+            prof?.Mark(10, ref t);
             // 7. end of frame
             Coroutines.Run(endOfFrame: true);
             Lifecycle.FlushDestroyed();
             Prefs.FlushIfDirty();
+            if (prof != null) { prof.Mark(11, ref t); prof.Frames++; }
             if (_compactDue) Compact();
         }
         finally

@@ -62,7 +62,7 @@ public sealed class GameObject
     public bool ActiveSelf => _activeSelf;
     public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && Scene != null && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
     public bool CompareTag(string tag) => Tag == tag;
-    public IReadOnlyList<Component> Components => _components;
+    public ComponentList Components => new(_components);
 
     public void SetActive(bool value)
     {

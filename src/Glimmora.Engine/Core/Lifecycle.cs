@@ -114,6 +114,7 @@ public sealed class Lifecycle
 
     internal void RunUpdates()
     {
+        if (_rt.Profile is { } prof) { Timed(_updates, Hook.Update, prof); return; }
         int n = _updates.Count;
         for (int i = 0; i < n; i++)
         {
@@ -124,11 +125,27 @@ public sealed class Lifecycle
 
     internal void RunLateUpdates()
     {
+        if (_rt.Profile is { } prof) { Timed(_lateUpdates, Hook.LateUpdate, prof); return; }
         int n = _lateUpdates.Count;
         for (int i = 0; i < n; i++)
         {
             var c = _lateUpdates[i];
             if (c.Started && c.IsActiveAndEnabled) Call(c, Hook.LateUpdate);
+        }
+    }
+
+    private static void Timed(List<Component> list, Hook hook, FrameProfile prof)
+    {
+        int n = list.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var c = list[i];
+            if (!c.Started || !c.IsActiveAndEnabled) continue;
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = prof.Now();
+            Call(c, hook);
+            long t1 = prof.Now();
+            prof.AddCall(c.GetType(), hook == Hook.LateUpdate, t1 - t0, GC.GetAllocatedBytesForCurrentThread() - b0);
         }
     }
 

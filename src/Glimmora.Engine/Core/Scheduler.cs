@@ -105,8 +105,11 @@ public sealed class Scheduler
             }
             else Done(e);
             if (!e.Owner.GameObject.ActiveInHierarchy) continue;
+            var prof = _rt.Profile;
+            long t0 = prof?.Now() ?? 0;
             try { e.Action(); }
             catch (Exception ex) { Log.Exception(ex, $"scheduled {e.Key.Name} on {e.Owner}"); }
+            prof?.AddScheduled(e.Owner.GetType(), e.Key.Name, prof.Now() - t0);
         }
         // Calls cancelled long before they were due would pile up in the queue: rebuild it now and then.
         if (_queue.Count > 64 + 2 * _live) Compact();

@@ -201,9 +201,15 @@ public sealed class Transform
         MarkSubtreeDirty();
     }
 
+    /// <summary>The registered colliders on this object; a move hands them to the physics world's next sync.</summary>
+    internal List<Collider>? Colliders;
+    internal bool QueuedForPhysics;
+
     private void MarkSubtreeDirty()
     {
         Version++;
+        // Below a dirty transform its colliders are queued already: they were when it turned dirty.
+        if (Colliders != null && !QueuedForPhysics) GameObject.Runtime.Physics.Moved(this);
         // A dirty transform's whole subtree is dirty already (a child refreshes its parent first), and
         // nobody has read a pose there since the last bump: one walk per change is enough.
         if (_dirty) return;

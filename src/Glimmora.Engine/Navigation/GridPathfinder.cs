@@ -13,10 +13,12 @@ internal sealed class GridPathfinder
     private readonly int[] _parent;
     private readonly int[] _stamp;
     private readonly bool[] _closed;
-    private readonly PriorityQueue<int, float> _open = new();
+    private readonly CellHeap _open = new();
     private readonly List<int> _cells = new();
     private readonly List<Vector3> _raw = new();
     private int _generation;
+    private int _lastStart = -1, _lastGoal = -1, _lastVersion;
+    private bool _lastFound;
 
     public GridPathfinder(NavGrid grid)
     {
@@ -34,14 +36,35 @@ internal sealed class GridPathfinder
         var goalCell = Walkable(to);
         if (startCell == null || goalCell == null) return false;
         int start = Index(startCell.Value), goal = Index(goalCell.Value);
-        if (!Search(start, goal)) return false;
-
-        _cells.Clear();
-        for (int c = goal; c != start; c = _parent[c]) _cells.Add(c);
-        _cells.Add(start);
-        _cells.Reverse();
-
         float y = _grid.GroundY;
+        // Both ends open and in sight of each other: the search and the pulling would end in this one
+        // straight leg, and a follower asks every frame.
+        if (smooth && _grid.IsWalkable(from) && _grid.IsWalkable(to) && _grid.HasLineOfSight(from, to))
+        {
+            path.Add(new Vector3(from.X, y, from.Z));
+            path.Add(new Vector3(to.X, y, to.Z));
+            return true;
+        }
+        // The cells between depend only on the two end cells and the grid: a follower asking again
+        // from the same cell towards the same cell gets the last search's cells.
+        // Ends in parts of the grid that do not join: no search (it would visit every cell it can reach).
+        if (Region(start) != Region(goal)) return false;
+        if (start != _lastStart || goal != _lastGoal || _grid.Version != _lastVersion)
+        {
+            _lastStart = start;
+            _lastGoal = goal;
+            _lastVersion = _grid.Version;
+            _lastFound = Search(start, goal);
+            _cells.Clear();
+            if (_lastFound)
+            {
+                for (int c = goal; c != start; c = _parent[c]) _cells.Add(c);
+                _cells.Add(start);
+                _cells.Reverse();
+            }
+        }
+        if (!_lastFound) return false;
+
         var end = _grid.IsWalkable(to) ? new Vector3(to.X, y, to.Z) : Center(goal);
         _raw.Clear();
         _raw.Add(new Vector3(from.X, y, from.Z));
@@ -54,6 +77,43 @@ internal sealed class GridPathfinder
         Pull(_raw, path);
         return true;
     }
+
+    /// <summary>Which joined part of the grid a walkable cell is in, labelled once per grid version.</summary>
+    private int Region(int cell)
+    {
+        if (_regionVersion != _grid.Version || _region == null)
+        {
+            _region ??= new int[_cost.Length];
+            Array.Clear(_region);
+            _regionVersion = _grid.Version;
+            int w = _grid.Width, label = 0;
+            var queue = new Queue<int>();
+            for (int seed = 0; seed < _region.Length; seed++)
+            {
+                if (_region[seed] != 0 || _grid.IsBlocked(seed % w, seed / w)) continue;
+                _region[seed] = ++label;
+                queue.Enqueue(seed);
+                // Four neighbours are enough: a diagonal step needs both cells beside it open.
+                while (queue.TryDequeue(out int c))
+                {
+                    int cx = c % w, cz = c / w;
+                    for (int m = 0; m < 4; m++)
+                    {
+                        int nx = cx + Moves[m].Dx, nz = cz + Moves[m].Dz;
+                        if (_grid.IsBlocked(nx, nz)) continue;
+                        int n = nz * w + nx;
+                        if (_region[n] != 0) continue;
+                        _region[n] = label;
+                        queue.Enqueue(n);
+                    }
+                }
+            }
+        }
+        return _region[cell];
+    }
+
+    private int[]? _region;
+    private int _regionVersion = -1;
 
     private (int X, int Z)? Walkable(Vector3 p)
     {
@@ -71,7 +131,7 @@ internal sealed class GridPathfinder
         _open.Clear();
         Open(start, -1, 0f, goal);
         int w = _grid.Width;
-        while (_open.TryDequeue(out int cur, out _))
+        while (_open.TryDequeue(out int cur))
         {
             if (_closed[cur]) continue;
             _closed[cur] = true;

@@ -68,8 +68,13 @@ public sealed class NavGrid
     public void SetBlocked(int x, int z, bool blocked)
     {
         if (!InBounds(x, z)) throw new ArgumentOutOfRangeException(nameof(x), "cell outside the grid");
+        if (_blocked[z * Width + x] == blocked) return;
         _blocked[z * Width + x] = blocked;
+        Version++;
     }
+
+    /// <summary>Goes up whenever a cell changes, so remembered searches know they are stale.</summary>
+    internal int Version { get; private set; }
 
     /// <summary>The cell holding a point (may be outside the grid).</summary>
     public (int X, int Z) CellOf(Vector3 p)

@@ -44,6 +44,7 @@ public abstract class Collider : Component
     internal Rigidbody? Attached;
     internal bool OwnsBody;
     internal bool Registered;
+    internal bool Queued;
     private bool _dirty = true;
 
     /// <summary>The shape must be rebuilt; raising it tells the world its next query has to sync.</summary>
@@ -53,7 +54,9 @@ public abstract class Collider : Component
         set
         {
             _dirty = value;
-            if (value && GameObject != null) GameObject.Runtime.PoseChanges++;
+            if (!value || GameObject == null) return;
+            GameObject.Runtime.PoseChanges++;
+            if (Registered) GameObject.Runtime.Physics.Changed(this);
         }
     }
     internal int SeenVersion = -1;
@@ -93,6 +96,7 @@ public abstract class Collider : Component
         Attached = null;
         OwnsBody = false;
         Registered = false;
+        Queued = false;
         Dirty = true;
         SeenVersion = -1;
         Serial = 0;

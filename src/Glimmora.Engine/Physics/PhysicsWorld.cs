@@ -189,6 +189,7 @@ public sealed class PhysicsWorld
         if (c.Registered) return;
         c.Registered = true;
         if (c.Serial == 0) c.Serial = ++_nextSerial;
+        (c.Transform.Colliders ??= new List<Collider>(1)).Add(c);
         c.Dirty = true;
         _colliders.Add(c);
     }
@@ -199,6 +200,7 @@ public sealed class PhysicsWorld
         Detach(c);
         c.Registered = false;
         _colliders.Remove(c);
+        if (c.Transform.Colliders is { } mine && mine.Remove(c) && mine.Count == 0) c.Transform.Colliders = null;
     }
 
     internal void Register(Rigidbody rb)
@@ -277,15 +279,66 @@ public sealed class PhysicsWorld
     {
         if (!_attachDirty && _syncedAt == _rt.PoseChanges) return;
         foreach (var rb in _bodies) SyncBody(rb);
-        bool recheck = _attachDirty;
-        _attachDirty = false;
-        for (int i = 0; i < _colliders.Count; i++)
+        if (_attachDirty)
         {
-            var c = _colliders[i];
-            if (recheck && FindRigidbody(c) != c.Attached) c.Dirty = true;
-            SyncCollider(c);
+            // Something was re-parented or a body came or went: every collider may belong elsewhere now.
+            _attachDirty = false;
+            for (int i = 0; i < _colliders.Count; i++)
+            {
+                var c = _colliders[i];
+                if (FindRigidbody(c) != c.Attached) c.Dirty = true;
+                SyncCollider(c);
+            }
+            DropQueues();
+        }
+        else
+        {
+            // Only what moved or changed since the last sync, in the order the colliders came, so a run
+            // that moves other things besides (drawing) builds and moves the shared ones alike.
+            foreach (var t in _movedTransforms)
+            {
+                t.QueuedForPhysics = false;
+                if (t.Colliders == null) continue;
+                foreach (var c in t.Colliders) Queue(c);
+            }
+            _movedTransforms.Clear();
+            _syncing.Clear();
+            _syncing.AddRange(_changed);
+            foreach (var c in _changed) c.Queued = false;
+            _changed.Clear();
+            if (_syncing.Count > 1) _syncing.Sort(BySerial);
+            foreach (var c in _syncing)
+                if (c.Registered) SyncCollider(c);
+            _syncing.Clear();
         }
         _syncedAt = _rt.PoseChanges;
+    }
+
+    private static readonly Comparison<Collider> BySerial = static (a, b) => a.Serial.CompareTo(b.Serial);
+    private readonly List<Transform> _movedTransforms = new();
+    private readonly List<Collider> _changed = new(), _syncing = new();
+
+    internal void Moved(Transform t)
+    {
+        t.QueuedForPhysics = true;
+        _movedTransforms.Add(t);
+    }
+
+    internal void Changed(Collider c) => Queue(c);
+
+    private void Queue(Collider c)
+    {
+        if (c.Queued) return;
+        c.Queued = true;
+        _changed.Add(c);
+    }
+
+    private void DropQueues()
+    {
+        foreach (var t in _movedTransforms) t.QueuedForPhysics = false;
+        _movedTransforms.Clear();
+        foreach (var c in _changed) c.Queued = false;
+        _changed.Clear();
     }
 
     private static void SyncBody(Rigidbody rb)
@@ -394,12 +447,14 @@ public sealed class PhysicsWorld
             BeforeFixedStep(first: steps == 0);
             FixedStepping?.Invoke();
             HoldFrozenAxes();
+            long t0 = _rt.Profile?.Now() ?? 0;
             try { _world.Step(FixedDeltaTime, multiThread: false); }
             catch (Exception e)
             {
                 // A body gone to NaN can blow up the solver: put it back where it was and go on.
                 ResetBrokenBodies($"a physics step failed ({e.GetType().Name}: {e.Message})");
             }
+            if (_rt.Profile is { } prof) prof.AddSolver(prof.Now() - t0);
             AfterFixedStep();
             steps++;
         }

@@ -56,7 +56,8 @@ public sealed class Chat : Component
             text.Text = string.Join("\n", wrapped.Lines.Select(l => l.Plain));
             text.Transform.LocalPosition = TextPosition(w);
         }
-        if (bg != null)
+        // The board's mesh is only ever seen.
+        if (bg != null && GameObject.Runtime.Draws)
         {
             bg.Mesh = ChatBubbleMesh.Build(size, TextY + (BaseHeight - LineHeight) / 2f);
             // The board is drawn from its left edge: centre it over the head.

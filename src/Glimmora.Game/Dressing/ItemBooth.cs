@@ -182,9 +182,12 @@ public class ItemBooth : Component, IProximityPrompt
 
     protected override void Update()
     {
+        bool draws = GameObject.Runtime.Draws;
+        // Most booths stand with their button hidden: with nothing drawn they have nothing to do.
+        if (!draws && !dressing.GameObject.ActiveSelf) return;
         var cam = CameraTransform();
         // Shops far from the camera are a few pixels: leave their displays still (and all of them when nothing draws).
-        if (GameObject.Runtime.Draws && (cam == null || Vector3.DistanceSquared(cam.Position, Transform.Position) < AnimateReach * AnimateReach))
+        if (draws && (cam == null || Vector3.DistanceSquared(cam.Position, Transform.Position) < AnimateReach * AnimateReach))
         {
             if (turntable != null)
             {

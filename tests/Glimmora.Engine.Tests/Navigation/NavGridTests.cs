@@ -104,6 +104,31 @@ public class NavGridTests
         if (map.Contains('X')) Assert.Equal(grid.CellCenter(1, 0), path[^1]);
     }
 
+    // Searches are remembered per pair of end cells and the grid's parts are labelled once: a cell
+    // changed after a search must be seen by the next one, from the same cells, smoothed or not.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_cell_changed_after_a_search_changes_the_next_answer(bool smooth)
+    {
+        var grid = new NavGrid(Vector3.Zero, 5, 5, 1f);
+        for (int z = 0; z < 5; z++) grid.SetBlocked(2, z, true); // a wall right across
+        var from = grid.CellCenter(0, 0) + new Vector3(0.1f, 0, 0);
+        var to = grid.CellCenter(4, 0);
+        var path = new List<Vector3>();
+
+        Assert.False(grid.FindPath(from, to, path, smooth));
+        grid.SetBlocked(2, 2, false);
+        Assert.True(grid.FindPath(from, to, path, smooth));
+        Assert.True(Length(path) > 5f, "round by the gap");
+        grid.SetBlocked(2, 0, false);
+        Assert.True(grid.FindPath(from + new Vector3(0.1f, 0, 0), to, path, smooth));
+        Assert.True(Length(path) < 4.1f, $"the way along z=0 is open now, yet the path is {Length(path)} long");
+        grid.SetBlocked(2, 0, true);
+        grid.SetBlocked(2, 2, true);
+        Assert.False(grid.FindPath(from, to, path, smooth));
+    }
+
     // Between cell centres on a 1 m grid; maps as above.
     [Theory]
     [InlineData("#.|.#", 1, 0, 0, 1, false)] // exactly through the corner two blocks share

@@ -98,4 +98,44 @@ public class QueryTests
         wall.GetComponent<BoxCollider>()!.Enabled = false;
         Assert.False(rt.Physics.Raycast(new Vector3(10, 1, 0), Vector3.UnitZ, 20f));
     }
+
+    // Only what moved is synced: a collider two levels down must follow every way its pose can change,
+    // including a child moved first (dirty) and its grandparent after, with no query in between.
+    [Theory]
+    [InlineData("grandparent")]
+    [InlineData("child then grandparent")]
+    [InlineData("reparent")]
+    public void A_collider_below_a_moved_transform_is_seen_where_it_went(string how)
+    {
+        using var rt = NewEngine();
+        var top = new GameObject("top");
+        var mid = new GameObject("mid");
+        mid.Transform.SetParent(top.Transform, false);
+        var post = Box("post", new Vector3(0, 1, 5), new Vector3(1, 2, 1));
+        post.Transform.SetParent(mid.Transform, true);
+        Assert.True(rt.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 20f));
+        switch (how)
+        {
+            case "grandparent":
+                top.Transform.Position = new Vector3(10, 0, 0);
+                break;
+            case "child then grandparent":
+                post.Transform.LocalPosition += new Vector3(0, 0, 2);
+                top.Transform.Position = new Vector3(10, 0, 0);
+                break;
+            case "reparent":
+                var other = new GameObject("other");
+                other.Transform.Position = new Vector3(10, 0, 0);
+                post.Transform.SetParent(other.Transform, false);
+                post.Transform.LocalPosition = new Vector3(0, 1, 5);
+                break;
+        }
+        Assert.False(rt.Physics.Raycast(new Vector3(0, 1, 0), Vector3.UnitZ, 20f));
+        Assert.True(rt.Physics.Raycast(new Vector3(10, 1, 0), Vector3.UnitZ, out var h, 20f));
+        Assert.Equal(how == "child then grandparent" ? 6.5f : 4.5f, h.Distance, 3);
+        top.Transform.Position = new Vector3(20, 0, 0);
+        mid.Transform.LocalPosition = new Vector3(0, 0, 1);
+        bool under = how != "reparent";
+        Assert.Equal(under, rt.Physics.Raycast(new Vector3(20, 1, 0), Vector3.UnitZ, 20f));
+    }
 }

@@ -55,6 +55,22 @@ public class StartupContentTests
         Assert.DoesNotContain('\n', message);
     }
 
+    // The map and chat lines are checked beside the catalogue, yet the line is still theirs when both break.
+    [Theory]
+    [InlineData("broken map", "content/map.json")]
+    [InlineData("null chat line", "content/chatbot.json: lines[")]
+    public void With_the_catalogue_broken_too_the_file_read_first_is_named(string breakage, string expected)
+    {
+        var (file, change) = Breakages[breakage];
+        var (items, breakItems) = Breakages["null item"];
+        var message = StartWith(dir =>
+        {
+            BrokenContentTests.Rewrite(dir, file, change);
+            BrokenContentTests.Rewrite(dir, items, breakItems);
+        });
+        Assert.Contains(expected, message);
+    }
+
     [Fact]
     public void Missing_fonts_stop_the_start()
         => Assert.StartsWith("content/fonts: no .ttf font", StartWith(dir => Directory.Delete(Path.Combine(dir, "fonts"), true)));

@@ -30,6 +30,21 @@ internal static class ContentReader
         }
     }
 
+    /// <summary>
+    /// Builds the readers of these file types on a worker. The first read of a type spends most of its
+    /// time looking the type over; done ahead, in parallel with the reads of other types, it is ready
+    /// (or being made) when the file is read.
+    /// </summary>
+    public static void Prepare(IReadOnlyList<Type> types) => Task.Run(() =>
+    {
+        foreach (var t in types)
+        {
+            try { Options.GetTypeInfo(t); }
+            catch (NotSupportedException) { }
+            catch (InvalidOperationException) { }
+        }
+    });
+
     public static T ReadJson<T>(string directory, string file) where T : class
     {
         var text = ReadText(directory, file);

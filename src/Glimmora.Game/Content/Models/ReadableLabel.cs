@@ -29,7 +29,8 @@ public sealed class ReadableLabel : Component
 
     protected override void LateUpdate()
     {
-        if (!_started) return;
+        // Its scale only keeps it legible on screen: nothing to keep when nothing draws.
+        if (!_started || !GameObject.Runtime.Draws) return;
         var cam = Camera.Main;
         if (cam == null || Screen.Height <= 0) return;
         float s = ScaleFor(Vector3.Distance(cam.Transform.Position, Transform.Position), cam.FieldOfView, Screen.Height, lineHeight, MaxScale);
