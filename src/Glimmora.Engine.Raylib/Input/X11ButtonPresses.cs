@@ -58,8 +58,8 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         {
             _ = XNextEvent(_display, ev);
             var cookie = (Cookie*)ev;
-            if (cookie->Type != GenericEvent || cookie->Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
-            if (cookie->EvType == RawButtonPress && ButtonOf(((RawEvent*)cookie->Data)->Detail) is int b && !pressed.Contains(b)) pressed.Add(b);
+            if (cookie->Head.Type != GenericEvent || cookie->Head.Extension != _opcode || XGetEventData(_display, cookie) == 0) continue;
+            if (cookie->Head.EvType == RawButtonPress && ButtonOf(((RawEvent*)cookie->Data)->Detail) is int b && !pressed.Contains(b)) pressed.Add(b);
             XFreeEventData(_display, cookie);
         }
     }
@@ -81,8 +81,9 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         public byte* Mask;
     }
 
+    // The fields every XInput2 event starts with.
     [StructLayout(LayoutKind.Sequential)]
-    private struct Cookie
+    private struct Header
     {
         public int Type;
         public nuint Serial;
@@ -90,6 +91,12 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
         public nint Display;
         public int Extension;
         public int EvType;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Cookie
+    {
+        public Header Head;
         public uint CookieId;
         public void* Data;
     }
@@ -97,12 +104,7 @@ internal sealed unsafe partial class X11ButtonPresses : IDisposable
     [StructLayout(LayoutKind.Sequential)]
     private struct RawEvent
     {
-        public int Type;
-        public nuint Serial;
-        public int SendEvent;
-        public nint Display;
-        public int Extension;
-        public int EvType;
+        public Header Head;
         public nuint Time;
         public int DeviceId;
         public int SourceId;
