@@ -88,6 +88,7 @@ public sealed class RaylibWindowHost : IHost
             ScreenCapture.Of(_runtime).DetachGrabber();
             try { _runtime.Prefs.Flush(); }
             catch (IOException e) { Log.Error($"saving preferences at exit: {e.Message}"); }
+            (_runtime.Input.Backend as IDisposable)?.Dispose();
             _runtime.Input.Backend = null;
             // The audio system disposes the backend it replaces, which closes the device.
             _runtime.Audio.Backend = new SilentAudioBackend();

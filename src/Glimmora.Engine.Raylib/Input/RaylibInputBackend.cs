@@ -6,9 +6,11 @@ using RL = Raylib_cs.Raylib;
 namespace Glimmora.Engine.Raylib;
 
 /// <summary>Mouse, keyboard, typed text, wheel and clipboard from the raylib window.</summary>
-public sealed class RaylibInputBackend : IInputBackend
+public sealed class RaylibInputBackend : IInputBackend, IDisposable
 {
     private readonly StringBuilder _typed = new();
+    private readonly X11ButtonPresses? _x11 = X11ButtonPresses.TryOpen();
+    private readonly List<int> _clicks = new();
 
     public Vector2 MousePosition => RL.GetMousePosition();
 
@@ -28,6 +30,24 @@ public sealed class RaylibInputBackend : IInputBackend
         foreach (var k in KeyMap.Of(key)) if (RL.IsKeyDown(k)) return true;
         return false;
     }
+
+    /// <summary>Raylib keeps no queue of mouse presses; the X server's raw events stand in for one (none elsewhere).</summary>
+    public IReadOnlyCollection<int> ReadPressedMouseButtons()
+    {
+        _clicks.Clear();
+        _x11?.Drain(_clicks);
+        // The raw events are the whole screen's: only those over our window are ours.
+        if (_clicks.Count > 0 && !OverWindow()) _clicks.Clear();
+        return _clicks;
+    }
+
+    private static bool OverWindow()
+    {
+        var p = RL.GetMousePosition();
+        return RL.IsCursorOnScreen() && p.X >= 0 && p.Y >= 0 && p.X < RL.GetScreenWidth() && p.Y < RL.GetScreenHeight();
+    }
+
+    public void Dispose() => _x11?.Dispose();
 
     private readonly List<Key> _pressed = new();
 

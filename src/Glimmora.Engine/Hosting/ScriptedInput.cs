@@ -46,6 +46,22 @@ public sealed class ScriptedInput : IInputBackend
 
     public void SetMouseButton(int button, bool down) => _buttons[button] = down;
 
+    private readonly List<int> _clicks = new();
+
+    /// <summary>Moves the mouse and clicks a button down and up again before the next frame polls (xdotool's click, or a quick one on a slow frame).</summary>
+    public void ClickMouse(Vector2 position, int button = 0)
+    {
+        MousePosition = position;
+        if (!_clicks.Contains(button)) _clicks.Add(button);
+    }
+
+    public IReadOnlyCollection<int> ReadPressedMouseButtons()
+    {
+        var clicks = _clicks.ToArray();
+        _clicks.Clear();
+        return clicks;
+    }
+
     /// <summary>Puts a finger down or moves it (backend ids start at 0; the engine reports them as id + 1).</summary>
     public void SetTouch(int id, Vector2 position)
     {

@@ -11,6 +11,12 @@ public interface IInputBackend
     /// <summary>0 left, 1 right, 2 middle.</summary>
     bool IsMouseButtonDown(int button);
 
+    /// <summary>
+    /// Mouse buttons that went down since the last call, even if they are up again: a click shorter than
+    /// a frame still counts as one frame held.
+    /// </summary>
+    IReadOnlyCollection<int> ReadPressedMouseButtons() => Array.Empty<int>();
+
     /// <summary>Fingers on the screen now; empty on a desktop without touch.</summary>
     IReadOnlyList<TouchPoint> Touches { get; }
 

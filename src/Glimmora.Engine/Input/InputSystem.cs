@@ -13,6 +13,7 @@ public sealed class InputSystem
     private readonly EngineRuntime _rt;
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _prevKeys = new bool[KeyCount];
+    private readonly bool[] _buttons = new bool[3];
     private readonly List<Pointer> _pointers = new();
     private readonly Dictionary<int, Pointer> _held = new();
     private readonly List<int> _gone = new();
@@ -48,7 +49,7 @@ public sealed class InputSystem
     public bool GetKey(Key key) => _keys[(int)key];
     public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
-    public bool GetMouseButton(int button) => Backend?.IsMouseButtonDown(button) ?? false;
+    public bool GetMouseButton(int button) => (uint)button < (uint)_buttons.Length && _buttons[button];
 
     [System.Diagnostics.CodeAnalysis.SuppressMessage("Naming", "CA1720", Justification = "a touch or mouse pointer, not a memory one")]
     public bool TryGetPointer(int id, out Pointer pointer)
@@ -71,6 +72,7 @@ public sealed class InputSystem
         if (b == null)
         {
             Array.Clear(_keys);
+            Array.Clear(_buttons);
             Gamepad = GamepadState.None;
             TouchCount = 0;
             TypedText = "";
@@ -84,6 +86,10 @@ public sealed class InputSystem
         // A key pressed and let go between two polls is held for this one frame, so it is not lost.
         foreach (var k in b.ReadPressedKeys())
             if ((uint)k < (uint)KeyCount) _keys[(int)k] = true;
+        for (int i = 0; i < _buttons.Length; i++) _buttons[i] = b.IsMouseButtonDown(i);
+        // So is a click: down this frame, up the next.
+        foreach (var i in b.ReadPressedMouseButtons())
+            if ((uint)i < (uint)_buttons.Length) _buttons[i] = true;
         Gamepad = b.ReadGamepad();
         TypedText = b.ReadTypedText();
         WheelDelta = b.ReadWheelDelta();
@@ -96,7 +102,7 @@ public sealed class InputSystem
         var now = new List<(int, Vector2)>(Math.Max(1, touches.Count));
         // Touches win over the mouse: a touch screen also moves the emulated mouse.
         if (touches.Count > 0) foreach (var t in touches) now.Add((t.Id + 1, t.Position));
-        else if (b.IsMouseButtonDown(0)) now.Add((0, mouse));
+        else if (_buttons[0]) now.Add((0, mouse));
         PollPointers(now);
         Pinch = WheelDelta + TouchDistanceChange(touches);
     }

@@ -12,6 +12,9 @@ public sealed class FadedRenderers
 {
     private static readonly ConditionalWeakTable<EngineRuntime, FadedRenderers> All = new();
     private readonly Dictionary<MeshRenderer, Material> _faded = new();
+    // The material each copy was made from: a renderer handed another one while faded (a BUY button
+    // turning WEAR) gets a fresh copy.
+    private readonly Dictionary<MeshRenderer, Material> _sources = new();
 
     /// <summary>The set of an engine (made on first use).</summary>
     public static FadedRenderers Of(EngineRuntime rt) => All.GetValue(rt, _ => new FadedRenderers());
@@ -38,19 +41,22 @@ public sealed class FadedRenderers
     {
         if (alpha >= 1f) { Clear(r); return; }
         var source = r.SharedMaterial ?? RenderQueue.DefaultMaterial;
-        if (!_faded.TryGetValue(r, out var m))
+        bool fresh = !_faded.TryGetValue(r, out var m);
+        if (fresh || _sources[r] != source)
         {
             m = source.Clone(source.Name + " faded");
             if (m.Shader == ShaderKind.Lit) m.Shader = ShaderKind.LitBlended;
             else if (m.Shader == ShaderKind.Unlit) m.Shader = ShaderKind.Transparent;
             _faded[r] = m;
-            Version++;
+            _sources[r] = source;
+            if (fresh) Version++;
         }
-        m.Color = source.Color.WithAlpha(source.Color.A * Math.Clamp(alpha, 0f, 1f));
+        m!.Color = source.Color.WithAlpha(source.Color.A * Math.Clamp(alpha, 0f, 1f));
     }
 
     public void Clear(MeshRenderer r)
     {
+        _sources.Remove(r);
         if (_faded.Remove(r)) Version++;
     }
 }

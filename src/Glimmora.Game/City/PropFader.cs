@@ -8,7 +8,8 @@ namespace Glimmora.Game;
 /// <summary>
 /// Fades the props that hide the player. Each frame two thin boxes, from the camera to the player's
 /// head and to the middle of the body, are tested against the prop and seat colliders (one physics
-/// query each, never a walk over the props), the booths' pedestals among them; a prop they touch eases to <see cref="FadedAlpha"/> in
+/// query each, never a walk over the props), the booths' pedestals and the floating SIT and BUY badges
+/// among them; a prop they touch eases to <see cref="FadedAlpha"/> in
 /// <see cref="FadeSeconds"/> and back to solid as fast once it is clear. A prop the player stands in
 /// or sits on is not in the way. The state is plain data (<see cref="Alphas"/>, and the engine's
 /// <see cref="FadedRenderers"/>) so it needs no pixels to check.
@@ -20,7 +21,7 @@ public sealed class PropFader : Component
     /// <summary>Half the thickness of the sight lines: a prop grazing the player's outline counts too.</summary>
     public const float SightRadius = 0.25f;
     public const float HeadHeight = 1.5f, BodyHeight = 0.85f;
-    public const int Mask = MapLayers.PropMask | MapLayers.ChairMask | MapLayers.ItemBoothMask;
+    public const int Mask = MapLayers.PropMask | MapLayers.ChairMask | MapLayers.ItemBoothMask | BoothSetup.ClickMask;
 
     private readonly Dictionary<FadingProp, float> _alpha = new();
     private readonly HashSet<FadingProp> _inTheWay = new();
@@ -87,8 +88,10 @@ public sealed class PropFader : Component
         if (length < 1e-3f) return;
         var centre = eye + d * 0.5f;
         var half = new Vector3(SightRadius, SightRadius, length * 0.5f);
-        foreach (var c in PhysicsQuery.OverlapBox(centre, half, Rotation.LookRotation(d / length), Mask, includeTriggers: false))
+        // Triggers only count on the button layer: a SIT or BUY badge floats at head height and can hide the player whole.
+        foreach (var c in PhysicsQuery.OverlapBox(centre, half, Rotation.LookRotation(d / length), Mask, includeTriggers: true))
         {
+            if (c.IsTrigger && c.GameObject.Layer != BoothSetup.ClickLayer) continue;
             if (c.GetComponent<FadingProp>() is not { } prop || c.Bounds.Contains(at)) continue;
             _inTheWay.Add(prop);
         }

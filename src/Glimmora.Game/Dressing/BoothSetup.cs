@@ -13,8 +13,9 @@ namespace Glimmora.Game;
 public static class BoothSetup
 {
     /// <summary>The layer of the buy buttons' tap boxes; the right-hand touch area must hit it.</summary>
-    // Not 17: the map draws its small details there, with a draw distance of their own.
-    public const int ClickLayer = 18;
+    // Nothing else lives here: a tap's ray stops at the first thing on this layer, so a roof, an awning
+    // or the claw machine's pile on it would swallow taps on the buttons behind them.
+    public const int ClickLayer = 24;
     public const int ClickMask = 1 << ClickLayer;
     public const string PopupCanvas = "Popups";
 

@@ -122,6 +122,7 @@ public static class BoothTemplate
         var hit = face.AddComponent<BoxCollider>();
         hit.Size = new Vector3(ButtonSize.X, ButtonSize.Y, 0.1f);
         hit.IsTrigger = true;
+        face.AddComponent<FadingProp>().parts = [face];
         booth.buttonFace = face.GetComponent<MeshRenderer>();
         booth.buttonLabel = Word(face.Transform, "Label", "BUY", ButtonText, 0f, Color.White, 32);
         booth.buttonLabel.OutlineColor = BoothIcons.PinkDeep;

@@ -38,6 +38,8 @@ public static class ChairButton
         var hit = face.AddComponent<BoxCollider>();
         hit.Size = new Vector3(FaceSize, FaceSize, 0.5f);
         hit.IsTrigger = true;
+        // The badge floats at head height over the seat: from behind the seat it would hide the player.
+        face.AddComponent<FadingProp>().renderers = [r];
 
         var word = new GameObject("Label", face.Transform);
         word.Transform.LocalPosition = new Vector3(0, -FaceSize * 0.5f - 0.7f, -0.05f);

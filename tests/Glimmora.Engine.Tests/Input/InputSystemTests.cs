@@ -32,6 +32,26 @@ public class InputSystemTests
         Assert.Equal(new[] { "", "0:Began", "0:Moved", "0:Stationary", "0:Ended", "" }, phases);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_click_shorter_than_a_frame_is_held_one_frame_then_let_go(int button)
+    {
+        using var host = new TestHost();
+        var input = host.Runtime.Input;
+        host.Input.ClickMouse(new Vector2(40, 20), button);
+        host.Frames(1);
+        Assert.True(input.GetMouseButton(button));
+        // Only the left button is the pointer.
+        Assert.Equal(button == 0 ? "0:Began" : "", string.Join(",", input.Pointers.Select(p => $"{p.Id}:{p.Phase}")));
+        host.Frames(1);
+        Assert.False(input.GetMouseButton(button));
+        Assert.Equal(button == 0 ? "0:Ended" : "", string.Join(",", input.Pointers.Select(p => $"{p.Id}:{p.Phase}")));
+        host.Frames(1);
+        Assert.Empty(input.Pointers);
+    }
+
     [Fact]
     public void Touches_replace_the_mouse_and_two_fingers_pinch()
     {

@@ -22,6 +22,29 @@ public class DesktopControlsTests
         Assert.Equal(5000 - booth.price, SavedState.GetInt(SaveKeys.Gold));
     }
 
+    // xdotool's click, or a quick one on a slow frame: down and up again before the next frame looks.
+    [Fact]
+    public void A_click_shorter_than_a_frame_presses_the_name_box_ok_and_a_buy_button()
+    {
+        using (var fresh = new RoundGame(newPlayer: true).Open(SceneNames.City))
+        {
+            fresh.Host.Step(1f);
+            var ok = fresh.Host.FindUI(Play.WholeGameTests.ProfileConfirm);
+            Assert.True(ok.GameObject.ActiveInHierarchy, "no name box for a new player");
+            fresh.Host.Runtime.UI.ForceLayout();
+            fresh.Host.Input.ClickMouse(ok.ScreenRect.Center);
+            fresh.Host.Step(0.5f); // the box folds away
+            Assert.False(ok.GameObject.ActiveInHierarchy, "the click on OK was lost");
+        }
+
+        using var game = RoundGame.WithVip().StartRound();
+        game.Host.Prefs.SetInt(SaveKeys.Gold, 5000);
+        var (booth, pixel) = PressRoutingTests.OfferOnScreen(game, leftHalf: false);
+        game.Host.Input.ClickMouse(pixel);
+        game.Host.Frames(2);
+        Assert.True(SavedState.IsUnlocked(booth.type, booth.index), "the click on BUY was lost");
+    }
+
     [Fact]
     public void Tab_toggles_the_equipment_view_and_enter_sends_the_chat_line()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine;
+using Glimmora.Engine.Input;
 using Glimmora.Engine.Physics;
 using Glimmora.Engine.Rendering;
 using Glimmora.Game.Tests.Round;
@@ -92,6 +93,37 @@ public class PropFadeTests
         Assert.All(after, r => Assert.Equal(PropFader.FadedAlpha, faded.AlphaOf(r), 3));
         Assert.All(before.Except(after), r => Assert.False(faded.IsFaded(r)));
         Assert.Equal(game.Logic.followCamera!.Fader!.InTheWay.SelectMany(p => p.Renderers()).Count(), faded.Count);
+    }
+
+    // Walking on from the spawn past the plaza's south bench: the bench's SIT badge floats at head height
+    // between the camera and the player, and drawn solid it hid the whole player.
+    [Fact]
+    public void A_sit_badge_between_the_camera_and_the_player_is_drawn_see_through()
+    {
+        using var game = new RoundGame().Open(SceneNames.City);
+        var player = game.Logic.player!;
+        game.Host.Input.KeyDown(Key.W);
+        game.Host.Step(2f);
+        game.Host.Input.KeyUp(Key.W);
+        game.Host.Step(1f);
+        var chair = GameObject.FindObjectsOfType<Chair>().Single(c => c.IsPromptShowing);
+        Assert.True(chair.Transform.Position.Z < player.Transform.Position.Z - 1f, "the player did not walk past the bench");
+        var badge = chair.dressing!.GetComponentsInChildren<MeshRenderer>().Single();
+
+        var queue = new RenderQueue(game.Host.Runtime);
+        queue.Build(Camera.Main!);
+        var drawn = queue.Opaque.Concat(queue.Transparent).Where(i => i.Renderer == badge).ToList();
+        var item = Assert.Single(drawn);
+        Assert.True(item.IsBlended);
+        Assert.Equal(PropFader.FadedAlpha, item.Material.Color.A, 3);
+        Assert.True(queue.MergedParts >= player.GetComponentsInChildren<MeshRenderer>().Count(r => r.IsActiveAndEnabled), "the player is not drawn whole");
+
+        // From the seat's side the badge is solid again.
+        player.rb!.Position = chair.Transform.Position + new Vector3(0, 0.05f, -2.5f);
+        game.Host.Step(0.5f);
+        queue.Build(Camera.Main!);
+        Assert.False(FadedRenderers.Of(game.Host.Runtime).IsFaded(badge));
+        Assert.Equal(1f, queue.Transparent.Single(i => i.Renderer == badge).Material.Color.A, 3);
     }
 
     [Fact]

@@ -109,7 +109,9 @@ public class WholeGameTests
     public void Only_world_buttons_sit_on_the_layer_the_touch_area_taps(string scene)
     {
         using var game = new RoundGame().Open(scene);
+        // Colliders too: the tap's ray stops at the first thing on the layer, a roof or a toy as well as a button.
         var strays = GameObject.FindObjectsOfType<MeshRenderer>(true).Select(r => r.GameObject)
+            .Concat(GameObject.FindObjectsOfType<Collider>(true).Select(c => c.GameObject))
             .Where(go => go.Layer == BoothSetup.ClickLayer && go.GetComponentInParent<ButtonObject>() == null)
             .Select(go => go.Name).Distinct().Take(5).ToList();
         Assert.Empty(strays);

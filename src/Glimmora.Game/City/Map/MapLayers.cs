@@ -38,8 +38,11 @@ public static class MapLayers
     /// <summary>Batch cell of the props' renderers: each is small, so a coarse cell keeps the draws few.</summary>
     public const float PropBatchCell = 48f;
 
-    /// <summary>The claw machine's plush animals (`animalLayer`).</summary>
-    public const int Plush = 18;
+    /// <summary>
+    /// The claw machine's plush animals (`animalLayer`): only the claw looks for them. A layer of their own,
+    /// so the pile never pushes the camera in and never stops a tap meant for a button behind it.
+    /// </summary>
+    public const int Plush = 23;
     public const int PlushMask = 1 << Plush;
 
     public const string TagVip = "Vip";
@@ -83,5 +86,6 @@ public static class MapLayers
         LayerMask.SetLayerName(Ceiling, "Ceiling");
         LayerMask.SetLayerName(PropLook, "PropLook");
         LayerMask.SetLayerName(PropDetail, "PropDetail");
+        LayerMask.SetLayerName(Plush, "Plush");
     }
 }
