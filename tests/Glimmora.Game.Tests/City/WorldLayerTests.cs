@@ -11,7 +11,7 @@ public class WorldLayerTests
     // A slab of the layer across the line from the camera to a point, at the middle of it.
     private static void Slab(int layer, Vector3 eye, Vector3 to)
     {
-        var slab = CityWorld.Box("Slab", layer, (eye + to) * 0.5f, new Vector3(2f, 2f, 0.1f));
+        var slab = RoundGame.Box("Slab", layer, (eye + to) * 0.5f, new Vector3(2f, 2f, 0.1f));
         slab.Transform.Rotation = Rotation.LookRotation(Vector3.Normalize(to - eye));
         PhysicsQuery.SyncTransforms();
     }
