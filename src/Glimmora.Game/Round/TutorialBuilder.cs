@@ -59,9 +59,13 @@ public static class TutorialBuilder
         return t;
     }
 
-    public static Introduce BuildIntroduce(Transform canvas)
+    /// <summary>Drawn over the hub down the left, which its message box overlaps and its backdrop dims.</summary>
+    public const int IntroduceSortOrder = HomeBuilder.SortOrder + 1;
+
+    public static Introduce BuildIntroduce()
     {
-        var root = UiKit.Fill(canvas, IntroduceName);
+        var canvas = Canvas.Create(IntroduceName, IntroduceSortOrder);
+        var root = UiKit.Fill(canvas.Transform, IntroduceName);
         root.GameObject.SetActive(false);
         var intro = root.GameObject.AddComponent<Introduce>();
         intro.Register();

@@ -33,7 +33,13 @@ public class TutorialTests
         Assert.True(intro.GameObject.ActiveSelf);
         Assert.True(game.Host.RunUntil(() => intro.topic.ActiveSelf, 6f));
         Assert.Equal("Pick up gold to buy more locked costumes", intro.message.text);
-        game.Host.Tap("HUD/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
+        // The box overlaps the hub down the left: the hub stays under it, dimmed and out of reach.
+        foreach (var hub in new[] { "BtnDailyRewards", "BtnFreeGifts/TimeFreeGifts", "BtnVIP" })
+        {
+            var at = game.Host.FindUI("Home/Home/Menu/" + hub).ScreenRect.Center;
+            Assert.True(game.Host.Runtime.UI.Raycast(at)?.Transform.IsChildOf(intro.Transform), hub);
+        }
+        game.Host.Tap(TutorialBuilder.IntroduceName + "/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
         Assert.False(intro.GameObject.ActiveSelf);
         Assert.Equal(0, game.Host.Prefs.GetInt(SaveKeys.Tutorial, 0));
 
