@@ -135,4 +135,23 @@ public class TutorialTests
         Introduce.ins!.GameObject.SetActive(false);
         Assert.True(game.Host.RunUntil(BreakOpen, 16f, 0.1f));
     }
+
+    [Fact]
+    public void Naming_yourself_is_answered_by_the_welcome_and_lets_go_leaves_the_first_lesson_waiting()
+    {
+        using var game = new RoundGame(newPlayer: true);
+        game.Open(SceneNames.City);
+        game.Host.Step(0.6f);
+        game.Host.Tap(Glimmora.Game.Tests.Meta.HubPaths.ProfileConfirm);
+        var intro = Introduce.ins!;
+        Assert.True(game.Host.RunUntil(() => intro.GameObject.ActiveSelf && intro.topic.ActiveSelf, 5f));
+        Assert.Equal(Profile.Welcome, intro.message.text);
+        Assert.Equal(Profile.WelcomeButton, intro.text.text);
+        Assert.False(intro.image.ActiveSelf);
+
+        game.Host.Tap(TutorialBuilder.IntroduceName + "/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
+        Assert.False(intro.GameObject.ActiveSelf);
+        Assert.Equal(Tutorial.Step.Move, Tutorial.ins!.step);
+        Assert.True(Tutorial.ins!.GameObject.ActiveInHierarchy);
+    }
 }
