@@ -63,7 +63,7 @@ public class Tutorial : Component
         _started = true;
         if (Mng.InRound)
         {
-            hud.chat?.GameObject.SetActive(false);
+            hud.ShowChat(false);
             Zoom();
         }
         else
@@ -289,7 +289,7 @@ public class Tutorial : Component
         splash.GameObject.SetActive(false);
         useItemHint.SetActive(false);
         GameObject.SetActive(false);
-        hud.chat?.GameObject.SetActive(true);
+        hud.ShowChat(true);
         var follow = Follow;
         if (follow != null)
         {

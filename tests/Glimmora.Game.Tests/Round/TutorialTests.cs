@@ -46,6 +46,10 @@ public class TutorialTests
         game.StartRound();
         t = Tutorial.ins!;
         Assert.Equal(Tutorial.Step.Zoom, t.step);
+        // The chat waits for the end of the lesson as a whole box, not an empty frame with a send button.
+        var chatBox = game.Hud.chat!.Transform.Parent!.GameObject;
+        Assert.False(chatBox.ActiveInHierarchy);
+        Assert.True(game.Hud.chat.GameObject.ActiveSelf);
         // Two fingers on the right half spread apart.
         game.Host.Input.SetTouch(1, new Vector2(900, 400));
         game.Host.Input.SetTouch(2, new Vector2(1000, 400));
@@ -70,6 +74,7 @@ public class TutorialTests
         game.Host.Tap("HUD/UIPlay/" + TutorialBuilder.TutorialName + "/Splash");
         Assert.Equal(1, game.Host.Prefs.GetInt(SaveKeys.Tutorial, 0));
         Assert.False(t.GameObject.ActiveSelf);
+        Assert.True(game.Hud.chat.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
