@@ -24,6 +24,15 @@ public class TutorialTests
         game.Host.Step(3.1f);
         Assert.Equal(Tutorial.Step.Rotate, t.step);
         Assert.Equal("Drag hand to rotate camera", t.textNote.text);
+        // The hand the line speaks of is on the strip, and slides along it.
+        game.Host.Runtime.UI.ForceLayout();
+        Glimmora.Engine.Rendering.RectF Box(Glimmora.Engine.UI.RectTransform r) => r.ScreenRect;
+        var strip = Box(t.drag);
+        var handAt = Box(t.hand).Center;
+        Assert.True(strip.Contains(handAt), $"the hand at {handAt} is off the strip {strip}");
+        game.Host.Step(0.3f);
+        game.Host.Runtime.UI.ForceLayout();
+        Assert.True(Math.Abs(Box(t.hand).Center.X - handAt.X) > 30, "the hand does not slide");
         Assert.False(game.Hud.joystick.IsEnabled);
 
         game.Host.Drag(new Vector2(900, 400), new Vector2(1000, 400), 0.3f);
