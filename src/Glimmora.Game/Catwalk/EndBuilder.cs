@@ -26,7 +26,8 @@ public static class EndBuilder
         UiKit.Label(title.Transform, "Text", "SHOW REWARD", 42, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.ButterEdge);
 
         var goldRow = UiKit.Rect(board.Transform, "Gold", new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(300, 70), new Vector2(0.5f, 0.5f));
-        var coin = UiKit.Rect(goldRow.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60));
+        // Centred 40 in, so it ends 14 before the amount.
+        var coin = UiKit.Rect(goldRow.Transform, "Coin", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(60, 60), new Vector2(0.5f, 0.5f));
         coin.GameObject.AddComponent<RawImage>().Texture = BoothIcons.Coin;
         var amount = UiKit.Rect(goldRow.Transform, "Amount", new Vector2(0, 0.5f), new Vector2(84, 0), new Vector2(210, 64), new Vector2(0, 0.5f));
         end.textGold = UiKit.Label(amount.Transform, "Text", "0", 52, BoothIcons.GoldDeep, UiKit.Bold, TextAnchor.MiddleLeft, outline: 2f, outlineColor: Color.White);

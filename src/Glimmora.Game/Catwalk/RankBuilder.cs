@@ -93,11 +93,12 @@ public static class RankBuilder
         row.bg = UiKit.Panel(rt, Color.White, Color.Hex("#E4D6FF"), 31f, shadow: false, outline: 3f);
         row.bg.Sprite = null;
 
-        var cup = UiKit.Rect(rt.Transform, "Cup", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
+        // Badges centred 42 in, so they end 14 before the name.
+        var cup = UiKit.Rect(rt.Transform, "Cup", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56), new Vector2(0.5f, 0.5f));
         row.cup = cup.GameObject.AddComponent<Image>();
         row.cup.PreserveAspect = true;
         row.cup.RaycastTarget = false;
-        var number = UiKit.Rect(rt.Transform, "Rank", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56));
+        var number = UiKit.Rect(rt.Transform, "Rank", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(56, 56), new Vector2(0.5f, 0.5f));
         UiKit.Panel(number, UiKit.Lavender, UiKit.LavenderEdge, 28f, shadow: false, outline: 3f);
         row.rank = UiKit.Label(number.Transform, "Text", "4", 30, Color.White, UiKit.Bold, outline: 2f, outlineColor: UiKit.LavenderEdge);
         row.rankBadge = number.GameObject;

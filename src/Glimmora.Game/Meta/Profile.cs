@@ -38,16 +38,15 @@ public class Profile : Popup
         Close(Introduce);
     }
 
-    /// <summary>The welcome introduction that types out its line; it opens once the tutorial's introduction is in the scene.</summary>
+    /// <summary>The welcome introduction that types out its line.</summary>
     public static void Introduce()
     {
-        var intro = Mng.ins?.ui.Find("Introduce");
-        if (intro == null)
+        if (Glimmora.Game.Introduce.ins is not { } intro)
         {
-            Log.Debug($"Profile: introduction \"{Welcome}\" ({WelcomeButton}) skipped, the introduction panel is not built yet");
+            Log.Debug($"Profile: introduction \"{Welcome}\" ({WelcomeButton}) skipped, this scene has no introduction panel");
             return;
         }
-        intro.GameObject.SetActive(true);
+        intro.Show(Welcome, WelcomeButton);
     }
 
     /// <summary>The player's name tag and the ranking row follow a new name at once.</summary>

@@ -63,7 +63,7 @@ public class Tutorial : Component
         _started = true;
         if (Mng.InRound)
         {
-            hud.chat?.GameObject.SetActive(false);
+            hud.ShowChat(false);
             Zoom();
         }
         else
@@ -127,7 +127,8 @@ public class Tutorial : Component
         step = Step.Rotate;
         hand.Transform.LocalScale = Vector3.One;
         hand.Transform.SetParent(drag.Transform, false);
-        hand.Transform.LocalPosition = new Vector3(-151, 8, 0);
+        // The rect's own position places it (a plain local position is laid over by it).
+        hand.AnchoredPosition = new Vector2(-151, 8);
         drag.AnchoredPosition = new Vector2(320, drag.AnchoredPosition.Y);
         drag.Transform.LocalEulerAngles = Vector3.Zero;
         drag.SizeDelta = new Vector2(380, 106.81f);
@@ -162,8 +163,8 @@ public class Tutorial : Component
         hud.joystick.Reset();
         Hero?.Stop();
         hand.Transform.SetParent(drag.Transform, false);
-        hand.Transform.LocalPosition = new Vector3(280, 8, 0);
-        hand2.Transform.LocalPosition = new Vector3(-280, 8, 0);
+        hand.AnchoredPosition = new Vector2(280, 8);
+        hand2.AnchoredPosition = new Vector2(-280, 8);
         drag.AnchoredPosition = new Vector2(0, drag.AnchoredPosition.Y);
         drag.GameObject.SetActive(true);
         splash.GameObject.SetActive(true);
@@ -219,11 +220,10 @@ public class Tutorial : Component
 
     private void SlideHands(float dt)
     {
-        var p = hand.Transform.LocalPosition;
-        float x = p.X + HandSpeed * dirHand * dt;
+        float x = hand.AnchoredPosition.X + HandSpeed * dirHand * dt;
         if (hand2.GameObject.ActiveSelf)
         {
-            hand2.Transform.LocalPosition = new Vector3(-x, 8, 0);
+            hand2.AnchoredPosition = new Vector2(-x, 8);
             if (dirHand < 0 && x < 40) dirHand = 1;
             else if (dirHand > 0 && x > 280) dirHand = -1;
         }
@@ -232,7 +232,7 @@ public class Tutorial : Component
             if (dirHand < 0 && x < -151) dirHand = 1;
             else if (dirHand > 0 && x > 150) dirHand = -1;
         }
-        hand.Transform.LocalPosition = new Vector3(x, 8, 0);
+        hand.AnchoredPosition = new Vector2(x, 8);
     }
 
     /// <summary>The player reached the VIP booth: frame it and point at its item and its button.</summary>
@@ -289,7 +289,7 @@ public class Tutorial : Component
         splash.GameObject.SetActive(false);
         useItemHint.SetActive(false);
         GameObject.SetActive(false);
-        hud.chat?.GameObject.SetActive(true);
+        hud.ShowChat(true);
         var follow = Follow;
         if (follow != null)
         {

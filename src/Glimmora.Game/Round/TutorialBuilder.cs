@@ -52,16 +52,20 @@ public static class TutorialBuilder
         t.arrowUse = Arrow(t.useItemHint.Transform, "ArrowUse");
         var hint = UiKit.Rect(t.useItemHint.Transform, "Hint", new Vector2(0.5f, 0), new Vector2(0, 120), new Vector2(720, 110));
         UiKit.Panel(hint, Color.White, UiKit.PinkEdge, 32f).RaycastTarget = false;
-        var hintText = UiKit.Label(hint.Transform, "Text", "This VIP piece is yours to try: press USE on the booth.\nTap anywhere to start the round!", 26, UiKit.Ink, UiKit.Bold);
+        var hintText = UiKit.Label(hint.Transform, "Text", "This VIP piece is yours to try!\nTap anywhere, then press its button on the booth.", 26, UiKit.Ink, UiKit.Bold);
         hintText.Wrap = true;
         t.useItemHint.SetActive(false);
         _ = canvas;
         return t;
     }
 
-    public static Introduce BuildIntroduce(Transform canvas)
+    /// <summary>Drawn over the hub down the left, which its message box overlaps and its backdrop dims.</summary>
+    public const int IntroduceSortOrder = HomeBuilder.SortOrder + 1;
+
+    public static Introduce BuildIntroduce()
     {
-        var root = UiKit.Fill(canvas, IntroduceName);
+        var canvas = Canvas.Create(IntroduceName, IntroduceSortOrder);
+        var root = UiKit.Fill(canvas.Transform, IntroduceName);
         root.GameObject.SetActive(false);
         var intro = root.GameObject.AddComponent<Introduce>();
         intro.Register();

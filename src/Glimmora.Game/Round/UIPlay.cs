@@ -265,7 +265,13 @@ public class UIPlay : UIBehaviour
         if (chat != null) ChatBox.AnchoredPosition = chatAt;
     }
 
-    // The chat's box (field and send button) moves as one.
+    /// <summary>Shows or hides the whole chat box: field, its frame and the send button.</summary>
+    public void ShowChat(bool shown)
+    {
+        if (chat != null) ChatBox.GameObject.SetActive(shown);
+    }
+
+    // The chat's box (field and send button) moves and hides as one.
     private RectTransform ChatBox => chat!.Transform.Parent?.GameObject.GetComponent<RectTransform>() ?? chat!.RectTransform;
 
     private static string PlayerNickname() => Hero?.nickname?.Text ?? NicknameText.Saved();

@@ -85,7 +85,7 @@ public class BreakAds : Component
         UiKit.Panel(ribbon, UiKit.Pink, UiKit.PinkEdge, 35f);
         UiKit.ButtonLabel(ribbon.Transform, "Ad break", 40, UiKit.PinkEdge);
         var line = UiKit.Rect(card.Transform, "Line", new Vector2(0.5f, 0.5f), new Vector2(0, 40), new Vector2(500, 60));
-        UiKit.Label(line.Transform, "Text", "A short ad, then back to the show!", 28, UiKit.Ink, UiKit.Medium);
+        UiKit.Label(line.Transform, "Text", "A short ad, then back to the fun!", 28, UiKit.Ink, UiKit.Medium);
         var disc = UiKit.Rect(card.Transform, "Count", new Vector2(0.5f, 0.5f), new Vector2(0, -60), new Vector2(110, 110));
         UiKit.Panel(disc, UiKit.Lavender, UiKit.LavenderEdge, 55f);
         b.count = UiKit.Label(disc.Transform, "Text", "", 56, Color.White, outline: 2f, outlineColor: UiKit.LavenderEdge);

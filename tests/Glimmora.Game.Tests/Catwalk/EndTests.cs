@@ -16,6 +16,8 @@ public class EndTests
         return end;
     }
 
+    private static Glimmora.Engine.Rendering.RectF Box(Transform t) => t.GameObject.GetComponent<Glimmora.Engine.UI.RectTransform>()!.ScreenRect;
+
     // Holds the pointer in the middle of a zone for a frame, as if it were passing by.
     private static void PointAt(ShowGame s, End end, int zone)
     {
@@ -54,6 +56,11 @@ public class EndTests
         using var s = new ShowGame();
         s.Host.Prefs.SetInt(SaveKeys.Gold, 50);
         var end = Open(s, 100);
+        // The amount reads clear of its coin.
+        s.Host.Runtime.UI.ForceLayout();
+        var amount = end.textGold!.Transform.Parent!;
+        var coin = amount.Parent!.Find("Coin")!;
+        Assert.True(Box(coin).Right <= Box(amount).X, "the coin covers the amount");
         Assert.False(end.noThanks!.GameObject.ActiveSelf);
         s.Host.Step(2.8f);
         Assert.False(end.noThanks.GameObject.ActiveSelf);

@@ -54,6 +54,14 @@ public class RankTests
         Assert.All(rank.eleRanks.Take(3), e => Assert.True(e.cup!.GameObject.ActiveInHierarchy && !e.rank!.GameObject.ActiveInHierarchy));
         Assert.All(rank.eleRanks.Skip(3), e => Assert.True(!e.cup!.GameObject.ActiveInHierarchy && e.rank!.GameObject.ActiveInHierarchy));
         Assert.Equal("4", rank.eleRanks[3].rank!.text);
+        // Cup or number, the badge ends before the name starts.
+        s.Host.Runtime.UI.ForceLayout();
+        static Glimmora.Engine.Rendering.RectF Box(Transform t) => t.GameObject.GetComponent<Glimmora.Engine.UI.RectTransform>()!.ScreenRect;
+        Assert.All(rank.eleRanks, e =>
+        {
+            var badge = Box(e.cup!.GameObject.ActiveInHierarchy ? e.cup.Transform : e.rank!.Transform.Parent!);
+            Assert.True(badge.Right <= Box(e.nickanme!.Transform.Parent!).X, e.nickanme.text);
+        });
         // The player's row by its name: its background and its gold for the reward popup.
         Assert.Same(rank.spBgYou, rank.eleRanks[2].bg!.Sprite);
         Assert.NotSame(rank.spBgYou, rank.eleRanks[1].bg!.Sprite);

@@ -32,6 +32,10 @@ public class WholeGameTests
             // A new player is asked for a name first; the suggested one is kept.
             Assert.Matches("^Player[0-9]{4}$", game.Host.Prefs.GetString(SaveKeys.Nickname, ""));
             game.Host.Tap(ProfileConfirm);
+            // The town welcomes the new name; its button lets the player walk.
+            var welcome = Introduce.ins!;
+            Assert.True(game.Host.RunUntil(() => welcome.GameObject.ActiveSelf && welcome.topic.ActiveSelf, 5f), "no welcome after the name");
+            game.Host.Tap(TutorialBuilder.IntroduceName + "/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
             game.Host.Step(0.5f);
 
             WalkThroughTheDoor(game);

@@ -24,6 +24,15 @@ public class TutorialTests
         game.Host.Step(3.1f);
         Assert.Equal(Tutorial.Step.Rotate, t.step);
         Assert.Equal("Drag hand to rotate camera", t.textNote.text);
+        // The hand the line speaks of is on the strip, and slides along it.
+        game.Host.Runtime.UI.ForceLayout();
+        Glimmora.Engine.Rendering.RectF Box(Glimmora.Engine.UI.RectTransform r) => r.ScreenRect;
+        var strip = Box(t.drag);
+        var handAt = Box(t.hand).Center;
+        Assert.True(strip.Contains(handAt), $"the hand at {handAt} is off the strip {strip}");
+        game.Host.Step(0.3f);
+        game.Host.Runtime.UI.ForceLayout();
+        Assert.True(Math.Abs(Box(t.hand).Center.X - handAt.X) > 30, "the hand does not slide");
         Assert.False(game.Hud.joystick.IsEnabled);
 
         game.Host.Drag(new Vector2(900, 400), new Vector2(1000, 400), 0.3f);
@@ -33,13 +42,23 @@ public class TutorialTests
         Assert.True(intro.GameObject.ActiveSelf);
         Assert.True(game.Host.RunUntil(() => intro.topic.ActiveSelf, 6f));
         Assert.Equal("Pick up gold to buy more locked costumes", intro.message.text);
-        game.Host.Tap("HUD/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
+        // The box overlaps the hub down the left: the hub stays under it, dimmed and out of reach.
+        foreach (var hub in new[] { "BtnDailyRewards", "BtnFreeGifts/TimeFreeGifts", "BtnVIP" })
+        {
+            var at = game.Host.FindUI("Home/Home/Menu/" + hub).ScreenRect.Center;
+            Assert.True(game.Host.Runtime.UI.Raycast(at)?.Transform.IsChildOf(intro.Transform), hub);
+        }
+        game.Host.Tap(TutorialBuilder.IntroduceName + "/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
         Assert.False(intro.GameObject.ActiveSelf);
         Assert.Equal(0, game.Host.Prefs.GetInt(SaveKeys.Tutorial, 0));
 
         game.StartRound();
         t = Tutorial.ins!;
         Assert.Equal(Tutorial.Step.Zoom, t.step);
+        // The chat waits for the end of the lesson as a whole box, not an empty frame with a send button.
+        var chatBox = game.Hud.chat!.Transform.Parent!.GameObject;
+        Assert.False(chatBox.ActiveInHierarchy);
+        Assert.True(game.Hud.chat.GameObject.ActiveSelf);
         // Two fingers on the right half spread apart.
         game.Host.Input.SetTouch(1, new Vector2(900, 400));
         game.Host.Input.SetTouch(2, new Vector2(1000, 400));
@@ -64,6 +83,7 @@ public class TutorialTests
         game.Host.Tap("HUD/UIPlay/" + TutorialBuilder.TutorialName + "/Splash");
         Assert.Equal(1, game.Host.Prefs.GetInt(SaveKeys.Tutorial, 0));
         Assert.False(t.GameObject.ActiveSelf);
+        Assert.True(game.Hud.chat.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -105,5 +125,47 @@ public class TutorialTests
         Assert.Equal("Welcome to VELLANO CITY", intro.message.text);
         Assert.True(intro.topic.ActiveSelf);
         Assert.Equal(Introduce.PopupNoBanner, intro.popup.AnchoredPosition);
+    }
+
+    [Fact]
+    public void No_ad_break_covers_the_name_prompt_or_the_tutorial_and_the_schedule_goes_on_after()
+    {
+        using var game = new RoundGame(ads: true, newPlayer: true);
+        game.Open(SceneNames.City);
+        var ads = MediationController.ins;
+        (ads.ads_interval, ads.spam_interval) = (20, 15);
+        Glimmora.Game.Tests.Services.Ads.InterstitialReady(game.Host);
+        bool BreakOpen() => BreakAds.ins is { IsOpen: true };
+
+        // The name prompt, then the first tutorial step, each sit through several checks.
+        game.Mng.ui.ShowInterInGame(false);
+        Assert.False(game.Host.RunUntil(BreakOpen, 32f, 0.1f));
+        game.Host.Tap(Glimmora.Game.Tests.Meta.HubPaths.ProfileConfirm);
+        Assert.True(Tutorial.ins!.GameObject.ActiveInHierarchy);
+        Assert.False(game.Host.RunUntil(BreakOpen, 32f, 0.1f));
+
+        // Once nothing is being taught the next check breaks as before.
+        Tutorial.ins!.GameObject.SetActive(false);
+        Introduce.ins!.GameObject.SetActive(false);
+        Assert.True(game.Host.RunUntil(BreakOpen, 16f, 0.1f));
+    }
+
+    [Fact]
+    public void Naming_yourself_is_answered_by_the_welcome_and_lets_go_leaves_the_first_lesson_waiting()
+    {
+        using var game = new RoundGame(newPlayer: true);
+        game.Open(SceneNames.City);
+        game.Host.Step(0.6f);
+        game.Host.Tap(Glimmora.Game.Tests.Meta.HubPaths.ProfileConfirm);
+        var intro = Introduce.ins!;
+        Assert.True(game.Host.RunUntil(() => intro.GameObject.ActiveSelf && intro.topic.ActiveSelf, 5f));
+        Assert.Equal(Profile.Welcome, intro.message.text);
+        Assert.Equal(Profile.WelcomeButton, intro.text.text);
+        Assert.False(intro.image.ActiveSelf);
+
+        game.Host.Tap(TutorialBuilder.IntroduceName + "/" + TutorialBuilder.IntroduceName + "/Popup/Topic");
+        Assert.False(intro.GameObject.ActiveSelf);
+        Assert.Equal(Tutorial.Step.Move, Tutorial.ins!.step);
+        Assert.True(Tutorial.ins!.GameObject.ActiveInHierarchy);
     }
 }

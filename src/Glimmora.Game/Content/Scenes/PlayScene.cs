@@ -52,7 +52,7 @@ public static class PlayScene
         names.AddRange(content.Nicknames.Take(RoundContestants.Count));
         var hud = HudBuilder.Build(gameplay, names);
         TutorialBuilder.Build(hud, hud.Transform.Parent!);
-        TutorialBuilder.BuildIntroduce(hud.Transform.Parent!);
+        TutorialBuilder.BuildIntroduce();
         TutorialBuilder.BuildLine(rootGo.Transform);
         var claw = GoPickUIBuilder.Build(hud.Transform.Parent!);
         mng.ui.Register(claw);
