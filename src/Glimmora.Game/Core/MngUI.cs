@@ -94,20 +94,9 @@ public class MngUI : Component
         var ads = MediationController.ins;
         Invoke(LoadAd, ads.ads_interval - 5);
         if (ads.no_ads || !ads.IsIntertitialReady()) return;
-        if (IsTeaching())
-        {
-            Log.Debug("MngUI: ad break skipped, the player is being shown how to play");
-            return;
-        }
         Log.Debug("MngUI: in-round ad break");
         BreakAds.Open();
     }
-
-    // A new player's name prompt, a tutorial step or its speech box: a break there covers what they are reading.
-    private bool IsTeaching()
-        => Get<Profile>() is { GameObject.ActiveInHierarchy: true }
-           || Tutorial.ins is { GameObject.ActiveInHierarchy: true }
-           || Introduce.ins is { GameObject.ActiveInHierarchy: true };
 
     public void LoadAd() => AdController.ins.LoadInterstitialAdMax(0);
 

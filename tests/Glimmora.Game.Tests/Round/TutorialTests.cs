@@ -128,29 +128,6 @@ public class TutorialTests
     }
 
     [Fact]
-    public void No_ad_break_covers_the_name_prompt_or_the_tutorial_and_the_schedule_goes_on_after()
-    {
-        using var game = new RoundGame(ads: true, newPlayer: true);
-        game.Open(SceneNames.City);
-        var ads = MediationController.ins;
-        (ads.ads_interval, ads.spam_interval) = (20, 15);
-        Glimmora.Game.Tests.Services.Ads.InterstitialReady(game.Host);
-        bool BreakOpen() => BreakAds.ins is { IsOpen: true };
-
-        // The name prompt, then the first tutorial step, each sit through several checks.
-        game.Mng.ui.ShowInterInGame(false);
-        Assert.False(game.Host.RunUntil(BreakOpen, 32f, 0.1f));
-        game.Host.Tap(Glimmora.Game.Tests.Meta.HubPaths.ProfileConfirm);
-        Assert.True(Tutorial.ins!.GameObject.ActiveInHierarchy);
-        Assert.False(game.Host.RunUntil(BreakOpen, 32f, 0.1f));
-
-        // Once nothing is being taught the next check breaks as before.
-        Tutorial.ins!.GameObject.SetActive(false);
-        Introduce.ins!.GameObject.SetActive(false);
-        Assert.True(game.Host.RunUntil(BreakOpen, 16f, 0.1f));
-    }
-
-    [Fact]
     public void Naming_yourself_is_answered_by_the_welcome_and_lets_go_leaves_the_first_lesson_waiting()
     {
         using var game = new RoundGame(newPlayer: true);
