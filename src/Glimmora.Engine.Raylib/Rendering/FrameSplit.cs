@@ -20,9 +20,18 @@ public struct FrameSplit
 
     public readonly FrameSplit Plus(FrameSplit o) => new()
     {
-        Prepare = Prepare + o.Prepare, World = World + o.World, Static = Static + o.Static, Moving = Moving + o.Moving,
-        Blended = Blended + o.Blended, Texts = Texts + o.Texts, Ui = Ui + o.Ui,
-        StaticItems = StaticItems + o.StaticItems, MovingItems = MovingItems + o.MovingItems, BlendedItems = BlendedItems + o.BlendedItems,
-        StaticTris = StaticTris + o.StaticTris, MovingTris = MovingTris + o.MovingTris, BlendedTris = BlendedTris + o.BlendedTris,
+        Prepare = Prepare + o.Prepare,
+        World = World + o.World,
+        Static = Static + o.Static,
+        Moving = Moving + o.Moving,
+        Blended = Blended + o.Blended,
+        Texts = Texts + o.Texts,
+        Ui = Ui + o.Ui,
+        StaticItems = StaticItems + o.StaticItems,
+        MovingItems = MovingItems + o.MovingItems,
+        BlendedItems = BlendedItems + o.BlendedItems,
+        StaticTris = StaticTris + o.StaticTris,
+        MovingTris = MovingTris + o.MovingTris,
+        BlendedTris = BlendedTris + o.BlendedTris,
     };
 }

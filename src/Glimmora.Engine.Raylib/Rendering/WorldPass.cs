@@ -85,9 +85,16 @@ internal sealed unsafe class WorldPass
             long t4 = Stopwatch.GetTimestamp();
             Split = new FrameSplit
             {
-                Static = Ms(t0, t1), Moving = Ms(t1, t2), Blended = Ms(t2, t3), Texts = Ms(t3, t4),
-                StaticItems = queue.StaticOpaque.Count, MovingItems = queue.Opaque.Count, BlendedItems = queue.Transparent.Count,
-                StaticTris = Tris(queue.StaticOpaque), MovingTris = Tris(queue.Opaque), BlendedTris = Tris(queue.Transparent),
+                Static = Ms(t0, t1),
+                Moving = Ms(t1, t2),
+                Blended = Ms(t2, t3),
+                Texts = Ms(t3, t4),
+                StaticItems = queue.StaticOpaque.Count,
+                MovingItems = queue.Opaque.Count,
+                BlendedItems = queue.Transparent.Count,
+                StaticTris = Tris(queue.StaticOpaque),
+                MovingTris = Tris(queue.Opaque),
+                BlendedTris = Tris(queue.Transparent),
             };
         }
         finally
