@@ -18,6 +18,7 @@ public sealed class StaticBatcher
     private readonly List<MeshRenderer> _statics = new();
     private readonly FadedRenderers _faded;
     private readonly RenderCells _cells;
+    private readonly float[] _cullDistances;
     private int _builtCellsVersion = -1;
     // Which batch holds each static renderer, and which were left out for being faded at the last build.
     private readonly Dictionary<MeshRenderer, StaticBatch> _batchOf = new();
@@ -31,6 +32,7 @@ public sealed class StaticBatcher
         _registry = RenderRegistry.Of(rt);
         _faded = FadedRenderers.Of(rt);
         _cells = RenderCells.Of(rt);
+        _cullDistances = RenderQueue.LayerCullDistances(rt);
         _layerCells = LayerCellSizes(rt);
         CellSize = cellSize;
     }
@@ -113,11 +115,12 @@ public sealed class StaticBatcher
             var c = (mn + mx) * 0.5f;
             int layer = r.GameObject.Layer;
             float cell = (uint)layer < 32u && _layerCells[layer] > 0 ? _layerCells[layer] : CellSize;
-            // A room's renderers make one batch per look, whatever ground cells the room spans.
+            // A room's renderers batch apart from the town's, one batch per look; layers that stop at
+            // a distance keep the ground cells, so they stop where they did.
             var room = _cells.CellOf(mn, mx);
-            var key = room != null
-                ? (r.SharedMaterial ?? RenderQueue.DefaultMaterial, layer, r.SortingOrder, 0, 0, room)
-                : (r.SharedMaterial ?? RenderQueue.DefaultMaterial, layer, r.SortingOrder, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell), (VisibilityCell?)null);
+            bool whole = room != null && !((uint)layer < 32u && _cullDistances[layer] > 0);
+            var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, layer, r.SortingOrder,
+                whole ? 0 : (int)MathF.Floor(c.X / cell), whole ? 0 : (int)MathF.Floor(c.Z / cell), room);
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
             list.Add(r);
         }
@@ -146,7 +149,7 @@ public sealed class StaticBatcher
 
     private void Emit((Material Mat, int Layer, int Order, int X, int Z, VisibilityCell? Cell) key, MeshCombiner combiner, List<MeshRenderer> members)
     {
-        var batch = new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh(key.Cell != null ? $"static {key.Mat.Name} in {key.Cell.GameObject.Name}" : $"static {key.Mat.Name} {key.X},{key.Z}"), members, key.Cell);
+        var batch = new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh(key.Cell != null ? $"static {key.Mat.Name} in {key.Cell.GameObject.Name} {key.X},{key.Z}" : $"static {key.Mat.Name} {key.X},{key.Z}"), members, key.Cell);
         _batches.Add(batch);
         foreach (var r in members) _batchOf[r] = batch;
     }

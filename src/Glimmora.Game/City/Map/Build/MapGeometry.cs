@@ -47,7 +47,8 @@ internal sealed class MapGeometry
         float cell = surface switch { MapSurface.Detail => DetailCellSize, MapSurface.Far => FarCellSize, _ => CellSize };
         var c = Vector3.Transform(Vector3.Zero, world);
         int room = RoomOf(mesh, world);
-        var key = room >= 0 ? (surface, room, 0, 0) : (surface, -1, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
+        // A room's parts mesh together, but its details keep the ground cells: they stop at the same distance as the town's.
+        var key = room >= 0 && surface != MapSurface.Detail ? (surface, room, 0, 0) : (surface, room, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
         if (!_cells.TryGetValue(key, out var parts)) _cells[key] = parts = new();
         parts.Add((mesh, world, color));
         Triangles += mesh.TriangleCount;
@@ -109,7 +110,7 @@ internal sealed class MapGeometry
             // Last built first: the ground goes in before what stands on it, so drawn this way round
             // the props and upper layers win the depth test and the ground under them is never shaded.
             for (int i = parts.Count - 1; i >= 0; i--) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
-            string where = room >= 0 ? $"room {room}" : $"{x},{z}";
+            string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
             var go = new GameObject($"static {surface} {where}", parent);
             if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
             var r = go.AddComponent<MeshRenderer>();

@@ -84,10 +84,11 @@ internal static class ShopBuilder
     }
 
     /// <summary>
-    /// Reach of a shop's doorway: past it the room is left out and the doorway shows the plain shell
-    /// (walls, floor slab, roof) that stays with the town.
+    /// Reach of a shop's doorway, 0 for no limit: past it the room would be left out and the doorway
+    /// show the plain shell (walls, floor slab, roof) that stays with the town. At 60 m the emptied
+    /// doorway of a shop 80 m off still showed, so the rooms go only by what the camera can see.
     /// </summary>
-    public const float DoorReach = 60f;
+    public const float DoorReach = 0f;
 
     // The inside of the shop, behind the walls and the doorway's depth: drawn only while the camera is
     // in it or sees the open front. Shops stand square to the streets; a turned one keeps everything drawn.
