@@ -48,4 +48,14 @@ public sealed class RenderCells
         foreach (var c in _hidden) if (c.Holds(min, max)) return true;
         return false;
     }
+
+    /// <summary>
+    /// True when the box lies wholly inside a cell and cannot be seen: the cell is out of sight, or
+    /// seen only through doorways the box is not behind.
+    /// </summary>
+    public bool HidesThroughDoors(Vector3 min, Vector3 max)
+    {
+        foreach (var c in _cells) if (c.Holds(min, max)) return !c.ShowsThroughDoor(min, max);
+        return false;
+    }
 }

@@ -97,12 +97,12 @@ public sealed class RenderQueue
         var eye = camera.Transform.Position;
         var cells = RenderCells.Of(_rt);
         cells.See(frustum, eye);
-        _hiddenCells = cells.Hidden.Count > 0 ? cells : null;
+        _hiddenCells = cells.Cells.Count > 0 ? cells : null;
 
         foreach (var b in Batcher.Batches)
         {
             if (!OnLayer(mask, b.Layer)) continue;
-            if (b.Cell is { Hidden: true }) { Culled++; CellCulled++; continue; }
+            if (b.Cell != null && !b.Cell.ShowsThroughDoor(b.Min, b.Max)) { Culled++; CellCulled++; continue; }
             if (!frustum.Intersects(b.Min, b.Max) || TooFar(b.Layer, eye, b.Min, b.Max)) { Culled++; continue; }
             Add(new RenderItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
         }
@@ -181,7 +181,7 @@ public sealed class RenderQueue
     // Wholly inside a room the camera cannot see into (see VisibilityCell).
     private bool InHiddenRoom(Vector3 min, Vector3 max)
     {
-        if (_hiddenCells == null || !_hiddenCells.Hides(min, max)) return false;
+        if (_hiddenCells == null || !_hiddenCells.HidesThroughDoors(min, max)) return false;
         CellCulled++;
         return true;
     }

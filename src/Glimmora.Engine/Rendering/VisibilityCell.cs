@@ -13,6 +13,8 @@ public sealed class VisibilityCell : Component
 {
     private List<CellPortal> _portals = new();
     private bool _registered;
+    private bool _eyeInside;
+    private List<Planes> _wedges = new();
 
     public Vector3 Min { get; set; }
     public Vector3 Max { get; set; }
@@ -37,18 +39,53 @@ public sealed class VisibilityCell : Component
     /// <summary>True when an eye at <paramref name="eye"/> looking through <paramref name="frustum"/> may see into the room.</summary>
     public bool SeenFrom(Frustum frustum, Vector3 eye)
     {
+        _wedges.Clear();
+        _eyeInside = false;
         var m = new Vector3(EyeMargin);
-        if (Vector3.Clamp(eye, Min - m, Max + m) == eye) return true;
+        if (Vector3.Clamp(eye, Min - m, Max + m) == eye) { _eyeInside = true; return true; }
         foreach (var p in _portals)
         {
             var to = eye - p.Center;
             // From behind the doorway's plane only walls face the eye.
             if (Vector3.Dot(to, p.Outward) <= 0) continue;
             if (Reach > 0 && to.Length() - p.Radius > Reach) continue;
-            if (frustum.MayShow(p.Center - p.HalfRight - p.HalfUp, p.Center + p.HalfRight - p.HalfUp,
-                    p.Center + p.HalfRight + p.HalfUp, p.Center - p.HalfRight + p.HalfUp)) return true;
+            Vector3 a = p.Center - p.HalfRight - p.HalfUp, b = p.Center + p.HalfRight - p.HalfUp,
+                c = p.Center + p.HalfRight + p.HalfUp, d = p.Center - p.HalfRight + p.HalfUp;
+            if (frustum.MayShow(a, b, c, d)) _wedges.Add(Wedge(eye, p.Center, a, b, c, d));
         }
+        return _wedges.Count > 0;
+    }
+
+    /// <summary>
+    /// After <see cref="SeenFrom"/> said the room is seen through a doorway: false when the box lies
+    /// wholly outside every view through the doorways (the eye's lines through their edges).
+    /// </summary>
+    public bool ShowsThroughDoor(Vector3 min, Vector3 max)
+    {
+        if (_eyeInside || Hidden) return !Hidden;
+        foreach (var w in _wedges)
+            if (Inside(w.A, min, max) && Inside(w.B, min, max) && Inside(w.C, min, max) && Inside(w.D, min, max)) return true;
         return false;
+    }
+
+    private readonly record struct Planes(Plane A, Plane B, Plane C, Plane D);
+
+    private static Planes Wedge(Vector3 eye, Vector3 centre, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        => new(Side(eye, a, b, centre), Side(eye, b, c, centre), Side(eye, c, d, centre), Side(eye, d, a, centre));
+
+    // The plane through the eye and one edge of the doorway, facing the doorway's centre.
+    private static Plane Side(Vector3 eye, Vector3 p, Vector3 q, Vector3 centre)
+    {
+        var n = Vector3.Cross(p - eye, q - eye);
+        if (Vector3.Dot(n, centre - eye) < 0) n = -n;
+        return new Plane(n, -Vector3.Dot(n, eye));
+    }
+
+    private static bool Inside(Plane p, Vector3 min, Vector3 max)
+    {
+        var n = p.Normal;
+        var c = new Vector3(n.X >= 0 ? max.X : min.X, n.Y >= 0 ? max.Y : min.Y, n.Z >= 0 ? max.Z : min.Z);
+        return Vector3.Dot(n, c) + p.D >= 0;
     }
 
     protected internal override void OnEnable()
@@ -70,5 +107,6 @@ public sealed class VisibilityCell : Component
     {
         _registered = false;
         _portals = new List<CellPortal>(((VisibilityCell)source)._portals);
+        _wedges = new List<Planes>();
     }
 }

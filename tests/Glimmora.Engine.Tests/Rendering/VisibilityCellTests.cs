@@ -64,6 +64,8 @@ public class VisibilityCellTests
         var outside = Box(new Vector3(5, 1, 12), isStatic: true);
         var walker = Box(new Vector3(3, 1, 6), isStatic: false);
         var straddler = Box(new Vector3(5, 1, 0), isStatic: false);
+        // Inside, by the front wall beside the doorway: no line through the doorway reaches it from the street.
+        var corner = Box(new Vector3(0.6f, 1, 1), isStatic: false);
         var queue = new RenderQueue(rt) { MergeSmallMovers = false };
 
         // Behind the room looking at its back: only what is outside the box draws.
@@ -74,13 +76,13 @@ public class VisibilityCellTests
         Assert.Equal([inside], queue.Batcher.Batches.Single(b => b.Cell == cell).Members);
         Assert.Equal(outside.Transform.Position.Z, (batch.Min.Z + batch.Max.Z) / 2, 3);
         Assert.Equal([straddler], queue.Opaque.Select(i => i.Renderer));
-        Assert.Equal(2, queue.CellCulled);
+        Assert.Equal(3, queue.CellCulled);
 
-        // In front, looking in: the room draws whole.
+        // In front, looking in: what the doorway shows draws.
         queue.Build(Eye(new Vector3(5, 1.6f, -8), 0));
         Assert.False(cell.Hidden);
         Assert.Equal(2, queue.StaticOpaque.Count);
-        Assert.Equal(2, queue.Opaque.Count);
+        Assert.Equal([straddler, walker], queue.Opaque.Select(i => i.Renderer).OrderBy(r => r!.Transform.Position.Z));
 
         // Gone with its object, the room no longer hides anything.
         cell.GameObject.SetActive(false);
