@@ -52,7 +52,8 @@ public readonly struct Frustum
 
     private static float Side(Plane p, Vector3 v) => Vector3.Dot(p.Normal, v) + p.D;
 
-    private static bool Inside(Plane p, Vector3 min, Vector3 max)
+    /// <summary>False when the box lies wholly on the back of the plane.</summary>
+    internal static bool Inside(Plane p, Vector3 min, Vector3 max)
     {
         // The corner furthest along the inward normal.
         var n = p.Normal;

@@ -64,7 +64,7 @@ public sealed class VisibilityCell : Component
     {
         if (_eyeInside || Hidden) return !Hidden;
         foreach (var w in _wedges)
-            if (Inside(w.A, min, max) && Inside(w.B, min, max) && Inside(w.C, min, max) && Inside(w.D, min, max)) return true;
+            if (Frustum.Inside(w.A, min, max) && Frustum.Inside(w.B, min, max) && Frustum.Inside(w.C, min, max) && Frustum.Inside(w.D, min, max)) return true;
         return false;
     }
 
@@ -81,12 +81,6 @@ public sealed class VisibilityCell : Component
         return new Plane(n, -Vector3.Dot(n, eye));
     }
 
-    private static bool Inside(Plane p, Vector3 min, Vector3 max)
-    {
-        var n = p.Normal;
-        var c = new Vector3(n.X >= 0 ? max.X : min.X, n.Y >= 0 ? max.Y : min.Y, n.Z >= 0 ? max.Z : min.Z);
-        return Vector3.Dot(n, c) + p.D >= 0;
-    }
 
     protected internal override void OnEnable()
     {
