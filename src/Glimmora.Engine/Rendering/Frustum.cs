@@ -33,6 +33,16 @@ public readonly struct Frustum
     public bool Contains(Vector3 p)
         => Side(_near, p) >= 0 && Side(_far, p) >= 0 && Side(_left, p) >= 0 && Side(_right, p) >= 0 && Side(_top, p) >= 0 && Side(_bottom, p) >= 0;
 
+    /// <summary>
+    /// False only when the four corners of a flat shape all lie outside one side or the far plane. The
+    /// near plane is left out: a doorway right in front of the eye may have corners behind it.
+    /// </summary>
+    public bool MayShow(Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        => Any(_far, a, b, c, d) && Any(_left, a, b, c, d) && Any(_right, a, b, c, d) && Any(_top, a, b, c, d) && Any(_bottom, a, b, c, d);
+
+    private static bool Any(Plane p, Vector3 a, Vector3 b, Vector3 c, Vector3 d)
+        => Side(p, a) >= 0 || Side(p, b) >= 0 || Side(p, c) >= 0 || Side(p, d) >= 0;
+
     /// <summary>A sphere test, for particle systems and lines.</summary>
     public bool Intersects(Vector3 center, float radius)
         => Side(_near, center) >= -radius && Side(_far, center) >= -radius && Side(_left, center) >= -radius
@@ -42,7 +52,8 @@ public readonly struct Frustum
 
     private static float Side(Plane p, Vector3 v) => Vector3.Dot(p.Normal, v) + p.D;
 
-    private static bool Inside(Plane p, Vector3 min, Vector3 max)
+    /// <summary>False when the box lies wholly on the back of the plane.</summary>
+    internal static bool Inside(Plane p, Vector3 min, Vector3 max)
     {
         // The corner furthest along the inward normal.
         var n = p.Normal;

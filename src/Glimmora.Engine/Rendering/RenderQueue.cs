@@ -29,6 +29,7 @@ public sealed class RenderQueue
     private readonly MeshWriter _merge = new();
     private readonly MeshLods _lods = new();
     private readonly MovingMerger _movers = new();
+    private RenderCells? _hiddenCells;
 
     public RenderQueue(EngineRuntime rt)
     {
@@ -80,10 +81,13 @@ public sealed class RenderQueue
     /// <summary>Renderers and batches skipped by the frustum this frame.</summary>
     public int Culled { get; private set; }
 
+    /// <summary>Of <see cref="Culled"/>, those left out for lying in a room out of sight.</summary>
+    public int CellCulled { get; private set; }
+
     public void Build(Camera camera)
     {
         _staticOpaque.Clear(); _opaque.Clear(); _blended.Clear(); _texts.Clear();
-        Culled = 0;
+        Culled = CellCulled = 0;
         MergedDraws = MergedParts = 0;
         Batcher.Refresh();
         Merger.Refresh(_rt.Time.FrameCount);
@@ -91,10 +95,14 @@ public sealed class RenderQueue
         Frustum = frustum;
         int mask = camera.CullingMask;
         var eye = camera.Transform.Position;
+        var cells = RenderCells.Of(_rt);
+        cells.See(frustum, eye);
+        _hiddenCells = cells.Cells.Count > 0 ? cells : null;
 
         foreach (var b in Batcher.Batches)
         {
             if (!OnLayer(mask, b.Layer)) continue;
+            if (b.Cell != null && !b.Cell.ShowsThroughDoor(b.Min, b.Max)) { Culled++; CellCulled++; continue; }
             if (!frustum.Intersects(b.Min, b.Max) || TooFar(b.Layer, eye, b.Min, b.Max)) { Culled++; continue; }
             Add(new RenderItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
         }
@@ -109,7 +117,7 @@ public sealed class RenderQueue
             if (faded.Count > 0 && faded.IsFaded(r)) continue;
             if (!OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
-            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
+            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx) || InHiddenRoom(mn, mx)) { Culled++; continue; }
             // Far moving things draw a simplified copy: they are a few pixels, and each triangle costs.
             int lod = PartMerger.LevelFor(Nearest(eye, mn, mx));
             var world = r.Transform.LocalToWorld;
@@ -124,7 +132,7 @@ public sealed class RenderQueue
             if (g.Parts.Count == 0 || !OnLayer(mask, g.Layer) || !Merger.Prepare(g, eye)) continue;
             var world = g.Bone.LocalToWorld;
             var (mn, mx) = AabbMath.Transform(g.Mesh.BoundsMin, g.Mesh.BoundsMax, world);
-            if (!frustum.Intersects(mn, mx) || TooFar(g.Layer, eye, mn, mx)) { Culled++; continue; }
+            if (!frustum.Intersects(mn, mx) || TooFar(g.Layer, eye, mn, mx) || InHiddenRoom(mn, mx)) { Culled++; continue; }
             Add(new RenderItem(g.Mesh, g.Material, world, mn, mx, 0, g.SortingOrder), _opaque, eye);
             MergedDraws++;
             MergedParts += g.Parts.Count;
@@ -138,7 +146,8 @@ public sealed class RenderQueue
         {
             if (!OnLayer(mask, t.GameObject.Layer) || t.Text.Length == 0) continue;
             float reach = t.CharacterSize * (t.Text.Length + 2) * t.Transform.LossyScale.Length();
-            if (frustum.Intersects(t.Transform.Position, reach)) _texts.Add(t);
+            var at = t.Transform.Position;
+            if (frustum.Intersects(at, reach) && !InHiddenRoom(at - new Vector3(reach), at + new Vector3(reach))) _texts.Add(t);
         }
 
         _blended.Sort(static (a, b) => a.SortingOrder != b.SortingOrder ? a.SortingOrder.CompareTo(b.SortingOrder) : b.Distance.CompareTo(a.Distance));
@@ -156,7 +165,7 @@ public sealed class RenderQueue
             // A part merged with its bone's neighbours draws with them, solid.
             if (mesh == null || mesh.Indices.Length == 0 || !r.IsActiveAndEnabled || Merger.IsMerged(r) || !OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
-            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx)) { Culled++; continue; }
+            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx) || InHiddenRoom(mn, mx)) { Culled++; continue; }
             Add(new RenderItem(mesh, mat, r.Transform.LocalToWorld, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
         }
     }
@@ -167,6 +176,14 @@ public sealed class RenderQueue
     {
         if (item.IsBlended) _blended.Add(item with { Distance = Distance(eye, item.Min, item.Max) });
         else opaque.Add(item with { Distance = Nearest(eye, item.Min, item.Max) });
+    }
+
+    // Wholly inside a room the camera cannot see into (see VisibilityCell).
+    private bool InHiddenRoom(Vector3 min, Vector3 max)
+    {
+        if (_hiddenCells == null || !_hiddenCells.HidesThroughDoors(min, max)) return false;
+        CellCulled++;
+        return true;
     }
 
     private bool TooFar(int layer, Vector3 eye, Vector3 min, Vector3 max)
@@ -184,7 +201,7 @@ public sealed class RenderQueue
             if (!OnLayer(mask, g.Layer)) continue;
             var mesh = _effectMeshes.GetValue(g, _ => new Mesh("effect"));
             if (!g.BuildGeometry(camera, mesh) || mesh.Indices.Length == 0) continue;
-            if (!frustum.Intersects(mesh.BoundsMin, mesh.BoundsMax)) { Culled++; continue; }
+            if (!frustum.Intersects(mesh.BoundsMin, mesh.BoundsMax) || InHiddenRoom(mesh.BoundsMin, mesh.BoundsMax)) { Culled++; continue; }
             var mat = g.Material;
             if (!_effectsByMaterial.TryGetValue(mat, out var same)) _effectsByMaterial[mat] = same = new List<Mesh>();
             if (same.Count == 0) _effectOrder.Add(mat);

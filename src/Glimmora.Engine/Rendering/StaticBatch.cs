@@ -5,8 +5,9 @@ namespace Glimmora.Engine.Rendering;
 /// <summary>Static renderers of one material, layer and ground cell merged into one world-space mesh.</summary>
 public sealed class StaticBatch
 {
-    internal StaticBatch(Material material, int layer, int sortingOrder, Mesh mesh, IReadOnlyList<MeshRenderer> members)
+    internal StaticBatch(Material material, int layer, int sortingOrder, Mesh mesh, IReadOnlyList<MeshRenderer> members, VisibilityCell? cell = null)
     {
+        Cell = cell;
         Members = members;
         Material = material;
         Layer = layer;
@@ -22,6 +23,8 @@ public sealed class StaticBatch
     public Mesh Mesh { get; }
     public Vector3 Min => Mesh.BoundsMin;
     public Vector3 Max => Mesh.BoundsMax;
+    /// <summary>The room the batch lies in, or null for the open town.</summary>
+    public VisibilityCell? Cell { get; }
     public int RendererCount => Members.Count;
 
     /// <summary>The renderers merged here; a faded one keeps its slot but its triangles are left out.</summary>

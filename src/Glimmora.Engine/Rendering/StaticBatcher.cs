@@ -4,7 +4,8 @@ namespace Glimmora.Engine.Rendering;
 
 /// <summary>
 /// Merges the static renderers of an engine, grouped by material and layer, into world-space meshes
-/// split by ground cells so culling still helps. Rebuilds only when the static set changes (a scene
+/// split by ground cells so culling still helps; what lies inside a room (a <see cref="VisibilityCell"/>)
+/// batches apart, one set of batches per room, so the room can be left out whole. Rebuilds only when the static set changes (a scene
 /// load, a static prop added or removed) or one of them moved or changed its mesh.
 /// </summary>
 public sealed class StaticBatcher
@@ -16,6 +17,9 @@ public sealed class StaticBatcher
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _statics = new();
     private readonly FadedRenderers _faded;
+    private readonly RenderCells _cells;
+    private readonly float[] _cullDistances;
+    private int _builtCellsVersion = -1;
     // Which batch holds each static renderer, and which were left out for being faded at the last build.
     private readonly Dictionary<MeshRenderer, StaticBatch> _batchOf = new();
     private readonly HashSet<MeshRenderer> _leftOut = new();
@@ -27,6 +31,8 @@ public sealed class StaticBatcher
     {
         _registry = RenderRegistry.Of(rt);
         _faded = FadedRenderers.Of(rt);
+        _cells = RenderCells.Of(rt);
+        _cullDistances = RenderQueue.LayerCullDistances(rt);
         _layerCells = LayerCellSizes(rt);
         CellSize = cellSize;
     }
@@ -50,7 +56,7 @@ public sealed class StaticBatcher
     /// <summary>Rebuilds if anything static changed; true when it did.</summary>
     public bool Refresh()
     {
-        if (_registry.StaticVersion == _builtVersion && Signature(_statics) == _builtSignature)
+        if (_registry.StaticVersion == _builtVersion && _cells.Version == _builtCellsVersion && Signature(_statics) == _builtSignature)
         {
             if (_faded.Version != _builtFadedVersion) RefreshFaded();
             return false;
@@ -93,6 +99,7 @@ public sealed class StaticBatcher
         _statics.Clear();
         foreach (var r in _registry.Renderers) if (IsBatched(r)) _statics.Add(r);
         _builtVersion = _registry.StaticVersion;
+        _builtCellsVersion = _cells.Version;
         _builtSignature = Signature(_statics);
         BuildCount++;
         _batches.Clear();
@@ -100,16 +107,20 @@ public sealed class StaticBatcher
         _leftOut.Clear();
         _builtFadedVersion = _faded.Version;
 
-        var groups = new Dictionary<(Material, int, int, int, int), List<MeshRenderer>>();
-        var order = new List<(Material, int, int, int, int)>();
+        var groups = new Dictionary<(Material, int, int, int, int, VisibilityCell?), List<MeshRenderer>>();
+        var order = new List<(Material, int, int, int, int, VisibilityCell?)>();
         foreach (var r in _statics)
         {
             var (mn, mx) = r.WorldBounds;
             var c = (mn + mx) * 0.5f;
             int layer = r.GameObject.Layer;
             float cell = (uint)layer < 32u && _layerCells[layer] > 0 ? _layerCells[layer] : CellSize;
+            // A room's renderers batch apart from the town's, one batch per look; layers that stop at
+            // a distance keep the ground cells, so they stop where they did.
+            var room = _cells.CellOf(mn, mx);
+            bool whole = room != null && !((uint)layer < 32u && _cullDistances[layer] > 0);
             var key = (r.SharedMaterial ?? RenderQueue.DefaultMaterial, layer, r.SortingOrder,
-                (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
+                whole ? 0 : (int)MathF.Floor(c.X / cell), whole ? 0 : (int)MathF.Floor(c.Z / cell), room);
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
             list.Add(r);
         }
@@ -136,9 +147,9 @@ public sealed class StaticBatcher
         }
     }
 
-    private void Emit((Material Mat, int Layer, int Order, int X, int Z) key, MeshCombiner combiner, List<MeshRenderer> members)
+    private void Emit((Material Mat, int Layer, int Order, int X, int Z, VisibilityCell? Cell) key, MeshCombiner combiner, List<MeshRenderer> members)
     {
-        var batch = new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh($"static {key.Mat.Name} {key.X},{key.Z}"), members);
+        var batch = new StaticBatch(key.Mat, key.Layer, key.Order, combiner.ToMesh(key.Cell != null ? $"static {key.Mat.Name} in {key.Cell.GameObject.Name} {key.X},{key.Z}" : $"static {key.Mat.Name} {key.X},{key.Z}"), members, key.Cell);
         _batches.Add(batch);
         foreach (var r in members) _batchOf[r] = batch;
     }

@@ -12,7 +12,8 @@ namespace Glimmora.Game;
 /// drawing past <see cref="DetailDistance"/>: at that range a flower is a few pixels, and there are thousands.
 /// A prop (a bench, a lamp, a counter) built between <see cref="BeginProp"/> and <see cref="EndProp"/> gets
 /// renderers of its own instead, so it can fade when it stands between the camera and the player; its
-/// ground shadow stays with the town.
+/// ground shadow stays with the town. Parts wholly inside a room (see <see cref="KeepApart"/>) go to
+/// meshes of that room alone, so the renderer can leave the room out while nobody sees into it.
 /// </summary>
 internal sealed class MapGeometry
 {
@@ -23,7 +24,8 @@ internal sealed class MapGeometry
     public const float DetailDistance = 55f;
     public const float FarCellSize = 120f;
 
-    private readonly Dictionary<(MapSurface, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
+    private readonly Dictionary<(MapSurface, int, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
+    private readonly List<(Vector3 Min, Vector3 Max)> _rooms = new();
     private readonly List<(string Name, List<(Mesh Mesh, Matrix4x4 World, Color Color, MapSurface Surface)> Parts, Collider[] Colliders)> _props = new();
     private List<(Mesh Mesh, Matrix4x4 World, Color Color, MapSurface Surface)>? _prop;
     private string _propName = "";
@@ -44,10 +46,24 @@ internal sealed class MapGeometry
         }
         float cell = surface switch { MapSurface.Detail => DetailCellSize, MapSurface.Far => FarCellSize, _ => CellSize };
         var c = Vector3.Transform(Vector3.Zero, world);
-        var key = (surface, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
+        int room = RoomOf(mesh, world);
+        // A room's parts mesh together, but its details keep the ground cells: they stop at the same distance as the town's.
+        var key = room >= 0 && surface != MapSurface.Detail ? (surface, room, 0, 0) : (surface, room, (int)MathF.Floor(c.X / cell), (int)MathF.Floor(c.Z / cell));
         if (!_cells.TryGetValue(key, out var parts)) _cells[key] = parts = new();
         parts.Add((mesh, world, color));
         Triangles += mesh.TriangleCount;
+    }
+
+    /// <summary>A room's inside, in world space: parts added from now on that lie wholly in it are meshed apart from the town.</summary>
+    public void KeepApart(Vector3 min, Vector3 max) => _rooms.Add((min, max));
+
+    private int RoomOf(Mesh mesh, Matrix4x4 world)
+    {
+        if (_rooms.Count == 0) return -1;
+        var (mn, mx) = AabbMath.Transform(mesh.BoundsMin, mesh.BoundsMax, world);
+        for (int i = 0; i < _rooms.Count; i++)
+            if (Vector3.Clamp(mn, _rooms[i].Min, _rooms[i].Max) == mn && Vector3.Clamp(mx, _rooms[i].Min, _rooms[i].Max) == mx) return i;
+        return -1;
     }
 
     public void Add(Mesh mesh, MapFrame frame, Vector3 local, Vector3 scale, Color color, float yaw = 0, MapSurface surface = MapSurface.Lit)
@@ -88,16 +104,17 @@ internal sealed class MapGeometry
     {
         if (_prop != null) throw new InvalidOperationException($"prop {_propName} was never ended");
         int n = 0;
-        foreach (var ((surface, x, z), parts) in _cells.OrderBy(kv => kv.Key))
+        foreach (var ((surface, room, x, z), parts) in _cells.OrderBy(kv => kv.Key))
         {
             var combiner = new MeshCombiner();
             // Last built first: the ground goes in before what stands on it, so drawn this way round
             // the props and upper layers win the depth test and the ground under them is never shaded.
             for (int i = parts.Count - 1; i >= 0; i--) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
-            var go = new GameObject($"static {surface} {x},{z}", parent);
+            string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
+            var go = new GameObject($"static {surface} {where}", parent);
             if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
             var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = combiner.ToMesh($"town {surface} {x},{z}");
+            r.Mesh = combiner.ToMesh($"town {surface} {where}");
             r.SharedMaterial = materials.For(surface);
             r.IsStatic = true;
             n++;

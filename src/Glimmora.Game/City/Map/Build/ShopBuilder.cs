@@ -1,5 +1,6 @@
 using System.Numerics;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game;
 
@@ -24,6 +25,7 @@ internal static class ShopBuilder
         var trim = MapPalette.White;
         b.Take(MapRect.Around(shop.Center, shop.Size + new Vector2(1.5f, 1.5f), shop.Yaw));
         b.KeepClear(Flat(f.Point(0, 0, -d / 2 - 2.5f)));
+        Room(b, root, f, w, d);
 
         // Floor in the shop's own colour: a pale border round a checker of soft tiles.
         g.Box(f, new Vector3(0, 0.03f, 0), new Vector3(w, 0.06f, d), MapPalette.Light(colour, 0.35f), soft: false);
@@ -79,6 +81,32 @@ internal static class ShopBuilder
         foreach (float side in new[] { -1f, 1f })
             PropKit.Planter(b, f.Point(side * (w / 2 - 1.3f), 0.06f, d / 2 - 1.3f), 1.2f, MapPalette.Light(colour, 0.2f));
         return root;
+    }
+
+    /// <summary>
+    /// Reach of a shop's doorway, 0 for no limit: past it the room would be left out and the doorway
+    /// show the plain shell (walls, floor slab, roof) that stays with the town. At 60 m the emptied
+    /// doorway of a shop 80 m off still showed, so the rooms go only by what the camera can see.
+    /// </summary>
+    public const float DoorReach = 0f;
+
+    // The inside of the shop, behind the walls and the doorway's depth: drawn only while the camera is
+    // in it or sees the open front. Shops stand square to the streets; a turned one keeps everything drawn.
+    private static void Room(MapBuild b, Transform root, MapFrame f, float w, float d)
+    {
+        if (MathF.Abs(MathF.IEEERemainder(f.Yaw, 90)) > 0.01f) return;
+        float x = w / 2 - Thickness, z0 = -d / 2 + Thickness + 0.01f, z1 = d / 2 - Thickness;
+        var a = f.Point(-x, 0, z0);
+        var c = f.Point(x, Height, z1);
+        var (min, max) = (Vector3.Min(a, c), Vector3.Max(a, c));
+        b.Geometry.KeepApart(min, max);
+        var cell = root.GameObject.AddComponent<VisibilityCell>();
+        cell.Min = min;
+        cell.Max = max;
+        cell.Reach = DoorReach;
+        float open = Height - 1.2f;
+        cell.AddPortal(new CellPortal(f.Point(0, open / 2, -d / 2), f.Direction(new Vector3(w / 2 - 0.9f, 0, 0)),
+            new Vector3(0, open / 2, 0), f.Direction(-Vector3.UnitZ)));
     }
 
     private static void Wall(MapBuild b, Transform root, MapFrame f, Vector3 center, Vector3 size, Color colour)
