@@ -1,6 +1,6 @@
 using System.Numerics;
-using Glimmora.Engine.Rendering;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game.Tests.Catwalk;
 
