@@ -84,6 +84,7 @@ public class FollowCamera : Component
     /// <summary>The player's renderers at <paramref name="alpha"/>; 1 puts every one back. Read afresh each frame: outfits change.</summary>
     private void FadeSelf(float alpha)
     {
+        if (alpha >= 1f && _selfFaded.Count == 0) return;
         var faded = FadedRenderers.Of(GameObject.Runtime);
         List<MeshRenderer> now = alpha < 1f && target != null ? target.GameObject.GetComponentsInChildren<MeshRenderer>() : new();
         foreach (var r in _selfFaded) if (!now.Contains(r)) faded.Clear(r);
