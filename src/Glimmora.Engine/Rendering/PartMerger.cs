@@ -77,9 +77,13 @@ internal sealed class PartMerger
     private bool _hierarchyChanged = true;
     private int _frame = -1;
 
+    // A faded part draws on its own, see-through: merged, it would stay solid with its group.
+    private readonly FadedRenderers _faded;
+
     public PartMerger(EngineRuntime rt)
     {
         _registry = RenderRegistry.Of(rt);
+        _faded = FadedRenderers.Of(rt);
         rt.HierarchyChanged += () => _hierarchyChanged = true;
     }
 
@@ -97,7 +101,7 @@ internal sealed class PartMerger
         if (frame == _frame) return;
         _frame = frame;
         if (_hierarchyChanged || _registryVersion != _registry.Version) Regather();
-        foreach (var p in _parts.Values) Check(p);
+        foreach (var p in _parts.Values) Check(p, _faded.Count > 0 && _faded.IsFaded(p.Renderer));
         Regroup();
     }
 
@@ -140,7 +144,7 @@ internal sealed class PartMerger
         return null;
     }
 
-    private static void Check(Part p)
+    private static void Check(Part p, bool faded)
     {
         var r = p.Renderer;
         var onBone = OnBone(r.Transform, p.Bone);
@@ -160,7 +164,7 @@ internal sealed class PartMerger
             if (mesh != null) p.Radius = (mesh.BoundsMax - mesh.BoundsMin).Length() * 0.5f * MaxScale(onBone);
         }
         p.OnBone = onBone;
-        bool mergeable = p.StillFrames >= StillFramesToMerge && mesh != null && mesh.Indices.Length > 0 && !IsBlendedOrOdd(mat);
+        bool mergeable = p.StillFrames >= StillFramesToMerge && mesh != null && mesh.Indices.Length > 0 && !IsBlendedOrOdd(mat) && !faded;
         if (p.Group != null && (!mergeable || changed || moved || look != p.Look)) Leave(p);
         p.Look = look;
         if (!mergeable) p.Group = null;
@@ -169,7 +173,7 @@ internal sealed class PartMerger
     private void Regroup()
     {
         _scratch.Clear();
-        foreach (var p in _parts.Values) if (p.Group == null && p.StillFrames >= StillFramesToMerge && p.Mesh is { Indices.Length: > 0 } && p.Material is { } m && !IsBlendedOrOdd(m)) _scratch.Add(p);
+        foreach (var p in _parts.Values) if (p.Group == null && !(_faded.Count > 0 && _faded.IsFaded(p.Renderer)) && p.StillFrames >= StillFramesToMerge && p.Mesh is { Indices.Length: > 0 } && p.Material is { } m && !IsBlendedOrOdd(m)) _scratch.Add(p);
         foreach (var p in _scratch)
         {
             var key = (p.Bone, p.Look);

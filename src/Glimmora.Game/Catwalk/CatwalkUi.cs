@@ -20,6 +20,8 @@ public static class CatwalkUi
     public const string ContinuePath = CanvasName + "/Rank/Panel/BtnContinue", AwardPath = CanvasName + "/Award";
     public const string ClaimPath = CanvasName + "/End/Panel/BtnClaim", NoThanksPath = CanvasName + "/End/Panel/NoThanks";
 
+    public static readonly Vector2 CeremonyCameraAt = new(-62, -62), RewardCameraAt = new(-62, -94);
+
     public static void Build(MngCatwalk show, int[] goldEarns)
     {
         var canvas = Canvas.Create(CanvasName, 0);
@@ -39,8 +41,10 @@ public static class CatwalkUi
         // Photos of the ceremony and of the reward: a camera button on each, and P throughout the show.
         var booth = PhotoBoothBuilder.Build();
         booth.button.GameObject.SetActive(false);
-        PhotoBoothBuilder.AddButton(booth, show.award!.Transform, new Vector2(1, 1), new Vector2(-80, -160));
-        if (show.end?.Transform.Find("Panel") is { } endPanel) PhotoBoothBuilder.AddButton(booth, endPanel, new Vector2(1, 1), new Vector2(-10, -10));
+        // The ceremony keeps its top-right corner clear (the name tags stand lower, the banner is centred);
+        // on the reward popup it sits inside the cream board's corner, beside the title.
+        PhotoBoothBuilder.AddButton(booth, show.award!.Transform, new Vector2(1, 1), CeremonyCameraAt);
+        if (show.end?.Transform.Find("Panel") is { } endPanel) PhotoBoothBuilder.AddButton(booth, endPanel, new Vector2(1, 1), RewardCameraAt);
     }
 
     private static Image Overlay(Transform root, string name, Color c)

@@ -13,7 +13,7 @@ namespace Glimmora.Game;
 /// </summary>
 public class Rank : Popup
 {
-    public const float RowX = 3.48f, FirstRowY = -133f, RowStep = 70.57f;
+    public const float RowX = 3.48f, FirstRowY = -36f, RowStep = 70.57f;
     public const float LightTurn = 10f, ScrollEndDelay = 0.3f;
     public static readonly Vector3 BgRankSettled = new(-1.83f, -24.56f, 0f);
 

@@ -33,7 +33,8 @@ public static class RankBuilder
         var view = UiKit.Rect(board.Transform, "List", new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(600, 566), new Vector2(0.5f, 1));
         view.GameObject.AddComponent<Image>().Color = Color.Clear;
         view.GameObject.AddComponent<RectMask>();
-        var content = UiKit.Rect(view.Transform, "Content", new Vector2(0.5f, 1), new Vector2(0, 100), new Vector2(600, 640), new Vector2(0.5f, 1));
+        // The list's own height: all eight rows show at once, the last place too, with no scrolling.
+        var content = UiKit.Rect(view.Transform, "Content", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(600, 566), new Vector2(0.5f, 1));
         rank.content = content;
         var scroll = view.GameObject.AddComponent<ScrollRect>();
         scroll.Content = content;

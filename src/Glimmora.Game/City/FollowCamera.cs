@@ -58,7 +58,43 @@ public class FollowCamera : Component
         if (!draws || _fader == null || camera == null) return;
         if (atGoPick) _fader.ClearAll();
         else _fader.Step(camera.Transform.Position, target.Position, Time.DeltaTime);
+        // Only while following: the salon's and the claw machine's framings show the player whole.
+        FadeSelf(atGoPick || !isPlay ? 1f : SelfAlpha(Vector3.Distance(camera.Transform.Position, Transform.Position)));
     }
+
+    /// <summary>Inside this distance from the pivot (the head) the player's own model starts to fade.</summary>
+    public const float SelfFadeFrom = 1.9f;
+    /// <summary>How much of the player still shows with the camera pressed against the head.</summary>
+    public const float SelfFadedAlpha = 0.2f;
+
+    /// <summary>
+    /// The player's opacity for a camera this far from the head: solid beyond <see cref="SelfFadeFrom"/>,
+    /// down to <see cref="SelfFadedAlpha"/> at <see cref="MinDistance"/>. Backed against a wall the
+    /// camera sits at the back of the head; a see-through player keeps the way ahead readable.
+    /// </summary>
+    public static float SelfAlpha(float distance)
+    {
+        if (distance >= SelfFadeFrom) return 1f;
+        float t = Mathf.Clamp((distance - MinDistance) / (SelfFadeFrom - MinDistance), 0f, 1f);
+        return SelfFadedAlpha + (1f - SelfFadedAlpha) * t;
+    }
+
+    private readonly List<MeshRenderer> _selfFaded = new();
+
+    /// <summary>The player's renderers at <paramref name="alpha"/>; 1 puts every one back. Read afresh each frame: outfits change.</summary>
+    private void FadeSelf(float alpha)
+    {
+        if (alpha >= 1f && _selfFaded.Count == 0) return;
+        var faded = FadedRenderers.Of(GameObject.Runtime);
+        List<MeshRenderer> now = alpha < 1f && target != null ? target.GameObject.GetComponentsInChildren<MeshRenderer>() : new();
+        foreach (var r in _selfFaded) if (!now.Contains(r)) faded.Clear(r);
+        _selfFaded.Clear();
+        foreach (var r in now) { faded.Set(r, alpha); _selfFaded.Add(r); }
+    }
+
+    protected override void OnDisable() => FadeSelf(1f);
+
+    protected override void OnDestroy() => FadeSelf(1f);
 
     private PropFader? _fader;
 

@@ -21,7 +21,8 @@ public class UIPlay : UIBehaviour
     public const float EquipmentOpen = 400f, EquipmentShut = 81f, EquipmentWidth = 111f;
 
     public static readonly Vector2 JoystickWithBanner = new(249f, 221f), JoystickNoBanner = new(249f, 183f);
-    public static readonly Vector2 JumpWithBanner = new(-170.8f, 194f), JumpNoBanner = new(-170.8f, 184.4f);
+    // Left of the equipment column (it opens down the right edge to 710 px), so the open view never hides the jump.
+    public static readonly Vector2 JumpWithBanner = new(-230f, 194f), JumpNoBanner = new(-230f, 184.4f);
     public static readonly Vector2 ChatWithBanner = new(0f, 138f), ChatNoBanner = new(0f, 95f);
 
     public VirtualJoystick joystick = null!;

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Glimmora.Engine;
+using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game.Tests.Catwalk;
 
@@ -130,5 +132,43 @@ public class EndTests
             s.Host.Prefs.Flush();
         }
         Assert.Equal([false, true, false], seen);
+    }
+
+    // A name tag's screen box: its text is about 150 px wide and 45 tall at 720p, centred on the tag.
+    private static Glimmora.Engine.Rendering.RectF TagBox(Vector3 screen) => new(screen.X - 90, screen.Y - 35, 180, 70);
+
+    private static bool Overlap(RectF a, RectF b) { var i = a.Intersect(b); return i.Width > 0 && i.Height > 0; }
+
+    [Fact]
+    public void The_camera_button_stays_off_the_ceremonys_name_tags_and_inside_the_reward_popup()
+    {
+        using var s = new ShowGame();
+        s.UntilRanking(speedPresses: 10);
+        s.Host.Step(0.6f);
+        s.Host.Tap(CatwalkUi.ContinuePath);
+        Assert.True(s.Host.RunUntil(() => s.Show.award!.ActiveSelf && !s.Show.switchScene!.GameObject.ActiveSelf, 10f));
+        s.Host.Step(0.5f);
+        s.Host.Runtime.UI.ForceLayout();
+        var cam = Box(s.Show.award!.Transform.Find(PhotoBoothBuilder.ButtonName)!);
+        var lens = Camera.Main!;
+        var tags = s.Show.catwalkers.Where(c => c.nickname!.GameObject.ActiveInHierarchy).ToList();
+        Assert.Equal(MngCatwalk.RecordCount, tags.Count);
+        Assert.All(tags, c =>
+        {
+            var p = lens.WorldToScreenPoint(c.nickname!.Transform.Position);
+            Assert.False(Overlap(cam, TagBox(p)), $"{c.nickname.Text} at {p} under the camera button {cam}");
+        });
+        Assert.False(Overlap(cam, Box(s.Show.award.Transform.Find("Title")!)));
+
+        s.Host.Tap(CatwalkUi.AwardPath);
+        s.Host.Step(1f);
+        s.Host.Runtime.UI.ForceLayout();
+        var panel = s.Show.end!.Transform.Find("Panel")!;
+        var inPopup = Box(panel.Find(PhotoBoothBuilder.ButtonName)!);
+        // The cream board is what the player sees as the popup; the button sits within it, on nothing else.
+        var board = Box(panel.Find("Board")!);
+        Assert.True(inPopup.X >= board.X && inPopup.Right <= board.Right && inPopup.Y >= board.Y && inPopup.Bottom <= board.Bottom, $"{inPopup} outside {board}");
+        Assert.All(new[] { "Title", "Board/Gold", "Board/Bar", "BtnClaim", "NoThanks" },
+            n => Assert.False(Overlap(inPopup, Box(panel.Find(n)!)), $"{n} {Box(panel.Find(n)!)} under the camera button {inPopup}"));
     }
 }

@@ -70,6 +70,26 @@ public class RankTests
     }
 
     [Fact]
+    public void All_eight_rows_show_inside_the_list_at_720p_even_for_the_player_in_last_place()
+    {
+        var byScore = ClothesByScore();
+        using var s = Ranked(i => i == MngCatwalk.PlayerSlot ? byScore[^1] : byScore[0]);
+        s.Host.Step(1f);
+        s.Host.Runtime.UI.ForceLayout();
+        var rank = s.Show.rank!;
+        Assert.Equal(MngCatwalk.PlayerSlot, MngCatwalk.useItem[^1].indexCatwalker);
+        static Glimmora.Engine.Rendering.RectF Box(Transform t) => t.GameObject.GetComponent<Glimmora.Engine.UI.RectTransform>()!.ScreenRect;
+        var list = Box(rank.scroll!.Transform);
+        Assert.True(list.Y >= 0 && list.Bottom <= 720, $"list {list}");
+        Assert.Equal(8, rank.eleRanks.Count);
+        Assert.All(rank.eleRanks, e =>
+        {
+            var row = Box(e.Transform);
+            Assert.True(row.Y >= list.Y && row.Bottom <= list.Bottom, $"{e.nickanme!.text} {row} outside {list}");
+        });
+    }
+
+    [Fact]
     public void The_players_dyes_are_drawn_anew_at_the_ranking_and_a_rivals_count_nothing()
     {
         using var s = new ShowGame(records: r =>

@@ -41,4 +41,23 @@ public class CameraTests
         w.Host.Frames(1);
         Assert.InRange(Distance(w), 1.1f, 3.8f / MathF.Cos(20 * Mathf.Deg2Rad) - FollowCamera.CameraRadius);
     }
+
+    // Backed against a wall the camera sits at the back of the head: the player goes see-through, and solid again in the open.
+    [Theory]
+    [InlineData(-0.9f, true)]
+    [InlineData(-5f, false)]
+    public void A_camera_pressed_to_the_head_fades_the_players_own_model(float wallZ, bool faded)
+    {
+        GameObject wall = null!;
+        using var w = RoundGame.Yard(seed: 7, extras: _ => wall = RoundGame.Box("Wall", MapLayers.Wall, new Vector3(0, 2, wallZ), new Vector3(10, 8, 0.4f)));
+        w.Host.Step(1.5f);
+        var set = Glimmora.Engine.Rendering.FadedRenderers.Of(w.Host.Runtime);
+        var body = w.Follow.target!.GameObject.GetComponentsInChildren<Glimmora.Engine.Rendering.MeshRenderer>();
+        Assert.NotEmpty(body);
+        Assert.All(body, r => Assert.Equal(faded ? FollowCamera.SelfFadedAlpha : 1f, set.AlphaOf(r), 2));
+
+        wall.Transform.Position = new Vector3(50, 2, 50);
+        w.Host.Step(1f);
+        Assert.All(body, r => Assert.False(set.IsFaded(r)));
+    }
 }

@@ -24,6 +24,28 @@ public class EquipmentTests
     private static string PathOf(ItemUse row) => "HUD/UIPlay/ViewEquipment/Content/" + row.GameObject.Name;
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_open_view_leaves_the_jump_and_stand_up_buttons_clear(bool banner)
+    {
+        using var s = Round();
+        if (banner) s.Hud.HaveBanner();
+        else s.Hud.NotBanner();
+        OpenView(s);
+        s.Host.Runtime.UI.ForceLayout();
+        static Glimmora.Engine.Rendering.RectF Box(Transform t) => t.GameObject.GetComponent<Glimmora.Engine.UI.RectTransform>()!.ScreenRect;
+        var view = Box(s.Hud.viewEquipment!.Transform);
+        Assert.Equal(UIPlay.EquipmentOpen, view.Height, 1f);
+        foreach (var b in new[] { s.Hud.btnJump!.Transform, s.Hud.startUp!.Transform })
+        {
+            var btn = Box(b);
+            var both = view.Intersect(btn);
+            Assert.True(both.Width <= 0 || both.Height <= 0, $"{b.GameObject.Name} {btn} under the view {view}");
+            Assert.True(btn.X >= 0 && btn.Right <= 1280 && btn.Y >= 0 && btn.Bottom <= 720, $"{b.GameObject.Name} {btn} off screen");
+        }
+    }
+
+    [Theory]
     [InlineData(5, false)]
     [InlineData(0, true)]
     public void Clothes_push_off_a_short_skirt_unless_they_cover_only_the_top(int clothes, bool skirtStays)
