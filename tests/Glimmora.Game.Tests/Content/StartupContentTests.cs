@@ -82,6 +82,9 @@ public class StartupContentTests
     /// <summary>Boots the game on a broken copy of the content; the refusal line, or null when it started.</summary>
     private static string? StartWith(Action<string> breakCopy)
     {
+        // Font faces are registered once per process by file name, first come: the real folder goes
+        // first, or a parallel test would keep reading glyphs from this copy after it is deleted.
+        Glimmora.Engine.UI.Fonts.Load(Path.Combine(ContentLoadTests.ContentDir, "fonts"));
         var dir = Path.Combine(Path.GetTempPath(), "glimmora-content-" + Guid.NewGuid().ToString("N"), "content");
         try
         {
