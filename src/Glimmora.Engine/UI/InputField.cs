@@ -89,18 +89,22 @@ public sealed class InputField : Graphic, IPointerClickHandler
         if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
         if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
         else if (input.TypedText.Length > 0) Insert(input.TypedText);
-        foreach (var k in new[] { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End })
-            if (Repeats(input, k)) Edit(k);
+        foreach (var k in EditKeys)
+            for (int n = Repeats(input, k); n > 0; n--) Edit(k);
     }
 
-    // Held editing keys repeat after a short pause, like any text box.
-    private bool Repeats(InputSystem input, Key k)
+    private static readonly Key[] EditKeys = { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End };
+
+    // Every press of the frame edits once (quick taps on a slow frame are several); a held key
+    // repeats after a short pause, like any text box.
+    private int Repeats(InputSystem input, Key k)
     {
         double now = GameObject.Runtime.Time.UnscaledTime;
-        if (input.GetKeyDown(k)) { _repeatKey = k; _repeatAt = now + 0.45f; return true; }
-        if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return true; }
+        int presses = input.GetKeyPressCount(k);
+        if (presses > 0) { _repeatKey = k; _repeatAt = now + 0.45f; return presses; }
+        if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return 1; }
         if (_repeatKey == k && !input.GetKey(k)) _repeatKey = Key.None;
-        return false;
+        return 0;
     }
 
     private void Edit(Key k)

@@ -59,6 +59,46 @@ public class InputFieldTests
         Assert.Equal("lo", field.Text);
     }
 
+    [Theory]
+    [InlineData(12, 1, "")]            // twelve Backspaces on one slow frame clear "Player0235"
+    [InlineData(4, 1, "Player")]
+    [InlineData(1, 12, "")]            // one per frame, frame after frame
+    [InlineData(3, 2, "Play")]
+    public void Every_quick_backspace_removes_a_character(int perFrame, int frames, string left)
+    {
+        using var host = UIKit.Host();
+        var (field, _, _) = Field(host);
+        field.Text = "Player0235";
+        field.ActivateInputField();
+        host.Frames(1);
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < perFrame; i++) host.Input.TapKey(Key.Backspace);
+            host.Frames(1);
+        }
+        Assert.Equal(left, field.Text);
+    }
+
+    [Fact]
+    public void Quick_arrow_taps_move_the_caret_once_each()
+    {
+        using var host = UIKit.Host();
+        var (field, _, _) = Field(host);
+        field.Text = "abcdef";
+        field.ActivateInputField();
+        host.Frames(1);
+        for (int i = 0; i < 3; i++) host.Input.TapKey(Key.Left);
+        host.Frames(1);
+        host.Input.TapKey(Key.Delete);
+        host.Input.TapKey(Key.Delete);
+        host.Frames(1);
+        Assert.Equal("abcf", field.Text);
+        host.Input.TapKey(Key.Right);
+        host.Input.TapKey(Key.Right);
+        host.Frames(1);
+        Assert.Equal(4, field.CaretPosition);       // the second tap stops at the end
+    }
+
     [Fact]
     public void Limit_holds_for_typing_and_paste_and_paste_drops_line_breaks()
     {
