@@ -46,6 +46,8 @@ public sealed class Chat : Component
     {
         var font = text?.Font ?? BubbleFont;
         var metrics = FontMetrics.Of(font);
+        // Nothing the font can draw (blank, spaces, control marks): no empty board over anyone's head.
+        if (TextLayout.Drawable(content, metrics).Length == 0) return;
         float fontSize = LineHeight / metrics.LineHeightEm;
         // Measured exactly as drawn, wrapped: as typed, stand-ins for missing glyphs.
         var wrapped = TextLayout.Build(content, metrics, fontSize, WrapWidth, richText: false, showMissing: true);

@@ -77,6 +77,23 @@ public class ChatTests
         Assert.Equal(-chat.size.X / 2f, chat.view!.Transform.LocalPosition.X, 4);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\n\t\u200B")]
+    public void A_blank_line_shows_no_bubble_and_keeps_the_last_one(string blank)
+    {
+        using var s = new OutfitScene(city: true);
+        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
+        s.Host.Frames(1);
+        chat.Init(blank);
+        Assert.False(chat.IsShown);
+        chat.Init("Love your hat!");
+        chat.Init(blank);
+        Assert.True(chat.IsShown);
+        Assert.Equal("Love your hat!", chat.text!.Text);
+    }
+
     private static ChatbotController Bot(TestHost host, string[] lines, int[][] next)
     {
         host.Runtime.MakeCurrent();
