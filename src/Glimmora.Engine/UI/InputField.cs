@@ -89,22 +89,28 @@ public sealed class InputField : Graphic, IPointerClickHandler
         if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
         if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
         else if (input.TypedText.Length > 0) Insert(input.TypedText);
-        foreach (var k in EditKeys)
-            for (int n = Repeats(input, k); n > 0; n--) Edit(k);
+        EditKeys(input);
     }
 
-    private static readonly Key[] EditKeys = { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End };
+    private static bool IsEditKey(Key k) => k is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Home or Key.End;
 
-    // Every press of the frame edits once (quick taps on a slow frame are several); a held key
-    // repeats after a short pause, like any text box.
-    private int Repeats(InputSystem input, Key k)
+    // Every press of the frame edits once and in the order typed (quick taps on a slow frame are
+    // several); a held key repeats after a short pause, like any text box.
+    private void EditKeys(InputSystem input)
     {
         double now = GameObject.Runtime.Time.UnscaledTime;
-        int presses = input.GetKeyPressCount(k);
-        if (presses > 0) { _repeatKey = k; _repeatAt = now + 0.45f; return presses; }
-        if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return 1; }
-        if (_repeatKey == k && !input.GetKey(k)) _repeatKey = Key.None;
-        return 0;
+        bool pressed = false;
+        foreach (var k in input.KeyPresses)
+        {
+            if (!IsEditKey(k)) continue;
+            Edit(k);
+            _repeatKey = k;
+            _repeatAt = now + 0.45f;
+            pressed = true;
+        }
+        if (pressed || _repeatKey == Key.None) return;
+        if (!input.GetKey(_repeatKey)) _repeatKey = Key.None;
+        else if (now >= _repeatAt) { _repeatAt = now + 0.05f; Edit(_repeatKey); }
     }
 
     private void Edit(Key k)

@@ -115,6 +115,7 @@ public class InputSystemTests
             Assert.Equal(taps > 0, input.GetKeyDown(Key.Backspace));
         }
         Assert.Equal(expected, seen);
+        Assert.Equal(Enumerable.Repeat(Key.Backspace, expected[^1]), input.KeyPresses);
         host.Frames(1);
         Assert.Equal(0, input.GetKeyPressCount(Key.Backspace));
         Assert.False(input.GetKey(Key.Backspace));

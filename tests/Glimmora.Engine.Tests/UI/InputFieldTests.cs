@@ -79,24 +79,23 @@ public class InputFieldTests
         Assert.Equal(left, field.Text);
     }
 
-    [Fact]
-    public void Quick_arrow_taps_move_the_caret_once_each()
+    // Several editing keys on one slow frame apply in the order they were pressed.
+    [Theory]
+    [InlineData("Lumi0", new[] { Key.Left, Key.Left, Key.Backspace }, "Lui0", 2)]
+    [InlineData("Lumi0", new[] { Key.Backspace, Key.Left, Key.Left }, "Lumi", 2)]
+    [InlineData("abcdef", new[] { Key.Home, Key.Right, Key.Right, Key.Delete }, "abdef", 2)]
+    [InlineData("abc", new[] { Key.Home, Key.Left, Key.End, Key.Right, Key.Backspace }, "ab", 2)]
+    public void Quick_editing_keys_apply_once_each_in_order(string start, Key[] taps, string text, int caret)
     {
         using var host = UIKit.Host();
         var (field, _, _) = Field(host);
-        field.Text = "abcdef";
+        field.Text = start;
         field.ActivateInputField();
         host.Frames(1);
-        for (int i = 0; i < 3; i++) host.Input.TapKey(Key.Left);
+        foreach (var k in taps) host.Input.TapKey(k);
         host.Frames(1);
-        host.Input.TapKey(Key.Delete);
-        host.Input.TapKey(Key.Delete);
-        host.Frames(1);
-        Assert.Equal("abcf", field.Text);
-        host.Input.TapKey(Key.Right);
-        host.Input.TapKey(Key.Right);
-        host.Frames(1);
-        Assert.Equal(4, field.CaretPosition);       // the second tap stops at the end
+        Assert.Equal(text, field.Text);
+        Assert.Equal(caret, field.CaretPosition);
     }
 
     [Fact]
