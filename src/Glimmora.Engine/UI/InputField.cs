@@ -77,19 +77,18 @@ public sealed class InputField : Graphic, IPointerClickHandler
     internal void ProcessKeyboard(InputSystem input)
     {
         if (!Interactable) return;
-        if (input.GetKeyDown(Key.Enter))
-        {
-            // Typed text of the same frame belongs to the line being sent.
-            if (input.TypedText.Length > 0) Insert(input.TypedText);
-            try { OnSubmit?.Invoke(_text); }
-            catch (Exception e) { Log.Exception(e, $"submit of {Name}"); }
-            DeactivateInputField();
-            return;
-        }
-        if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        bool submit = input.GetKeyDown(Key.Enter);
+        if (!submit && input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        // The backend keeps typed characters and key presses apart, so their order within one frame
+        // is lost: moving and deleting come first, then the new text, as one types after fixing.
+        EditKeys(input);
         if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
         else if (input.TypedText.Length > 0) Insert(input.TypedText);
-        EditKeys(input);
+        if (!submit) return;
+        // Typed text and edits of the same frame belong to the line being sent.
+        try { OnSubmit?.Invoke(_text); }
+        catch (Exception e) { Log.Exception(e, $"submit of {Name}"); }
+        DeactivateInputField();
     }
 
     private static bool IsEditKey(Key k) => k is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Home or Key.End;

@@ -85,7 +85,11 @@ public class InputFieldTests
     [InlineData("Lumi0", new[] { Key.Backspace, Key.Left, Key.Left }, "Lumi", 2)]
     [InlineData("abcdef", new[] { Key.Home, Key.Right, Key.Right, Key.Delete }, "abdef", 2)]
     [InlineData("abc", new[] { Key.Home, Key.Left, Key.End, Key.Right, Key.Backspace }, "ab", 2)]
-    public void Quick_editing_keys_apply_once_each_in_order(string start, Key[] taps, string text, int caret)
+    // Typed on the same frame, text goes in after the edits: cleared, then "Lumi".
+    [InlineData("Player0235", new[] { Key.End, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace,
+        Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace }, "Lumi", 4, "Lumi")]
+    [InlineData("Lumi", new[] { Key.Home }, "xLumi", 1, "x")]
+    public void Quick_editing_keys_apply_once_each_in_order(string start, Key[] taps, string text, int caret, string typed = "")
     {
         using var host = UIKit.Host();
         var (field, _, _) = Field(host);
@@ -93,6 +97,7 @@ public class InputFieldTests
         field.ActivateInputField();
         host.Frames(1);
         foreach (var k in taps) host.Input.TapKey(k);
+        host.Input.TypeText(typed);
         host.Frames(1);
         Assert.Equal(text, field.Text);
         Assert.Equal(caret, field.CaretPosition);
