@@ -29,8 +29,7 @@ public class ChatTests
     public void The_bubble_covers_every_line_it_shows(string line)
     {
         using var s = new OutfitScene(city: true);
-        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
-        s.Host.Frames(1);
+        var chat = PlayerBubble(s);
         chat.Init(line);
         var metrics = FontMetrics.Of(chat.text!.Font ?? Chat.BubbleFont);
         float em = Chat.LineHeight / metrics.LineHeightEm;
@@ -84,14 +83,20 @@ public class ChatTests
     public void A_blank_line_shows_no_bubble_and_keeps_the_last_one(string blank)
     {
         using var s = new OutfitScene(city: true);
-        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
-        s.Host.Frames(1);
+        var chat = PlayerBubble(s);
         chat.Init(blank);
         Assert.False(chat.IsShown);
         chat.Init("Love your hat!");
         chat.Init(blank);
         Assert.True(chat.IsShown);
         Assert.Equal("Love your hat!", chat.text!.Text);
+    }
+
+    private static Chat PlayerBubble(OutfitScene s)
+    {
+        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
+        s.Host.Frames(1);
+        return chat;
     }
 
     private static ChatbotController Bot(TestHost host, string[] lines, int[][] next)
