@@ -89,7 +89,7 @@ public sealed class ScriptedInput : IInputBackend
         if (_keys.Add(key)) _pressed.Add(key);
     }
 
-    /// <summary>A key pressed and let go again before the next frame polls.</summary>
+    /// <summary>A key pressed and let go again before the next frame polls; tapped again, it queues another press.</summary>
     public void TapKey(Key key) => _pressed.Add(key);
     public void KeyUp(Key key) => _keys.Remove(key);
     public void ReleaseAllKeys() => _keys.Clear();

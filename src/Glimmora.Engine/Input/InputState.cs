@@ -14,6 +14,7 @@ public static class InputState
     public static int TouchCount => S.TouchCount;
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
+    public static int GetKeyPressCount(Key key) => S.GetKeyPressCount(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
     public static bool GetMouseButton(int button) => S.GetMouseButton(button);
 }

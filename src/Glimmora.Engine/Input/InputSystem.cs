@@ -13,6 +13,8 @@ public sealed class InputSystem
     private readonly EngineRuntime _rt;
     private readonly bool[] _keys = new bool[KeyCount];
     private readonly bool[] _prevKeys = new bool[KeyCount];
+    private readonly int[] _presses = new int[KeyCount];
+    private readonly List<Key> _pressOrder = new();
     private readonly bool[] _buttons = new bool[3];
     private readonly List<Pointer> _pointers = new();
     private readonly Dictionary<int, Pointer> _held = new();
@@ -47,7 +49,20 @@ public sealed class InputSystem
     public bool GetPadButtonDown(GamepadButtons button) => Gamepad.IsDown(button) && (_prevPad & button) == 0;
 
     public bool GetKey(Key key) => _keys[(int)key];
-    public bool GetKeyDown(Key key) => _keys[(int)key] && !_prevKeys[(int)key];
+    public bool GetKeyDown(Key key) => GetKeyPressCount(key) > 0;
+
+    /// <summary>This frame's key presses in the order they came (a text box applies them so).</summary>
+    public IReadOnlyList<Key> KeyPresses => _pressOrder;
+
+    /// <summary>
+    /// How often the key went down since the last frame: several quick taps on a slow frame are
+    /// several presses, and a tap in each of two frames is a press in each, not one long hold.
+    /// </summary>
+    public int GetKeyPressCount(Key key)
+    {
+        int i = (int)key;
+        return Math.Max(_presses[i], _keys[i] && !_prevKeys[i] ? 1 : 0);
+    }
     public bool GetKeyUp(Key key) => !_keys[(int)key] && _prevKeys[(int)key];
     public bool GetMouseButton(int button) => (uint)button < (uint)_buttons.Length && _buttons[button];
 
@@ -67,6 +82,8 @@ public sealed class InputSystem
     {
         _ = _rt;
         Array.Copy(_keys, _prevKeys, KeyCount);
+        Array.Clear(_presses);
+        _pressOrder.Clear();
         _prevPad = Gamepad.Buttons;
         var b = Backend;
         if (b == null)
@@ -83,9 +100,13 @@ public sealed class InputSystem
             return;
         }
         for (int k = 1; k < KeyCount; k++) _keys[k] = b.IsKeyDown((Key)k);
-        // A key pressed and let go between two polls is held for this one frame, so it is not lost.
+        // A key pressed and let go between two polls is held for this one frame, so it is not lost;
+        // each queued press counts.
         foreach (var k in b.ReadPressedKeys())
-            if ((uint)k < (uint)KeyCount) _keys[(int)k] = true;
+            if ((uint)k < (uint)KeyCount) { _keys[(int)k] = true; _presses[(int)k]++; _pressOrder.Add(k); }
+        // A backend without a queue still shows a press as a key going down.
+        for (int k = 1; k < KeyCount; k++)
+            if (_presses[k] == 0 && _keys[k] && !_prevKeys[k]) _pressOrder.Add((Key)k);
         for (int i = 0; i < _buttons.Length; i++) _buttons[i] = b.IsMouseButtonDown(i);
         // So is a click: down this frame, up the next.
         foreach (var i in b.ReadPressedMouseButtons())

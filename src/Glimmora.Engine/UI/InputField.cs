@@ -77,30 +77,39 @@ public sealed class InputField : Graphic, IPointerClickHandler
     internal void ProcessKeyboard(InputSystem input)
     {
         if (!Interactable) return;
-        if (input.GetKeyDown(Key.Enter))
-        {
-            // Typed text of the same frame belongs to the line being sent.
-            if (input.TypedText.Length > 0) Insert(input.TypedText);
-            try { OnSubmit?.Invoke(_text); }
-            catch (Exception e) { Log.Exception(e, $"submit of {Name}"); }
-            DeactivateInputField();
-            return;
-        }
-        if (input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        bool submit = input.GetKeyDown(Key.Enter);
+        if (!submit && input.GetKeyDown(Key.Escape)) { DeactivateInputField(); return; }
+        // The backend keeps typed characters and key presses apart, so their order within one frame
+        // is lost: moving and deleting come first, then the new text, as one types after fixing.
+        EditKeys(input);
         if (input.GetKey(Key.Ctrl) && input.GetKeyDown(Key.V)) Insert(input.GetClipboardText());
         else if (input.TypedText.Length > 0) Insert(input.TypedText);
-        foreach (var k in new[] { Key.Backspace, Key.Delete, Key.Left, Key.Right, Key.Home, Key.End })
-            if (Repeats(input, k)) Edit(k);
+        if (!submit) return;
+        // Typed text and edits of the same frame belong to the line being sent.
+        try { OnSubmit?.Invoke(_text); }
+        catch (Exception e) { Log.Exception(e, $"submit of {Name}"); }
+        DeactivateInputField();
     }
 
-    // Held editing keys repeat after a short pause, like any text box.
-    private bool Repeats(InputSystem input, Key k)
+    private static bool IsEditKey(Key k) => k is Key.Backspace or Key.Delete or Key.Left or Key.Right or Key.Home or Key.End;
+
+    // Every press of the frame edits once and in the order typed (quick taps on a slow frame are
+    // several); a held key repeats after a short pause, like any text box.
+    private void EditKeys(InputSystem input)
     {
         double now = GameObject.Runtime.Time.UnscaledTime;
-        if (input.GetKeyDown(k)) { _repeatKey = k; _repeatAt = now + 0.45f; return true; }
-        if (_repeatKey == k && input.GetKey(k) && now >= _repeatAt) { _repeatAt = now + 0.05f; return true; }
-        if (_repeatKey == k && !input.GetKey(k)) _repeatKey = Key.None;
-        return false;
+        bool pressed = false;
+        foreach (var k in input.KeyPresses)
+        {
+            if (!IsEditKey(k)) continue;
+            Edit(k);
+            _repeatKey = k;
+            _repeatAt = now + 0.45f;
+            pressed = true;
+        }
+        if (pressed || _repeatKey == Key.None) return;
+        if (!input.GetKey(_repeatKey)) _repeatKey = Key.None;
+        else if (now >= _repeatAt) { _repeatAt = now + 0.05f; Edit(_repeatKey); }
     }
 
     private void Edit(Key k)

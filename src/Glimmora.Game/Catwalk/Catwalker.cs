@@ -228,14 +228,15 @@ public class Catwalker : Component
         life?.Express(Content.Textures.FaceMood.Wink, PoseMoodSeconds);
     }
 
-    // Walking off, the bubble stays readable from the front: mirrored and turned back to the audience.
+    // Walking off sideways, the bubble keeps its text side to the audience. (Mirrored and turned the
+    // other way, the text read right but lay behind the board: an empty bubble.)
     private void OffStage()
     {
         if (chat == null) return;
         chat.isFollow = false;
-        chat.Transform.LocalScale = new Vector3(-ChatScale, ChatScale, ChatScale);
+        chat.Transform.LocalScale = new Vector3(ChatScale);
         chat.Transform.LocalPosition = ChatAtEnd;
-        chat.Transform.LocalEulerAngles = new Vector3(0, -90, 0);
+        chat.Transform.LocalEulerAngles = new Vector3(0, 90, 0);
     }
 
     /// <summary>Stops the route where it is (the ceremony places everyone anew).</summary>

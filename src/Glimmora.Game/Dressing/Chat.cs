@@ -29,15 +29,15 @@ public sealed class Chat : Component
     // Play scenes turn every bubble to the camera; elsewhere the owner may have asked for it already.
     protected override void Start() => isFollow = isFollow || Mng.ins != null;
 
-    /// <summary>The board's size for a line of unwrapped width <paramref name="w"/>.</summary>
-    public static Vector2 BubbleSize(float w)
-    {
+    /// <summary>
+    /// The board's size for text drawn <paramref name="width"/> wide in <paramref name="lines"/> lines:
+    /// the widest wrapped line and the real line count, as word wrap makes more lines than width / wrap.
+    /// </summary>
+    public static Vector2 BubbleSize(float width, int lines)
         // An empty line still gets a one-line bubble.
-        int lines = Math.Max(1, (int)MathF.Ceiling(w / WrapWidth));
-        return new Vector2(MathF.Min(w, WrapWidth) + PadX, (lines - 1) * LineHeight + BaseHeight);
-    }
+        => new(width + PadX, (Math.Max(1, lines) - 1) * LineHeight + BaseHeight);
 
-    public static Vector3 TextPosition(float w) => new(MathF.Min(w, WrapWidth) * 0.5f + PadX / 2f, TextY, 0f);
+    public static Vector3 TextPosition(float width) => new(width * 0.5f + PadX / 2f, TextY, 0f);
 
     /// <summary>The face bubbles are written in.</summary>
     public static FontFace? BubbleFont => UiKit.Medium ?? Fonts.Default;
@@ -46,15 +46,16 @@ public sealed class Chat : Component
     {
         var font = text?.Font ?? BubbleFont;
         var metrics = FontMetrics.Of(font);
+        // Nothing the font can draw (blank, spaces, control marks): no empty board over anyone's head.
+        if (TextLayout.Drawable(content, metrics).Length == 0) return;
         float fontSize = LineHeight / metrics.LineHeightEm;
-        // Measured exactly as drawn: as typed, stand-ins for missing glyphs.
-        float w = TextLayout.Build(content, metrics, fontSize, richText: false, showMissing: true).Width;
-        size = BubbleSize(w);
+        // Measured exactly as drawn, wrapped: as typed, stand-ins for missing glyphs.
+        var wrapped = TextLayout.Build(content, metrics, fontSize, WrapWidth, richText: false, showMissing: true);
+        size = BubbleSize(wrapped.Width, wrapped.Lines.Count);
         if (text != null)
         {
-            var wrapped = TextLayout.Build(content, metrics, fontSize, WrapWidth, richText: false, showMissing: true);
             text.Text = string.Join("\n", wrapped.Lines.Select(l => l.Plain));
-            text.Transform.LocalPosition = TextPosition(w);
+            text.Transform.LocalPosition = TextPosition(wrapped.Width);
         }
         // The board's mesh is only ever seen.
         if (bg != null && GameObject.Runtime.Draws)

@@ -95,4 +95,29 @@ public class InputSystemTests
         host.Frames(1);
         Assert.False(input.GetKeyUp(Key.Space));
     }
+
+    // Taps per frame, frame after frame: every queued tap counts, and a tap in each of two frames is
+    // a press in each (not one key held across both).
+    [Theory]
+    [InlineData(new[] { 3 }, new[] { 3 })]
+    [InlineData(new[] { 1, 1, 1 }, new[] { 1, 1, 1 })]
+    [InlineData(new[] { 2, 0, 4 }, new[] { 2, 0, 4 })]
+    public void Every_queued_tap_of_a_frame_is_a_press(int[] tapsPerFrame, int[] expected)
+    {
+        using var host = new TestHost();
+        var input = host.Runtime.Input;
+        var seen = new List<int>();
+        foreach (int taps in tapsPerFrame)
+        {
+            for (int i = 0; i < taps; i++) host.Input.TapKey(Key.Backspace);
+            host.Frames(1);
+            seen.Add(input.GetKeyPressCount(Key.Backspace));
+            Assert.Equal(taps > 0, input.GetKeyDown(Key.Backspace));
+        }
+        Assert.Equal(expected, seen);
+        Assert.Equal(Enumerable.Repeat(Key.Backspace, expected[^1]), input.KeyPresses);
+        host.Frames(1);
+        Assert.Equal(0, input.GetKeyPressCount(Key.Backspace));
+        Assert.False(input.GetKey(Key.Backspace));
+    }
 }

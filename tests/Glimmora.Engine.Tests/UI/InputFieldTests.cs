@@ -59,6 +59,50 @@ public class InputFieldTests
         Assert.Equal("lo", field.Text);
     }
 
+    [Theory]
+    [InlineData(12, 1, "")]            // twelve Backspaces on one slow frame clear "Player0235"
+    [InlineData(4, 1, "Player")]
+    [InlineData(1, 12, "")]            // one per frame, frame after frame
+    [InlineData(3, 2, "Play")]
+    public void Every_quick_backspace_removes_a_character(int perFrame, int frames, string left)
+    {
+        using var host = UIKit.Host();
+        var (field, _, _) = Field(host);
+        field.Text = "Player0235";
+        field.ActivateInputField();
+        host.Frames(1);
+        for (int f = 0; f < frames; f++)
+        {
+            for (int i = 0; i < perFrame; i++) host.Input.TapKey(Key.Backspace);
+            host.Frames(1);
+        }
+        Assert.Equal(left, field.Text);
+    }
+
+    // Several editing keys on one slow frame apply in the order they were pressed.
+    [Theory]
+    [InlineData("Lumi0", new[] { Key.Left, Key.Left, Key.Backspace }, "Lui0", 2)]
+    [InlineData("Lumi0", new[] { Key.Backspace, Key.Left, Key.Left }, "Lumi", 2)]
+    [InlineData("abcdef", new[] { Key.Home, Key.Right, Key.Right, Key.Delete }, "abdef", 2)]
+    [InlineData("abc", new[] { Key.Home, Key.Left, Key.End, Key.Right, Key.Backspace }, "ab", 2)]
+    // Typed on the same frame, text goes in after the edits: cleared, then "Lumi".
+    [InlineData("Player0235", new[] { Key.End, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace,
+        Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace, Key.Backspace }, "Lumi", 4, "Lumi")]
+    [InlineData("Lumi", new[] { Key.Home }, "xLumi", 1, "x")]
+    public void Quick_editing_keys_apply_once_each_in_order(string start, Key[] taps, string text, int caret, string typed = "")
+    {
+        using var host = UIKit.Host();
+        var (field, _, _) = Field(host);
+        field.Text = start;
+        field.ActivateInputField();
+        host.Frames(1);
+        foreach (var k in taps) host.Input.TapKey(k);
+        host.Input.TypeText(typed);
+        host.Frames(1);
+        Assert.Equal(text, field.Text);
+        Assert.Equal(caret, field.CaretPosition);
+    }
+
     [Fact]
     public void Limit_holds_for_typing_and_paste_and_paste_drops_line_breaks()
     {

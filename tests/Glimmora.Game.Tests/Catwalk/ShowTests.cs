@@ -97,6 +97,26 @@ public class ShowTests
         Assert.Equal(1, SavedState.GetInt(s.Host.Prefs, SaveKeys.TutorialFast));
     }
 
+    // The text sits a hair in front of an opaque board: turned the wrong way, the bubble shows empty.
+    [Fact]
+    public void A_model_walking_off_keeps_the_text_side_of_its_bubble_to_the_audience()
+    {
+        using var s = new ShowGame();
+        var model = s.Show.catwalkers[0];
+        Assert.True(s.Host.RunUntil(() => model.chat is { isFollow: false }, 60f), "the first model never walked off");
+        model.Say("Hehe, you're all so fun. Good luck out there!");
+        s.Host.Frames(1);
+        var chat = model.chat!;
+        var text = chat.text!.Transform;
+        var board = chat.view!.Transform.TransformPoint(new System.Numerics.Vector3(text.LocalPosition.X, text.LocalPosition.Y, ChatBubbleMesh.Depth));
+        var cam = s.Show.camera.Position;
+        Assert.True(System.Numerics.Vector3.Distance(cam, text.Position) < System.Numerics.Vector3.Distance(cam, board),
+            $"text {text.Position}, board {board}, camera {cam}");
+        // Readable, not mirrored: the line runs left to right as the camera sees it.
+        var right = chat.view.Transform.TransformPoint(new System.Numerics.Vector3(1, 0, 0)) - chat.view.Transform.Position;
+        Assert.True(System.Numerics.Vector3.Dot(right, s.Show.camera.Right) > 0, $"bubble right {right}");
+    }
+
     [Fact]
     public void Catwalkers_wear_their_records_and_the_player_never_chats_on_its_own()
     {

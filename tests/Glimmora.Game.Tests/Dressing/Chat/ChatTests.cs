@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Hosting;
+using Glimmora.Engine.UI;
 
 namespace Glimmora.Game.Tests.Dressing;
 
@@ -8,17 +9,36 @@ namespace Glimmora.Game.Tests.Dressing;
 public class ChatTests
 {
     [Theory]
-    [InlineData(2f, 2.3f, 1f)]
-    [InlineData(8f, 4.11f, 1.9f)]
-    [InlineData(3.81f, 4.11f, 1f)]
-    [InlineData(3.82f, 4.11f, 1.45f)]
-    [InlineData(0f, 0.3f, 1f)]
-    public void A_bubble_fits_its_line(float width, float w, float h)
+    [InlineData(2f, 1, 2.3f, 1f)]
+    [InlineData(3.7f, 3, 4f, 1.9f)]
+    [InlineData(0f, 0, 0.3f, 1f)]
+    public void A_bubble_fits_its_wrapped_text(float width, int lines, float w, float h)
     {
-        var size = Chat.BubbleSize(width);
+        var size = Chat.BubbleSize(width, lines);
         Assert.Equal(w, size.X, 4);
         Assert.Equal(h, size.Y, 4);
-        Assert.Equal(MathF.Min(width, Chat.WrapWidth) / 2f + 0.15f, Chat.TextPosition(width).X, 4);
+        Assert.Equal(width / 2f + 0.15f, Chat.TextPosition(width).X, 4);
+    }
+
+    // Word wrap makes more lines than width / wrap width: the bubble must grow with the lines drawn.
+    [Theory]
+    [InlineData("Hehe, you're all so fun. Good luck out there!")]
+    [InlineData("Rainbow butterflies are the best, I've waited all week for this show")]
+    [InlineData("Supercalifragilisticexpialidocious-and-then-some-more-letters")]
+    [InlineData("ok")]
+    public void The_bubble_covers_every_line_it_shows(string line)
+    {
+        using var s = new OutfitScene(city: true);
+        var chat = PlayerBubble(s);
+        chat.Init(line);
+        var metrics = FontMetrics.Of(chat.text!.Font ?? Chat.BubbleFont);
+        float em = Chat.LineHeight / metrics.LineHeightEm;
+        var drawn = chat.text.Text.Split('\n');
+        float widest = drawn.Max(l => TextLayout.Build(l, metrics, em, richText: false, showMissing: true).Width);
+        Assert.True(chat.size.X >= widest + Chat.PadX - 1e-3f, $"{chat.size.X} for {widest}");
+        Assert.Equal((drawn.Length - 1) * Chat.LineHeight + Chat.BaseHeight, chat.size.Y, 4);
+        // The text is centred on the board.
+        Assert.Equal(chat.size.X / 2f, chat.text.Transform.LocalPosition.X, 3);
     }
 
     [Fact]
@@ -50,10 +70,33 @@ public class ChatTests
         s.Host.Frames(1);
         chat.Init("This is the best catwalk town ever and I am going to win every single round today");
         s.Host.Frames(1);
-        Assert.True(chat.size.X > 4.1f && chat.size.Y > 1f, $"size {chat.size}");
+        Assert.True(chat.size.X > 3.5f && chat.size.Y > 1.9f, $"size {chat.size}");
         Assert.Contains("\n", chat.text!.Text);
         Assert.True(MathF.Abs(Quaternion.Dot(s.Player.camera.Rotation, chat.Transform.Rotation)) > 0.9999f);
         Assert.Equal(-chat.size.X / 2f, chat.view!.Transform.LocalPosition.X, 4);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData("\n\t\u200B")]
+    public void A_blank_line_shows_no_bubble_and_keeps_the_last_one(string blank)
+    {
+        using var s = new OutfitScene(city: true);
+        var chat = PlayerBubble(s);
+        chat.Init(blank);
+        Assert.False(chat.IsShown);
+        chat.Init("Love your hat!");
+        chat.Init(blank);
+        Assert.True(chat.IsShown);
+        Assert.Equal("Love your hat!", chat.text!.Text);
+    }
+
+    private static Chat PlayerBubble(OutfitScene s)
+    {
+        var chat = Chat.For(s.Player.GameObject, s.Player.camera);
+        s.Host.Frames(1);
+        return chat;
     }
 
     private static ChatbotController Bot(TestHost host, string[] lines, int[][] next)
