@@ -72,6 +72,18 @@ public class PropFadeTests
         Assert.All(drawn, r => Assert.False(faded.IsFaded(r)));
     }
 
+    // Walking away from a house's door, the camera backs against its front under the door's canopy.
+    [Fact]
+    public void A_house_door_canopy_over_the_backed_up_camera_fades()
+    {
+        using var game = new RoundGame().Open(SceneNames.City);
+        var fader = game.Logic.followCamera!.Fader!;
+        game.Logic.player!.rb!.Position = new Vector3(54f, 0.05f, 30f);
+        game.Logic.followCamera!.Transform.LocalRotation = Rotation.Euler(20, 90, 0);
+        game.Host.Step(0.5f);
+        Assert.Contains(fader.InTheWay, p => p.GameObject.Name == "Canopy");
+    }
+
     // The item on a faded booth changes (the stand restocks): the new item fades, the old one leaves the set.
     [Fact]
     public void A_faded_booth_that_changes_its_item_keeps_only_its_new_item_faded()

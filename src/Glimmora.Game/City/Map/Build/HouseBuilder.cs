@@ -27,7 +27,10 @@ internal static class HouseBuilder
         // Front (local -z): a door with a canopy, windows each side and upstairs.
         g.Box(f, new Vector3(0, 1.15f, -d / 2 - 0.05f), new Vector3(1.3f, 2.3f, 0.14f), MapPalette.Deep(c, 0.3f));
         g.Add(s.Bud, f, new Vector3(0.4f, 1.15f, -d / 2 - 0.14f), new Vector3(0.14f), MapPalette.Gold);
+        // The door's canopy hangs where a camera backed against the front ends up: it fades like a prop.
+        g.BeginProp("Canopy");
         g.Add(s.Cube, f, new Vector3(0, 2.5f, -d / 2 - 0.45f), new Vector3(2.0f, 0.1f, 0.9f), Rotation.Euler(-15, 0, 0), MapPalette.White);
+        g.EndProp(MapColliders.Box(b.Colliders, "Canopy", f, new Vector3(0, 2.5f, -d / 2 - 0.45f), new Vector3(2.0f, 0.3f, 0.9f), MapLayers.Prop));
         foreach (float x in new[] { -w / 3.2f, w / 3.2f })
         {
             Window(g, f, new Vector3(x, 1.6f, -d / 2 - 0.05f));
