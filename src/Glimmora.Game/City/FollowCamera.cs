@@ -84,12 +84,33 @@ public class FollowCamera : Component
     /// <summary>The player's renderers at <paramref name="alpha"/>; 1 puts every one back. Read afresh each frame: outfits change.</summary>
     private void FadeSelf(float alpha)
     {
+        HideOwnTag(alpha < SelfTagHiddenBelow);
         if (alpha >= 1f && _selfFaded.Count == 0) return;
         var faded = FadedRenderers.Of(GameObject.Runtime);
         List<MeshRenderer> now = alpha < 1f && target != null ? target.GameObject.GetComponentsInChildren<MeshRenderer>() : new();
         foreach (var r in _selfFaded) if (!now.Contains(r)) faded.Clear(r);
         _selfFaded.Clear();
         foreach (var r in now) { faded.Set(r, alpha); _selfFaded.Add(r); }
+    }
+
+    /// <summary>Below this opacity of the player's model its name tag is hidden: at the back of the head it would fill the view.</summary>
+    public const float SelfTagHiddenBelow = 0.6f;
+
+    private TextMesh? _hiddenTag;
+
+    private void HideOwnTag(bool hide)
+    {
+        var tag = hide && target != null ? target.GameObject.GetComponent<Player>()?.nickname : null;
+        if (_hiddenTag != null && _hiddenTag != tag)
+        {
+            _hiddenTag.Enabled = true;
+            _hiddenTag = null;
+        }
+        if (tag is { Enabled: true })
+        {
+            tag.Enabled = false;
+            _hiddenTag = tag;
+        }
     }
 
     protected override void OnDisable() => FadeSelf(1f);

@@ -55,9 +55,13 @@ public class CameraTests
         var body = w.Follow.target!.GameObject.GetComponentsInChildren<Glimmora.Engine.Rendering.MeshRenderer>();
         Assert.NotEmpty(body);
         Assert.All(body, r => Assert.Equal(faded ? FollowCamera.SelfFadedAlpha : 1f, set.AlphaOf(r), 2));
+        // The name tag at the back of the head would fill the view: it goes while the model is see-through.
+        var tag = w.Follow.target!.GameObject.GetComponent<Player>()!.nickname!;
+        Assert.Equal(!faded, tag.Enabled);
 
         wall.Transform.Position = new Vector3(50, 2, 50);
         w.Host.Step(1f);
         Assert.All(body, r => Assert.False(set.IsFaded(r)));
+        Assert.True(tag.Enabled);
     }
 }
