@@ -16,8 +16,8 @@ public static class CatwalkStage
     public const float RunwayHalfWidth = 1.5f, RunwayFrontZ = 8.6f, BackStageFrontZ = -13.6f, BackStageBackZ = -27.5f;
     public const float BackStageLeftX = -17f, BackStageRightX = 12.5f;
 
-    private static readonly Color Carpet = Color.Hex("#E9A9C9"), Stage = Color.Hex("#FFE3EF"), Runway = Color.Hex("#FFF8FB"), StageEdge = Color.Hex("#FF9EC7");
-    private static readonly Color Mint = Color.Hex("#9EE6CF"), Lavender = Color.Hex("#C8B6FF"), Butter = Color.Hex("#FFE38A");
+    private static readonly Color Carpet = Color.Hex("#E9A9C9"), Stage = Color.Hex("#FFE3EF"), Runway = Color.Hex("#FFF8FB"), StageEdge = Pastel.Pink;
+    private static readonly Color Mint = Pastel.Mint, Lavender = Pastel.Lavender, Butter = Pastel.Butter;
     private static readonly Color Wall = Color.Hex("#B9A3F0"), Truss = Color.Hex("#F4EEF8");
 
     public sealed class Built
@@ -85,7 +85,7 @@ public static class CatwalkStage
     private static void Audience(Transform root)
     {
         var crowd = new MeshCombiner();
-        var colours = new[] { Color.Hex("#FF9EC7"), Mint, Lavender, Butter, Color.Hex("#9ED8FF"), Color.Hex("#FFB38A") };
+        var colours = new[] { Pastel.Pink, Mint, Lavender, Butter, Pastel.Sky, Color.Hex("#FFB38A") };
         var skins = new[] { Color.Hex("#F6CDB0"), Color.Hex("#E8B48F"), Color.Hex("#C98E6B"), Color.Hex("#FFE0C8") };
         var hairs = new[] { Color.Hex("#5A3B2E"), Color.Hex("#2F2433"), Color.Hex("#C77D4A"), Color.Hex("#F2D27A"), Color.Hex("#B07CC6") };
         var seat = Color.Hex("#FFFFFF");

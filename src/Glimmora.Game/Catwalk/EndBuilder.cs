@@ -11,7 +11,7 @@ public static class EndBuilder
 {
     public const float BarWidth = 2 * End.Edge;
     private static readonly Color[] ZoneColours =
-        [Color.Hex("#9ED8FF"), Color.Hex("#C8B6FF"), Color.Hex("#FF6FAE"), Color.Hex("#FFB38A"), Color.Hex("#9ED8FF")];
+        [Pastel.Sky, Pastel.Lavender, Color.Hex("#FF6FAE"), Color.Hex("#FFB38A"), Pastel.Sky];
 
     public static End Build(Transform root)
     {

@@ -11,7 +11,7 @@ public static class CityCoins
     public const int CoinsPerGroup = 5;
     public const float TriggerRadius = 0.6f;
 
-    private static readonly Color Gold = Color.Hex("#FFC83D"), StarGold = Color.Hex("#FFE38A");
+    private static readonly Color Gold = Color.Hex("#FFC83D"), StarGold = Pastel.Butter;
     // The coins of one engine share these; another engine makes its own.
     private sealed class Art
     {

@@ -21,7 +21,7 @@ public static class ClawMachineSetup
     /// <summary>Height of the rig's origin over the cabinet's foot: the carriages run just under the roof.</summary>
     public const float RigHeight = 1.8f;
 
-    private static readonly Color Gold = Color.Hex("#FFC94A"), Rail = Color.Hex("#F7F1FF"), Pink = Color.Hex("#FF9EC7");
+    private static readonly Color Gold = Color.Hex("#FFC94A"), Rail = Color.Hex("#F7F1FF"), Pink = Pastel.Pink;
 
     public static GoPick Build(GameObject cabinet, MngPool pool)
     {

@@ -142,7 +142,7 @@ public static class GoPickUIBuilder
 
     private static readonly Lazy<Sprite> ArrowIcon = new(() => Message.Paint("claw-arrow", p =>
     {
-        p.FillRect(new RectF(48, 8, 32, 64), Color.Hex("#FFE38A"));
-        p.FillPolygon(new[] { new Vector2(20, 68), new Vector2(108, 68), new Vector2(64, 120) }, Color.Hex("#FFE38A"));
+        p.FillRect(new RectF(48, 8, 32, 64), Pastel.Butter);
+        p.FillPolygon(new[] { new Vector2(20, 68), new Vector2(108, 68), new Vector2(64, 120) }, Pastel.Butter);
     }));
 }

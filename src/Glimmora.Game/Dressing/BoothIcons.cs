@@ -15,7 +15,7 @@ public static class BoothIcons
     public static readonly Color Sky = Color.Hex("#5AA9FF"), SkyDeep = Color.Hex("#3C82D6");
     public static readonly Color Pink = Color.Hex("#FF6FAE"), PinkDeep = Color.Hex("#D94C8C");
     public static readonly Color Green = Color.Hex("#5BD17A"), GreenDeep = Color.Hex("#3FA85C");
-    public static readonly Color Lavender = Color.Hex("#C8B6FF"), LavenderDeep = Color.Hex("#9A84E0");
+    public static readonly Color Lavender = Pastel.Lavender, LavenderDeep = Color.Hex("#9A84E0");
     public static readonly Color Ink = Color.Hex("#5B3A5E");
 
     private static readonly Lazy<Texture2D> LazyCoin = Icon("coin", p =>

@@ -31,11 +31,11 @@ public static class BoothTemplate
     /// <summary>The colour a room's pedestals take; the stand passes its room at set-up.</summary>
     public static Color RoomColor(TypeRoom room) => room switch
     {
-        TypeRoom.sport => Color.Hex("#9EE6CF"),
-        TypeRoom.beautiful => Color.Hex("#FF9EC7"),
-        TypeRoom.shoe => Color.Hex("#9ED8FF"),
-        TypeRoom.holiday => Color.Hex("#FFE38A"),
-        TypeRoom.vip => Color.Hex("#C8B6FF"),
+        TypeRoom.sport => Pastel.Mint,
+        TypeRoom.beautiful => Pastel.Pink,
+        TypeRoom.shoe => Pastel.Sky,
+        TypeRoom.holiday => Pastel.Butter,
+        TypeRoom.vip => Pastel.Lavender,
         TypeRoom.wing => Color.Hex("#D9C9FF"),
         _ => Color.Hex("#FFB38A"),
     };

@@ -70,8 +70,8 @@ public static class ChooseColorArt
         p.FillCircle(V(46, 56), 7, Ink);
         p.FillCircle(V(82, 56), 7, Ink);
         p.Arc(V(64, 70), 20, 20, 140, 6, Ink);
-        p.FillCircle(V(38, 78), 7, Color.Hex("#FF9EC7"));
-        p.FillCircle(V(90, 78), 7, Color.Hex("#FF9EC7"));
+        p.FillCircle(V(38, 78), 7, Pastel.Pink);
+        p.FillCircle(V(90, 78), 7, Pastel.Pink);
     });
 
     private static readonly Lazy<Sprite> LazyTick = Draw("tick", p =>

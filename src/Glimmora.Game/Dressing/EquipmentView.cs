@@ -9,7 +9,7 @@ namespace Glimmora.Game;
 public static class EquipmentView
 {
     public const float Cell = 80f;
-    private static readonly Color CellFill = Color.Hex("#FFF8F0"), CellEdge = Color.Hex("#C8B6FF");
+    private static readonly Color CellFill = Color.Hex("#FFF8F0"), CellEdge = Pastel.Lavender;
 
     /// <summary>Puts the panel's manager on the HUD (its <c>itemUse</c>), the list under its view, and greys the button.</summary>
     public static ItemUseMng Build(UIPlay hud)

@@ -48,9 +48,9 @@ public static class OutfitTrail
     /// <summary>The three trails, as templates (the play scenes' pool and the show both use them).</summary>
     public static EffectTrail[] Templates() =>
     [
-        Template(0, Color.Hex("#FF9EC7"), Color.Hex("#FFFFFF")),
-        Template(1, Color.Hex("#FFE38A"), Color.Hex("#FFB84D")),
-        Template(2, Color.Hex("#9EE6CF"), Color.Hex("#C8B6FF")),
+        Template(0, Pastel.Pink, Color.Hex("#FFFFFF")),
+        Template(1, Pastel.Butter, Color.Hex("#FFB84D")),
+        Template(2, Pastel.Mint, Pastel.Lavender),
     ];
 
     private static EffectTrail Template(int index, Color a, Color b)

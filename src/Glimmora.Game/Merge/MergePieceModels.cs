@@ -87,8 +87,8 @@ public sealed class MergePieceModels
                 c.Add(_cube, new Vector3(-0.05f, -0.35f, 0), Quaternion.Identity, new Vector3(1.7f, 0.32f, 0.7f), Color.White);
                 c.Add(_ball, new Vector3(0.35f, -0.12f, 0), Quaternion.Identity, new Vector3(0.55f, 0.38f, 0.4f), t.Main);
                 c.Add(_cube, new Vector3(-0.45f, 0.05f, 0), Quaternion.Identity, new Vector3(0.75f, 0.8f, 0.62f), t.Main);
-                c.Add(_cube, new Vector3(-0.75f, -0.65f, 0), Quaternion.Identity, new Vector3(0.18f, 0.45f, 0.3f), Color.Hex("#FF9EC7"));
-                c.Add(_ball, new Vector3(0.1f, 0.05f, -0.3f), Quaternion.Identity, new Vector3(0.16f), Color.Hex("#FF9EC7"));
+                c.Add(_cube, new Vector3(-0.75f, -0.65f, 0), Quaternion.Identity, new Vector3(0.18f, 0.45f, 0.3f), Pastel.Pink);
+                c.Add(_ball, new Vector3(0.1f, 0.05f, -0.3f), Quaternion.Identity, new Vector3(0.16f), Pastel.Pink);
                 break;
             case "bag":
                 c.Add(_cube, new Vector3(0, -0.2f, 0), Quaternion.Identity, new Vector3(1.45f, 1.05f, 0.6f), t.Main);
@@ -104,7 +104,7 @@ public sealed class MergePieceModels
                     c.Add(_cone, new Vector3(i * 0.34f, -0.15f, -0.4f), Quaternion.Identity, new Vector3(0.15f, h, 0.1f), t.Main);
                     c.Add(_ball, new Vector3(i * 0.34f, -0.15f + h * 0.45f, -0.47f), Quaternion.Identity, new Vector3(0.1f), t.Accent);
                 }
-                c.Add(_ball, new Vector3(0, 0.35f, -0.5f), Quaternion.Identity, new Vector3(0.17f), Color.Hex("#FF9EC7"));
+                c.Add(_ball, new Vector3(0, 0.35f, -0.5f), Quaternion.Identity, new Vector3(0.17f), Pastel.Pink);
                 break;
             default: // crown
                 c.Add(_disc, new Vector3(0, -0.3f, 0), Quaternion.Identity, new Vector3(0.9f, 0.6f, 0.9f), t.Main);
@@ -115,10 +115,10 @@ public sealed class MergePieceModels
                     c.Add(_cone, p, Quaternion.Identity, new Vector3(0.22f, 0.75f, 0.22f), t.Main);
                     c.Add(_ball, p + new Vector3(0, 0.4f, 0), Quaternion.Identity, new Vector3(0.11f), Color.White);
                 }
-                c.Add(_ring, new Vector3(0, -0.45f, 0), Quaternion.Identity, new Vector3(0.92f, 1.4f, 0.92f), Color.Hex("#FFE38A"));
+                c.Add(_ring, new Vector3(0, -0.45f, 0), Quaternion.Identity, new Vector3(0.92f, 1.4f, 0.92f), Pastel.Butter);
                 c.Add(_ball, new Vector3(0, -0.3f, -0.88f), Quaternion.Identity, new Vector3(0.18f), t.Accent);
-                c.Add(_ball, new Vector3(-0.5f, -0.3f, -0.7f), Quaternion.Identity, new Vector3(0.12f), Color.Hex("#9ED8FF"));
-                c.Add(_ball, new Vector3(0.5f, -0.3f, -0.7f), Quaternion.Identity, new Vector3(0.12f), Color.Hex("#9EE6CF"));
+                c.Add(_ball, new Vector3(-0.5f, -0.3f, -0.7f), Quaternion.Identity, new Vector3(0.12f), Pastel.Sky);
+                c.Add(_ball, new Vector3(0.5f, -0.3f, -0.7f), Quaternion.Identity, new Vector3(0.12f), Pastel.Mint);
                 break;
         }
         return c.ToMesh(t.Name);

@@ -10,16 +10,16 @@ public static class MergeTiers
 {
     public static readonly IReadOnlyList<MergeTier> All =
     [
-        new(0, "button", 0.34f, 1, Color.Hex("#FF9EC7"), Color.Hex("#FFFFFF")),
-        new(1, "bead", 0.44f, 3, Color.Hex("#9ED8FF"), Color.Hex("#FFFFFF")),
+        new(0, "button", 0.34f, 1, Pastel.Pink, Color.Hex("#FFFFFF")),
+        new(1, "bead", 0.44f, 3, Pastel.Sky, Color.Hex("#FFFFFF")),
         new(2, "bow", 0.54f, 6, Color.Hex("#FF6FAE"), Color.Hex("#FFD1E6")),
-        new(3, "ribbon", 0.66f, 10, Color.Hex("#C8B6FF"), Color.Hex("#FFFFFF")),
-        new(4, "flower", 0.78f, 15, Color.Hex("#FFE38A"), Color.Hex("#FF9EC7")),
-        new(5, "heart", 0.92f, 21, Color.Hex("#FF7F7F"), Color.Hex("#FFD1D1")),
+        new(3, "ribbon", 0.66f, 10, Pastel.Lavender, Color.Hex("#FFFFFF")),
+        new(4, "flower", 0.78f, 15, Pastel.Butter, Pastel.Pink),
+        new(5, "heart", 0.92f, 21, Pastel.Coral, Color.Hex("#FFD1D1")),
         new(6, "star", 1.06f, 28, Color.Hex("#FFD45E"), Color.Hex("#FFF6C8")),
-        new(7, "shoe", 1.21f, 36, Color.Hex("#9EE6CF"), Color.Hex("#FFFFFF")),
+        new(7, "shoe", 1.21f, 36, Pastel.Mint, Color.Hex("#FFFFFF")),
         new(8, "bag", 1.36f, 45, Color.Hex("#FFB38A"), Color.Hex("#FFE9D6")),
-        new(9, "tiara", 1.51f, 55, Color.Hex("#D9E4F5"), Color.Hex("#9ED8FF")),
+        new(9, "tiara", 1.51f, 55, Color.Hex("#D9E4F5"), Pastel.Sky),
         new(10, "crown", 1.67f, 66, Color.Hex("#FFC94A"), Color.Hex("#FF6FAE")),
     ];
 

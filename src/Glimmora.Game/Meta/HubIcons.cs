@@ -36,7 +36,7 @@ public static class HubIcons
     private static readonly Lazy<Sprite> LazyCalendar = Make("calendar", p =>
     {
         p.FillRoundedRect(new RectF(14, 22, 100, 94), 16, White);
-        p.FillRoundedRect(new RectF(14, 22, 100, 30), 14, Color.Hex("#FF7F7F"));
+        p.FillRoundedRect(new RectF(14, 22, 100, 30), 14, Pastel.Coral);
         p.FillRoundedRect(new RectF(34, 8, 12, 28), 6, White);
         p.FillRoundedRect(new RectF(82, 8, 12, 28), 6, White);
         p.FillStar(V(64, 84), 24, 11, 5, Color.Hex("#FFC94D"));
@@ -45,14 +45,14 @@ public static class HubIcons
     private static readonly Lazy<Sprite> LazyTasks = Make("tasks", p =>
     {
         p.FillRoundedRect(new RectF(22, 14, 84, 104), 14, White);
-        p.FillRoundedRect(new RectF(44, 6, 40, 20), 8, Color.Hex("#C8B6FF"));
+        p.FillRoundedRect(new RectF(44, 6, 40, 20), 8, Pastel.Lavender);
         var ok = Color.Hex("#5BD17A");
         for (int i = 0; i < 3; i++)
         {
             float y = 46 + i * 24;
             p.Line(V(34, y), V(42, y + 7), 6, ok);
             p.Line(V(42, y + 7), V(54, y - 6), 6, ok);
-            p.FillRoundedRect(new RectF(62, y - 4, 34, 8), 4, Color.Hex("#C8B6FF"));
+            p.FillRoundedRect(new RectF(62, y - 4, 34, 8), 4, Pastel.Lavender);
         }
     });
 
@@ -69,7 +69,7 @@ public static class HubIcons
 
     private static readonly Lazy<Sprite> LazyFruit = Make("fruit", p =>
     {
-        p.FillCircle(V(46, 76), 32, Color.Hex("#FF7F7F"));
+        p.FillCircle(V(46, 76), 32, Pastel.Coral);
         p.FillCircle(V(84, 70), 28, Color.Hex("#FFC94D"));
         p.FillCircle(V(38, 66), 8, White.WithAlpha(0.7f));
         p.Line(V(84, 42), V(90, 22), 6, Color.Hex("#3FA85C"));
@@ -96,7 +96,7 @@ public static class HubIcons
     {
         p.Line(V(30, 98), V(96, 32), 22, White);
         p.FillPolygon(new[] { V(18, 110), V(22, 88), V(40, 106) }, White);
-        p.Line(V(86, 22), V(106, 42), 10, Color.Hex("#FF9EC7"));
+        p.Line(V(86, 22), V(106, 42), 10, Pastel.Pink);
     });
 
     private static readonly Lazy<Sprite> LazyTick = Make("tick", p =>
@@ -111,7 +111,7 @@ public static class HubIcons
     {
         p.FillPolygon(new[] { V(64, 14), V(116, 60), V(12, 60) }, White);
         p.FillRoundedRect(new RectF(26, 56, 76, 60), 8, White);
-        p.FillRoundedRect(new RectF(54, 80, 20, 36), 6, Color.Hex("#9EE6CF"));
+        p.FillRoundedRect(new RectF(54, 80, 20, 36), 6, Pastel.Mint);
     });
 
     public static Sprite Coin => LazyCoin.Value;

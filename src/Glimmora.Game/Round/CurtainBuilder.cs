@@ -17,7 +17,7 @@ public static class CurtainBuilder
     {
         var t = TextureBuilder.Create(256, 64, p =>
         {
-            var light = Color.Hex("#FF9EC7");
+            var light = Pastel.Pink;
             var deep = Color.Hex("#E0589A");
             for (int i = 0; i < 4; i++)
             {
@@ -77,7 +77,7 @@ public static class CurtainBuilder
         hem.AnchorMax = new Vector2(1, 0);
         hem.Pivot = new Vector2(0.5f, 0);
         hem.SizeDelta = new Vector2(0, 26);
-        hem.GameObject.AddComponent<Image>().Color = Color.Hex("#FFE38A");
+        hem.GameObject.AddComponent<Image>().Color = Pastel.Butter;
     }
 
     private static AnimationClip Clip(string name, bool closing, string endEvent)

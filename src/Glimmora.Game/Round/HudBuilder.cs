@@ -68,7 +68,7 @@ public static class HudBuilder
         stick.Radius = 85f;
         stick.RestPosition = UIPlay.JoystickNoBanner;
         stick.Color = new Color(1f, 1f, 1f, 0.4f);
-        stick.KnobColor = Color.Hex("#FF9EC7").WithAlpha(0.95f);
+        stick.KnobColor = Pastel.Pink.WithAlpha(0.95f);
         hud.joystick = stick;
         // The stick's zone has the same corner as the canvas, so its rest point is an anchored position.
         hud.joystickBg = UiKit.Rect(play.Transform, "JoystickBg", Vector2.Zero, UIPlay.JoystickNoBanner, new Vector2(190, 190), new Vector2(0.5f, 0.5f));

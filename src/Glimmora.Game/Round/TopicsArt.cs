@@ -67,7 +67,7 @@ public static class TopicsArt
         p.FillEllipse(c, V(r * 0.6f, r * 0.84f), light);
         p.FillRoundedRect(new RectF(c.X - r * 0.09f, c.Y - r * 1.06f, r * 0.18f, r * 0.34f), r * 0.06f, Color.Hex("#6BBF59"));
         p.FillEllipse(c + V(r * 0.24f, -r * 0.86f), V(r * 0.22f, r * 0.09f), Color.Hex("#8AD46F"), -20);
-        var glow = Color.Hex("#FFE38A");
+        var glow = Pastel.Butter;
         p.FillPolygon(new[] { c + V(-r * 0.46f, -r * 0.08f), c + V(-r * 0.14f, -r * 0.08f), c + V(-r * 0.3f, -r * 0.36f) }, glow);
         p.FillPolygon(new[] { c + V(r * 0.14f, -r * 0.08f), c + V(r * 0.46f, -r * 0.08f), c + V(r * 0.3f, -r * 0.36f) }, glow);
         p.FillPolygon(new[] { c + V(-r * 0.5f, r * 0.14f), c + V(r * 0.5f, r * 0.14f), c + V(r * 0.3f, r * 0.42f), c + V(-r * 0.3f, r * 0.42f) }, glow);
@@ -100,7 +100,7 @@ public static class TopicsArt
         foreach (var (x, w, top) in new[] { (70f, 40f, 100f), (210f, 40f, 100f), (140f, 40f, 76f) })
             p.FillPolygon(new[] { V(x - 8, top), V(x + w + 8, top), V(x + w / 2, top - 56) }, roof);
         for (int i = 0; i < 4; i++) p.FillRect(new RectF(100 + i * 32, 120, 20, 14), wall);
-        p.FillRoundedRect(new RectF(144, 190, 32, 50), 16, Color.Hex("#9ED8FF"));
+        p.FillRoundedRect(new RectF(144, 190, 32, 50), 16, Pastel.Sky);
         p.FillCircle(V(90, 140), 8, trim);
         p.FillCircle(V(230, 140), 8, trim);
         p.FillCircle(V(160, 110), 8, trim);
@@ -146,7 +146,7 @@ public static class TopicsArt
         p.FillRoundedRect(new RectF(40, 186, 250, 50), 18, Color.Hex("#FFF8F0"));
         p.FillRoundedRect(new RectF(280, 170, 18, 82), 9, Color.Hex("#FFFFFF"));
         p.FillEllipse(V(104, 178), V(34, 18), Color.Hex("#FFFFFF"));
-        p.FillRoundedRect(new RectF(124, 170, 170, 56), 22, Color.Hex("#FF9EC7"));
+        p.FillRoundedRect(new RectF(124, 170, 170, 56), 22, Pastel.Pink);
         p.PolkaDots(18, 4, Color.Hex("#FFFFFF").WithAlpha(0.8f), area: new RectF(124, 170, 170, 56));
         p.FillRoundedRect(new RectF(124, 170, 170, 12), 6, Color.Hex("#FFC2DB"));
         p.FillRect(new RectF(46, 236, 12, 30), Color.Hex("#E8D5C4"));
@@ -160,7 +160,7 @@ public static class TopicsArt
 
     private static void HighFashion(TexturePainter p)
     {
-        p.VerticalGradient(Color.Hex("#FFD6EA"), Color.Hex("#FF9EC7"));
+        p.VerticalGradient(Color.Hex("#FFD6EA"), Pastel.Pink);
         p.Stripes(30, 16, 34, White.WithAlpha(0.22f));
         p.FillPolygon(new[] { V(130, 0), V(190, 0), V(262, 288), V(58, 288) }, White.WithAlpha(0.3f));
         // A gown on a golden hanger.
@@ -184,7 +184,7 @@ public static class TopicsArt
     {
         p.VerticalGradient(Color.Hex("#FFE9A8"), Color.Hex("#FFB79E"));
         p.Arc(V(160, -120), 200, 60, 60, 4, Color.Hex("#B07A56"));
-        Color[] flags = [Color.Hex("#FF6FAE"), Color.Hex("#5AA9FF"), Color.Hex("#5BD17A"), Color.Hex("#C8B6FF"), Color.Hex("#FF7F7F")];
+        Color[] flags = [Color.Hex("#FF6FAE"), Color.Hex("#5AA9FF"), Color.Hex("#5BD17A"), Pastel.Lavender, Pastel.Coral];
         for (int i = 0; i < 7; i++)
         {
             float x = 34 + i * 42, y = 48 + MathF.Sin(i / 6f * MathF.PI) * 26;
@@ -213,7 +213,7 @@ public static class TopicsArt
         {
             float a = (180 + i * 22.5f) * Mathf.Deg2Rad;
             var c = V(160, 250) + 140 * V(MathF.Cos(a), MathF.Sin(a));
-            Flower(p, c, 11, i % 2 == 0 ? Color.Hex("#FF9EC7") : Color.Hex("#FFE38A"));
+            Flower(p, c, 11, i % 2 == 0 ? Pastel.Pink : Pastel.Butter);
         }
         // Three tiers of cake with pink icing and a heart on top.
         var cake = Color.Hex("#FFFFFF");
@@ -228,8 +228,8 @@ public static class TopicsArt
         }
         p.FillRoundedRect(new RectF(76, 256, 168, 10), 5, Color.Hex("#F5C84C"));
         p.FillHeart(V(160, 106), 30, Color.Hex("#FF6FAE"));
-        p.FillHeart(V(52, 120), 22, Color.Hex("#FF9EC7"));
-        p.FillHeart(V(270, 96), 18, Color.Hex("#FF9EC7"));
+        p.FillHeart(V(52, 120), 22, Pastel.Pink);
+        p.FillHeart(V(270, 96), 18, Pastel.Pink);
         p.FillHeart(V(262, 176), 14, Color.Hex("#FFC2DB"));
         Sparkles(p, Color.Hex("#FFFFFF"), V(60, 60), V(250, 40), V(40, 190));
     }
@@ -250,7 +250,7 @@ public static class TopicsArt
         p.FillPolygon(new[] { V(30, 0), V(70, 0), V(170, 288), V(90, 288) }, White.WithAlpha(0.16f));
         p.FillPolygon(new[] { V(250, 0), V(290, 0), V(230, 288), V(150, 288) }, White.WithAlpha(0.16f));
         p.FillRect(new RectF(0, 250, Width, 38), Color.Hex("#5B3AB0"));
-        p.FillRect(new RectF(0, 250, Width, 6), Color.Hex("#FFE38A"));
+        p.FillRect(new RectF(0, 250, Width, 6), Pastel.Butter);
         // The microphone on its stand.
         p.Line(V(160, 170), V(160, 250), 6, Color.Hex("#3A2452"));
         p.Line(V(130, 252), V(190, 252), 8, Color.Hex("#3A2452"));
@@ -258,14 +258,14 @@ public static class TopicsArt
         p.FillCircle(V(160, 98), 30, Color.Hex("#E8E4F5"));
         p.Checker(8, Color.Hex("#D2CCE6"), Color.Hex("#E8E4F5"), new RectF(136, 74, 48, 48));
         p.StrokeCircle(V(160, 98), 30, 4, Color.Hex("#FFFFFF"));
-        p.FillRect(new RectF(142, 124, 36, 8), Color.Hex("#FFE38A"));
+        p.FillRect(new RectF(142, 124, 36, 8), Pastel.Butter);
         Note(p, V(62, 120), 16, Color.Hex("#FFFFFF"));
-        Note(p, V(254, 96), 13, Color.Hex("#FFE38A"));
+        Note(p, V(254, 96), 13, Pastel.Butter);
         Note(p, V(236, 196), 11, Color.Hex("#FFFFFF"));
         // A heart light stick, the fans' favourite.
         p.Line(V(72, 246), V(48, 190), 8, Color.Hex("#FFFFFF"));
-        p.SoftDisc(V(44, 180), 30, Color.Hex("#FFE38A").WithAlpha(0.7f));
-        p.FillHeart(V(44, 178), 30, Color.Hex("#FF9EC7"));
+        p.SoftDisc(V(44, 180), 30, Pastel.Butter.WithAlpha(0.7f));
+        p.FillHeart(V(44, 178), 30, Pastel.Pink);
         Sparkles(p, Color.Hex("#FFF3C4"), V(110, 30), V(200, 40), V(290, 150), V(24, 60));
     }
 
@@ -279,23 +279,23 @@ public static class TopicsArt
     private static void Holiday(TexturePainter p)
     {
         p.VerticalGradient(Color.Hex("#8FD0FF"), Color.Hex("#FFF1D6"));
-        p.SoftDisc(V(66, 64), 66, Color.Hex("#FFE38A").WithAlpha(0.6f));
+        p.SoftDisc(V(66, 64), 66, Pastel.Butter.WithAlpha(0.6f));
         p.FillCircle(V(66, 64), 32, Color.Hex("#FFD54F"));
         Cloud(p, V(230, 54), 26);
         Cloud(p, V(120, 110), 16);
         // A little plane with a dotted trail.
         for (int i = 0; i < 5; i++) p.FillCircle(V(150 + i * 16, 30 + i * 2), 3, White.WithAlpha(0.9f));
         p.FillEllipse(V(240, 38), V(22, 7), White, -6);
-        p.FillPolygon(new[] { V(236, 38), V(250, 38), V(232, 58) }, Color.Hex("#FF7F7F"));
-        p.FillEllipse(V(160, 300), V(220, 80), Color.Hex("#9EE6CF"));
+        p.FillPolygon(new[] { V(236, 38), V(250, 38), V(232, 58) }, Pastel.Coral);
+        p.FillEllipse(V(160, 300), V(220, 80), Pastel.Mint);
         // The suitcase, with stickers from everywhere.
         p.Arc(V(160, 146), 22, 180, 180, 8, Color.Hex("#8A5A44"));
-        p.FillRoundedRect(new RectF(90, 146, 140, 104), 18, Color.Hex("#FF7F7F"));
+        p.FillRoundedRect(new RectF(90, 146, 140, 104), 18, Pastel.Coral);
         p.FillRect(new RectF(118, 146, 12, 104), Color.Hex("#DE5A5A"));
         p.FillRect(new RectF(190, 146, 12, 104), Color.Hex("#DE5A5A"));
-        p.FillCircle(V(160, 184), 16, Color.Hex("#FFE38A"));
+        p.FillCircle(V(160, 184), 16, Pastel.Butter);
         p.FillStar(V(160, 184), 10, 4, 5, Color.Hex("#FF9F43"));
-        p.FillRoundedRect(new RectF(138, 212, 44, 22), 6, Color.Hex("#9ED8FF"));
+        p.FillRoundedRect(new RectF(138, 212, 44, 22), 6, Pastel.Sky);
         p.FillHeart(V(212, 222), 16, White);
         p.FillCircle(V(106, 254), 6, Color.Hex("#5B3A5E"));
         p.FillCircle(V(214, 254), 6, Color.Hex("#5B3A5E"));
@@ -337,9 +337,9 @@ public static class TopicsArt
         for (int i = 0; i < 4; i++) p.FillPolygon(Fan(V(234, 150), 56, 180 + i * 45 + 11, 180 + i * 45 + 33, 6), White);
         var ball = V(160, 244);
         p.FillCircle(ball, 22, White);
-        p.FillPolygon(Fan(ball, 22, -90, -30, 8), Color.Hex("#FF7F7F"));
+        p.FillPolygon(Fan(ball, 22, -90, -30, 8), Pastel.Coral);
         p.FillPolygon(Fan(ball, 22, 30, 90, 8), Color.Hex("#5AA9FF"));
-        p.FillPolygon(Fan(ball, 22, 150, 210, 8), Color.Hex("#FFE38A"));
+        p.FillPolygon(Fan(ball, 22, 150, 210, 8), Pastel.Butter);
     }
 
     /// <summary>A pie slice, degrees clockwise from +x.</summary>

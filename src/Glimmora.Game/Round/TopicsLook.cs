@@ -13,8 +13,8 @@ public static class TopicsLook
     /// <summary>Card fill, theme by theme (the order of the HUD's titles).</summary>
     public static readonly Color[] Fill =
     [
-        Color.Hex("#FFB36B"), Color.Hex("#9ED8FF"), Color.Hex("#C8B6FF"), Color.Hex("#FF9EC7"), Color.Hex("#FFE38A"),
-        Color.Hex("#9EE6CF"), Color.Hex("#E6A6FF"), Color.Hex("#FF9F8F"), Color.Hex("#8FE3E8"),
+        Color.Hex("#FFB36B"), Pastel.Sky, Pastel.Lavender, Pastel.Pink, Pastel.Butter,
+        Pastel.Mint, Color.Hex("#E6A6FF"), Color.Hex("#FF9F8F"), Color.Hex("#8FE3E8"),
     ];
 
     /// <summary>The darker outline and title colour of each card.</summary>
@@ -37,10 +37,10 @@ public static class TopicsLook
             p.VerticalGradient(Color.Hex("#FFE1F0"), Color.Hex("#E5DBFF"));
             // A period of 64 px along both edges keeps the bands seamless across tiles.
             p.Stripes(45, 16, 64f * MathF.Sqrt(0.5f) - 16, Color.White.WithAlpha(0.35f));
-            p.FillHeart(new Vector2(32, 34), 20, Color.Hex("#FF9EC7").WithAlpha(0.55f));
+            p.FillHeart(new Vector2(32, 34), 20, Pastel.Pink.WithAlpha(0.55f));
             p.FillStar(new Vector2(96, 96), 12, 5, 5, Color.Hex("#FFFFFF").WithAlpha(0.8f));
-            p.FillCircle(new Vector2(98, 30), 4, Color.Hex("#C8B6FF"));
-            p.FillCircle(new Vector2(30, 98), 4, Color.Hex("#9ED8FF"));
+            p.FillCircle(new Vector2(98, 30), 4, Pastel.Lavender);
+            p.FillCircle(new Vector2(30, 98), 4, Pastel.Sky);
         }, Color.White, "topics tile");
         // The tile scrolls forever, so it must wrap cleanly.
         t.Wrap = TextureWrap.Repeat;

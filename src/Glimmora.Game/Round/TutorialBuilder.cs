@@ -46,7 +46,7 @@ public static class TutorialBuilder
         t.useItemHint = UiKit.Fill(root.Transform, "UseItemHint").GameObject;
         t.arrowBooster = UiKit.Rect(t.useItemHint.Transform, "Bar", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 65.65f));
         var bar = t.arrowBooster.GameObject.AddComponent<Image>();
-        bar.Color = Color.Hex("#FFE38A").WithAlpha(0.0f);
+        bar.Color = Pastel.Butter.WithAlpha(0.0f);
         bar.RaycastTarget = false;
         t.arrowItem = Arrow(t.useItemHint.Transform, "ArrowItem");
         t.arrowUse = Arrow(t.useItemHint.Transform, "ArrowUse");
@@ -137,8 +137,8 @@ public static class TutorialBuilder
 
     private static readonly Lazy<Sprite> ArrowIcon = new(() => Message.Paint("tutorial-arrow", p =>
     {
-        p.FillRect(new RectF(48, 60, 32, 64), Color.Hex("#FFE38A"));
-        p.FillPolygon(new[] { new Vector2(14, 64), new Vector2(114, 64), new Vector2(64, 4) }, Color.Hex("#FFE38A"));
+        p.FillRect(new RectF(48, 60, 32, 64), Pastel.Butter);
+        p.FillPolygon(new[] { new Vector2(14, 64), new Vector2(114, 64), new Vector2(64, 4) }, Pastel.Butter);
     }));
 
     private static readonly Lazy<Sprite> CoinIcon = new(() => Message.Paint("tutorial-coin", p =>
@@ -162,7 +162,7 @@ public static class TutorialBuilder
     private static readonly Lazy<Texture2D> ArrowStrip = new(() => TextureBuilder.Create(64, 64, p =>
     {
         p.Clear(Color.White.WithAlpha(0.0f));
-        p.FillRoundedRect(new RectF(0, 12, 64, 40), 18, Color.Hex("#FF9EC7").WithAlpha(0.85f));
+        p.FillRoundedRect(new RectF(0, 12, 64, 40), 18, Pastel.Pink.WithAlpha(0.85f));
         p.Polyline(new[] { new Vector2(20, 18), new Vector2(40, 32), new Vector2(20, 46) }, 7, Color.White);
     }, name: "guide-line"));
 }

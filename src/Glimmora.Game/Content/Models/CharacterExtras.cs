@@ -46,7 +46,7 @@ internal static class CharacterExtras
         ps.StartLifetime = new FloatRange(0.5f, 0.95f);
         ps.StartSpeed = new FloatRange(1.4f, 2.8f);
         ps.StartSize = new FloatRange(0.09f, 0.2f);
-        ps.StartColor = new ColorRange(Color.Hex("#FFE38A"), Color.Hex("#FF9EC7"));
+        ps.StartColor = new ColorRange(Pastel.Butter, Pastel.Pink);
         ps.RotationSpeed = new FloatRange(-180, 180);
         ps.SizeOverLifetime = LifetimeCurve.Linear(1f, 0.2f);
         ps.ColorOverLifetime = ColorGradient.Fade(Color.White, 1f, 0f);

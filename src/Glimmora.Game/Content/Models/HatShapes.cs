@@ -250,7 +250,7 @@ public static class HatShapes
         kit.Solid(MeshKit.Torus, centre + new Vector3(0, -0.27f, 0), new Vector3(0.22f, 0.25f, 0.22f), accent);
         foreach (float x in new[] { -1f, 1f }) kit.Solid(MeshKit.Cylinder, centre + new Vector3(x * 0.33f, 0, 0), new Vector3(0.06f, 0.04f, 0.06f), accent, new Vector3(0, 0, 90));
         kit.Solid(MeshKit.Cylinder, centre + new Vector3(0.1f, 0.34f, -0.05f), new Vector3(0.01f, 0.1f, 0.01f), accent);
-        kit.Solid(MeshKit.SmallSphere, centre + new Vector3(0.1f, 0.4f, -0.05f), new Vector3(0.025f), Color.Hex("#FF7F7F"));
+        kit.Solid(MeshKit.SmallSphere, centre + new Vector3(0.1f, 0.4f, -0.05f), new Vector3(0.025f), Pastel.Coral);
     }
 
     private static void Chef(Kit kit)

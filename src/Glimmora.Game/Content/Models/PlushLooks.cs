@@ -52,7 +52,7 @@ public static class PlushLooks
         4 => (Color.Hex("#FFFFFF"), Color.Hex("#4A3B4E")),   // panda
         5 => (Color.Hex("#FFB8CC"), Color.Hex("#FF94B0")),   // piglet
         6 => (Color.Hex("#9EE6A0"), Color.Hex("#F2FFE8")),   // frog
-        _ => (Color.Hex("#FFE38A"), Color.Hex("#FFB347")),   // chick
+        _ => (Pastel.Butter, Color.Hex("#FFB347")),   // chick
     };
 
     private delegate void Part(Vector3 at, Vector3 size, Color c, Mesh? mesh = null);

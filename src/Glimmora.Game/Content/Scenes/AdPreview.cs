@@ -24,7 +24,7 @@ public class AdPreview : Component
         PlayScene.KeptServices();
         var canvas = Canvas.Create(SceneName, 0);
         var root = UiKit.Fill(canvas.Transform, "Page");
-        root.GameObject.AddComponent<Image>().Color = Color.Hex("#F7EBDD");
+        root.GameObject.AddComponent<Image>().Color = Pastel.Cream;
         var card = UiKit.Rect(root.Transform, "Card", new Vector2(0.5f, 0.5f), new Vector2(0, 20), new Vector2(760, 440));
         UiKit.Panel(card, Color.White, UiKit.LavenderEdge, 32f);
         var title = UiKit.Rect(card.Transform, "Title", new Vector2(0.5f, 1), new Vector2(0, -56), new Vector2(700, 64));

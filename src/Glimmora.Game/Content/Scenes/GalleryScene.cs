@@ -32,7 +32,7 @@ public static class GalleryScene
         Room();
 
         var podium = new Vector3(3.75f, 0, 1.2f);
-        Prop(MeshKit.Cylinder, Color.Hex("#FF9EC7"), podium + new Vector3(0, 0.09f, 0), new Vector3(1.0f, 0.18f, 1.0f));
+        Prop(MeshKit.Cylinder, Pastel.Pink, podium + new Vector3(0, 0.09f, 0), new Vector3(1.0f, 0.18f, 1.0f));
         Prop(MeshKit.Torus, Color.White, podium + new Vector3(0, 0.18f, 0), new Vector3(1.0f, 0.3f, 1.0f));
         var model = CharacterFactory.Create(content.Items);
         model.Transform.Position = podium + new Vector3(0, 0.2f, 0);
@@ -68,7 +68,7 @@ public static class GalleryScene
     /// <summary>A cream floor, a rug under the stands and a candy wall behind, so the room reads at a glance.</summary>
     private static void Room()
     {
-        Prop(MeshKit.Cylinder, Color.Hex("#F7EBDD"), new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16), isStatic: true);
+        Prop(MeshKit.Cylinder, Pastel.Cream, new Vector3(0, -0.05f, 0), new Vector3(16, 0.1f, 16), isStatic: true);
         Prop(MeshKit.Cube, Color.Hex("#FFE9F3"), new Vector3(-1.7f, 0.01f, 0.6f), new Vector3(10f, 0.02f, 2.6f), isStatic: true);
         var wall = new[] { "#C8B6FF", "#9EE6CF", "#FFE38A", "#FF9EC7", "#9ED8FF" };
         for (int i = 0; i < 7; i++)

@@ -51,8 +51,8 @@ public static class HudIcons
         p.FillPolygon(new[] { V(12, 44), V(40, 70), V(64, 22), V(88, 70), V(116, 44), V(104, 108), V(24, 108) }, Gold);
         p.FillRoundedRect(new RectF(22, 96, 84, 16), 6, GoldDeep);
         p.FillCircle(V(64, 22), 9, Color.Hex("#FF6FAE"));
-        p.FillCircle(V(12, 44), 8, Color.Hex("#9EE6CF"));
-        p.FillCircle(V(116, 44), 8, Color.Hex("#9EE6CF"));
+        p.FillCircle(V(12, 44), 8, Pastel.Mint);
+        p.FillCircle(V(116, 44), 8, Pastel.Mint);
     });
 
     private static readonly Lazy<Sprite> LazySpeed = Make("speedup", p =>

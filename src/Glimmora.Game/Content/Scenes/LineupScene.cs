@@ -191,7 +191,7 @@ public static class LineupScene
 
     private static void Floor()
     {
-        GalleryScene.Prop(MeshKit.Cylinder, Color.Hex("#F7EBDD"), new Vector3(0, -0.05f, 0), new Vector3(30, 0.1f, 30), isStatic: true);
+        GalleryScene.Prop(MeshKit.Cylinder, Pastel.Cream, new Vector3(0, -0.05f, 0), new Vector3(30, 0.1f, 30), isStatic: true);
         GalleryScene.Prop(MeshKit.Cube, Color.Hex("#FFE9F3"), new Vector3(0, 2.5f, -3.5f), new Vector3(30f, 5f, 0.3f), isStatic: true);
     }
 }

@@ -11,10 +11,10 @@ public static class LoadingScene
     private static readonly Lazy<Texture2D> Pattern = new(() => TextureBuilder.Create(256, 256, p =>
     {
         p.PolkaDots(64, 9, Color.White.WithAlpha(0.75f));
-        p.FillHeart(new Vector2(64, 64), 34, Color.Hex("#FF9EC7").WithAlpha(0.55f));
+        p.FillHeart(new Vector2(64, 64), 34, Pastel.Pink.WithAlpha(0.55f));
         p.FillStar(new Vector2(192, 192), 20, 9, 5, Color.Hex("#FFD36E").WithAlpha(0.7f));
-        p.FillHeart(new Vector2(192, 64), 22, Color.Hex("#C8B6FF").WithAlpha(0.5f));
-        p.FillStar(new Vector2(64, 192), 14, 6, 5, Color.Hex("#9EE6CF").WithAlpha(0.8f));
+        p.FillHeart(new Vector2(192, 64), 22, Pastel.Lavender.WithAlpha(0.5f));
+        p.FillStar(new Vector2(64, 192), 14, 6, 5, Pastel.Mint.WithAlpha(0.8f));
     }, name: "loading-pattern"));
 
     private static readonly Lazy<Texture2D> Sky = new(() => TextureBuilder.VerticalGradient(8, 256, Color.Hex("#FFD9EA"), Color.Hex("#FFF1DC")));

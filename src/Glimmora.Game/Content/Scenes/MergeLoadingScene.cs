@@ -16,7 +16,7 @@ public static class MergeLoadingScene
     public const string GameName = "Jar";
 
     private static readonly Color Wall = Color.Hex("#FFE9F3"), Stripe = Color.Hex("#FFD6E8"), Wood = Color.Hex("#F2C9A0"),
-        Counter = Color.Hex("#C8B6FF"), Glass = Color.Hex("#DDF3FF"), Rim = Color.Hex("#FFFFFF"), LineColour = Color.Hex("#FF7F7F");
+        Counter = Pastel.Lavender, Glass = Color.Hex("#DDF3FF"), Rim = Color.Hex("#FFFFFF"), LineColour = Pastel.Coral;
 
     public static void Build(Scene scene)
     {
@@ -60,7 +60,7 @@ public static class MergeLoadingScene
         Place("wall", MeshBuilder.Box(Vector3.One), lit, new Vector3(0, 6, 3.2f), new Vector3(40, 20, 0.2f), Wall);
         for (int i = -10; i <= 10; i++)
             Place("stripe", MeshBuilder.Box(Vector3.One), lit, new Vector3(i * 1.6f, 6, 3.05f), new Vector3(0.5f, 20, 0.05f), Stripe);
-        Place("floor", MeshBuilder.Box(Vector3.One), lit, new Vector3(0, -1.9f, 0), new Vector3(40, 0.2f, 12), Color.Hex("#F7EBDD"));
+        Place("floor", MeshBuilder.Box(Vector3.One), lit, new Vector3(0, -1.9f, 0), new Vector3(40, 0.2f, 12), Pastel.Cream);
         Place("counter", box, lit, new Vector3(0, -1.05f, 0), new Vector3(11, 1.6f, 3.4f), Counter);
         Place("counter top", box, lit, new Vector3(0, -0.2f, 0), new Vector3(11.4f, 0.2f, 3.6f), Rim);
         foreach (float side in new[] { -1f, 1f })
@@ -100,7 +100,7 @@ public static class MergeLoadingScene
 
         var stand = new GameObject("next stand", jarGo.Transform);
         stand.Transform.LocalPosition = new Vector3(w + 2.3f, 6.6f, -0.5f);
-        Place("stand", MeshBuilder.Cylinder(1f, 1f, 1f, 28), lit, new Vector3(0, -1.2f, 0), new Vector3(1.2f, 0.18f, 1.2f), Color.Hex("#FFE38A"), stand.Transform);
+        Place("stand", MeshBuilder.Cylinder(1f, 1f, 1f, 28), lit, new Vector3(0, -1.2f, 0), new Vector3(1.2f, 0.18f, 1.2f), Pastel.Butter, stand.Transform);
         var nextModel = new GameObject("next", stand.Transform);
         var label = new GameObject("next label", stand.Transform);
         label.Transform.LocalPosition = new Vector3(0, 1.25f, 0);
@@ -127,7 +127,7 @@ public static class MergeLoadingScene
         sparkle.StartLifetime = new FloatRange(0.4f, 0.8f);
         sparkle.StartSpeed = new FloatRange(2f, 4.5f);
         sparkle.StartSize = new FloatRange(0.15f, 0.35f);
-        sparkle.StartColor = new ColorRange(Color.Hex("#FFE38A"), Color.Hex("#FF9EC7"));
+        sparkle.StartColor = new ColorRange(Pastel.Butter, Pastel.Pink);
         sparkle.GravityModifier = 0.3f;
         sparkle.Shape.Type = ParticleShapeType.Sphere;
         sparkle.Shape.Radius = 0.4f;

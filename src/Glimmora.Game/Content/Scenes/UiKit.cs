@@ -13,10 +13,10 @@ public static class UiKit
     public static readonly Color Pink = Color.Hex("#FF6FAE"), PinkEdge = Color.Hex("#D94C8C");
     public static readonly Color Green = Color.Hex("#5BD17A"), GreenEdge = Color.Hex("#3FA85C");
     public static readonly Color Blue = Color.Hex("#5AA9FF"), BlueEdge = Color.Hex("#3C82D6");
-    public static readonly Color Lavender = Color.Hex("#C8B6FF"), LavenderEdge = Color.Hex("#9A84E0");
-    public static readonly Color Butter = Color.Hex("#FFE38A"), ButterEdge = Color.Hex("#E8B94A");
-    public static readonly Color Mint = Color.Hex("#9EE6CF"), MintEdge = Color.Hex("#5FBFA0");
-    public static readonly Color Coral = Color.Hex("#FF7F7F"), CoralEdge = Color.Hex("#DE5A5A");
+    public static readonly Color Lavender = Pastel.Lavender, LavenderEdge = Color.Hex("#9A84E0");
+    public static readonly Color Butter = Pastel.Butter, ButterEdge = Color.Hex("#E8B94A");
+    public static readonly Color Mint = Pastel.Mint, MintEdge = Color.Hex("#5FBFA0");
+    public static readonly Color Coral = Pastel.Coral, CoralEdge = Color.Hex("#DE5A5A");
     public static readonly PanelShadow SoftShadow = new(new Color(0.35f, 0.2f, 0.4f, 0.25f), new Vector2(0, -6), 16);
 
     public static FontFace? Bold => Fonts.Get("Quicksand-Bold") ?? Fonts.Default;

@@ -14,11 +14,11 @@ public static class MotifPainter
     {
         var m = motif.ToLowerInvariant();
         if (m.Contains("astronaut")) { Helmet(p, c, s); Cat(p, c + new Vector2(0, s * 0.04f), s * 0.62f, Color.Hex("#F2C48D")); return; }
-        if (m.Contains("cat")) { Cat(p, c, s, accent); if (m.Contains("space")) p.FillStar(c + new Vector2(s * 0.42f, -s * 0.4f), s * 0.12f, s * 0.05f, 5, Color.Hex("#FFE38A")); return; }
+        if (m.Contains("cat")) { Cat(p, c, s, accent); if (m.Contains("space")) p.FillStar(c + new Vector2(s * 0.42f, -s * 0.4f), s * 0.12f, s * 0.05f, 5, Pastel.Butter); return; }
         if (m.Contains("strawberry")) { Strawberry(p, c, s); return; }
         if (m.Contains("palm")) { Palm(p, c, s); return; }
         if (m.Contains("rocket")) { Rocket(p, c, s, accent); return; }
-        if (m.Contains("snowflake")) { Snowflake(p, c, s, accent == Color.White ? Color.Hex("#9ED8FF") : accent); return; }
+        if (m.Contains("snowflake")) { Snowflake(p, c, s, accent == Color.White ? Pastel.Sky : accent); return; }
         if (m.Contains("crane")) { Crane(p, c, s); return; }
         if (m.Contains("moon")) { Moon(p, c, s); return; }
         if (m.Contains("heart")) { p.FillHeart(c, s * 0.8f, Color.Hex("#F26B6B")); p.FillCircle(c + new Vector2(-s * 0.16f, -s * 0.12f), s * 0.07f, Color.White.WithAlpha(0.7f)); return; }
@@ -31,7 +31,7 @@ public static class MotifPainter
         if (m.Contains("butterfly")) { Butterfly(p, c, s, main, accent); return; }
         // Every flower word (blossom, hibiscus, daisy, peony, rose, flower) is a five-petal bloom in its own colours.
         var petal = m.Contains("cherry") ? Color.Hex("#FFC2DA") : m.Contains("hibiscus") ? Color.Hex("#FF6F7F") : m.Contains("daisy") ? Color.White
-            : m.Contains("rose") ? Color.Hex("#F0506A") : m.Contains("peony") ? Color.Hex("#FF9EC7") : accent;
+            : m.Contains("rose") ? Color.Hex("#F0506A") : m.Contains("peony") ? Pastel.Pink : accent;
         Flower(p, c, s, petal, Color.Hex("#FFD45C"));
     }
 
@@ -69,7 +69,7 @@ public static class MotifPainter
         p.FillCircle(c, s * 0.42f, Color.Hex("#5A6FB8"));
         p.StrokeCircle(c, s * 0.46f, s * 0.05f, Color.Hex("#C8D2E8"));
         p.FillEllipse(c + new Vector2(-s * 0.2f, -s * 0.24f), new Vector2(s * 0.1f, s * 0.05f), Color.White.WithAlpha(0.8f), -30);
-        p.FillStar(c + new Vector2(s * 0.26f, s * 0.22f), s * 0.05f, s * 0.02f, 5, Color.Hex("#FFE38A"));
+        p.FillStar(c + new Vector2(s * 0.26f, s * 0.22f), s * 0.05f, s * 0.02f, 5, Pastel.Butter);
     }
 
     private static void Strawberry(TexturePainter p, Vector2 c, float s)
@@ -83,7 +83,7 @@ public static class MotifPainter
         }
         p.FillPolygon(body, Color.Hex("#F26B6B"));
         for (int i = 0; i < 7; i++)
-            p.FillEllipse(c + new Vector2(((i * 37) % 5 - 2) * s * 0.09f, s * (-0.1f + 0.08f * (i % 4))), new Vector2(s * 0.02f, s * 0.03f), Color.Hex("#FFE38A"));
+            p.FillEllipse(c + new Vector2(((i * 37) % 5 - 2) * s * 0.09f, s * (-0.1f + 0.08f * (i % 4))), new Vector2(s * 0.02f, s * 0.03f), Pastel.Butter);
         for (int i = 0; i < 4; i++)
             p.FillEllipse(c + new Vector2((i - 1.5f) * s * 0.1f, -s * 0.28f), new Vector2(s * 0.08f, s * 0.04f), Color.Hex("#7CCB8E"), (i - 1.5f) * 30);
     }
@@ -106,7 +106,7 @@ public static class MotifPainter
         p.FillPolygon(new[] { c + new Vector2(s * 0.2f, s * 0.25f), c + new Vector2(s * 0.34f, s * 0.42f), c + new Vector2(s * 0.14f, s * 0.38f) }, Color.Hex("#F26B6B"));
         p.FillEllipse(c, new Vector2(s * 0.2f, s * 0.42f), Color.Hex("#F4F4FA"));
         p.FillPolygon(new[] { c + new Vector2(-s * 0.16f, -s * 0.24f), c + new Vector2(0, -s * 0.47f), c + new Vector2(s * 0.16f, -s * 0.24f) }, Color.Hex("#F26B6B"));
-        p.FillCircle(c + new Vector2(0, -s * 0.05f), s * 0.09f, accent == Color.White ? Color.Hex("#9ED8FF") : accent);
+        p.FillCircle(c + new Vector2(0, -s * 0.05f), s * 0.09f, accent == Color.White ? Pastel.Sky : accent);
         p.StrokeCircle(c + new Vector2(0, -s * 0.05f), s * 0.09f, s * 0.03f, Color.Hex("#C8D2E8"));
         p.FillEllipse(c + new Vector2(0, s * 0.47f), new Vector2(s * 0.08f, s * 0.1f), Color.Hex("#FFB26B"));
     }
@@ -127,7 +127,7 @@ public static class MotifPainter
     private static void Crane(TexturePainter p, Vector2 c, float s)
     {
         p.FillPolygon(new[] { c + new Vector2(-s * 0.45f, -s * 0.05f), c + new Vector2(0, -s * 0.42f), c + new Vector2(s * 0.05f, 0) }, Color.White);
-        p.FillPolygon(new[] { c + new Vector2(-s * 0.1f, 0), c + new Vector2(s * 0.4f, -s * 0.35f), c + new Vector2(s * 0.2f, s * 0.05f) }, Color.Hex("#F7EBDD"));
+        p.FillPolygon(new[] { c + new Vector2(-s * 0.1f, 0), c + new Vector2(s * 0.4f, -s * 0.35f), c + new Vector2(s * 0.2f, s * 0.05f) }, Pastel.Cream);
         p.FillEllipse(c + new Vector2(0, s * 0.05f), new Vector2(s * 0.22f, s * 0.1f), Color.White);
         p.Line(c + new Vector2(s * 0.18f, s * 0.02f), c + new Vector2(s * 0.42f, s * 0.2f), s * 0.05f, Color.White);
         p.FillCircle(c + new Vector2(s * 0.43f, s * 0.2f), s * 0.04f, Color.Hex("#F26B6B"));
@@ -138,7 +138,7 @@ public static class MotifPainter
         var tex = new Texture2D((int)MathF.Ceiling(s) + 2, (int)MathF.Ceiling(s) + 2);
         var q = new TexturePainter(tex);
         var mc = new Vector2(tex.Width / 2f, tex.Height / 2f);
-        q.FillCircle(mc, s * 0.4f, Color.Hex("#FFE38A"));
+        q.FillCircle(mc, s * 0.4f, Pastel.Butter);
         // Cut the crescent by clearing an offset disc.
         for (int y = 0; y < tex.Height; y++)
             for (int x = 0; x < tex.Width; x++)

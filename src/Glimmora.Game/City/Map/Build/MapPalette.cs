@@ -5,7 +5,7 @@ namespace Glimmora.Game;
 /// <summary>The town's colours: cream pavement, candy fronts, white trims, coral accents.</summary>
 internal static class MapPalette
 {
-    public static readonly Color Cream = Color.Hex("#F7EBDD");
+    public static readonly Color Cream = Pastel.Cream;
     public static readonly Color Pavement = Color.Hex("#EFDAC4");
     public static readonly Color Road = Color.Hex("#E4CADB");
     public static readonly Color Kerb = Color.Hex("#FFFFFF");
@@ -15,12 +15,12 @@ internal static class MapPalette
     public static readonly Color LeafLight = Color.Hex("#B5EDB0");
     public static readonly Color Blossom = Color.Hex("#FFC4DE");
     public static readonly Color Bark = Color.Hex("#C9A27E");
-    public static readonly Color Pink = Color.Hex("#FF9EC7");
-    public static readonly Color Mint = Color.Hex("#9EE6CF");
-    public static readonly Color Lavender = Color.Hex("#C8B6FF");
-    public static readonly Color Butter = Color.Hex("#FFE38A");
-    public static readonly Color Sky = Color.Hex("#9ED8FF");
-    public static readonly Color Coral = Color.Hex("#FF7F7F");
+    public static readonly Color Pink = Pastel.Pink;
+    public static readonly Color Mint = Pastel.Mint;
+    public static readonly Color Lavender = Pastel.Lavender;
+    public static readonly Color Butter = Pastel.Butter;
+    public static readonly Color Sky = Pastel.Sky;
+    public static readonly Color Coral = Pastel.Coral;
     public static readonly Color Gold = Color.Hex("#FFD25E");
     public static readonly Color White = Color.Hex("#FFFDFB");
     public static readonly Color Window = Color.Hex("#A8DCFA");

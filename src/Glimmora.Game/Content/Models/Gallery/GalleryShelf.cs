@@ -25,7 +25,7 @@ public sealed class GalleryShelf : Component
     public readonly List<(TypeItem Type, int First)> pages = new();
     public int page;
     private readonly List<GameObject> _shown = new();
-    private static readonly Color[] StandColours = [Color.Hex("#FF9EC7"), Color.Hex("#9EE6CF"), Color.Hex("#C8B6FF"), Color.Hex("#FFE38A"), Color.Hex("#9ED8FF")];
+    private static readonly Color[] StandColours = [Pastel.Pink, Pastel.Mint, Pastel.Lavender, Pastel.Butter, Pastel.Sky];
 
     /// <summary>Where stand <paramref name="slot"/> of a page stands (the camera looks along -Z: screen right is -X).</summary>
     public static Vector3 StandPosition(int slot) => new(1.5f - slot * 1.7f, 0, 0.6f);
