@@ -41,9 +41,15 @@ public partial class MngCatwalk
             }
             if (c.outline != null) c.outline.SetPasses(front: false, back: false);
             c.Transform.Rotation = Quaternion.Identity;
+            // Stepped forward, the winner's tag over the head would sit on the stage sign and the name
+            // behind: it goes to the front of the feet, on the spotlight's ring.
+            if (i == 0 && c.nickname != null) c.nickname.Transform.LocalPosition = WinnerTagAt;
             c.DisplayNickname();
         }
     }
+
+    /// <summary>Where the winner's name stands at the ceremony, on the model: just above the floor, in front.</summary>
+    public static readonly Vector3 WinnerTagAt = new(0, 0.12f, 0.45f);
 
     /// <summary>The faces of the ceremony last as long as anyone stays to look.</summary>
     public const float CeremonyMoodSeconds = 120f;

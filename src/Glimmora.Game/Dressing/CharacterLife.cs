@@ -74,13 +74,10 @@ public sealed class CharacterLife : Component
 
     public void Blink()
     {
-        // A mood holds the eyes it has; the next blink comes after it.
-        if (ShowsMood)
-        {
-            Invoke(Blink, GameRandom.Range(3, 5));
-            return;
-        }
-        _open = FaceBlink.Close(headRenderer, emojiBlink, _open);
+        // A mood holds the eyes it has. The blink runs its course all the same: a mood shows only once
+        // its face is painted, which a window and a headless run do at different moments, and the
+        // shared random stream must be drawn at the same moments either way.
+        _open = FaceBlink.Close(headRenderer, emojiBlink, _open, held: ShowsMood);
         Invoke(EndBlink, BlinkSeconds);
     }
 

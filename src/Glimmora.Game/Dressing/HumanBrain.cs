@@ -144,7 +144,10 @@ internal static class HumanBrain
     {
         if (h.roomLast < FirstChairGroup && h.itemChoose != null)
         {
+            var bought = h.itemChoose.type;
             h.itemChoose.Select(h);
+            // A rival pleased with a new piece shows it, as the player does; a new face shows as it is.
+            if (bought != TypeItem.emoji) h.GetComponent<CharacterLife>()?.Express(Content.Textures.FaceMood.Happy, PlayerOutfit.WornMoodSeconds);
             h.posMove = new Vector3(NoSpot, h.Transform.Position.Y, NoSpot);
             DecideAgain(h, 1f);
         }

@@ -14,6 +14,8 @@ public sealed partial class PlayerOutfit
         TypeItem.shoe, TypeItem.longSkirt, TypeItem.shortSkirt, TypeItem.clothes, TypeItem.stick, TypeItem.wing,
     ];
 
+    private bool _restoring;
+
     public void StartDress(Player player)
     {
         this.player = player;
@@ -48,11 +50,17 @@ public sealed partial class PlayerOutfit
     /// <summary>Puts the saved city outfit back on, key by key; colours last, from the city's palette.</summary>
     public void Restore()
     {
-        foreach (var type in RestoreOrder)
+        // The saved look coming back is no new piece: no smile over it (it also raced the saved face).
+        _restoring = true;
+        try
         {
-            int i = SavedState.GetInt(SaveKeys.OutfitKey(type)!);
-            if (i >= 0) PutOn(type, i);
+            foreach (var type in RestoreOrder)
+            {
+                int i = SavedState.GetInt(SaveKeys.OutfitKey(type)!);
+                if (i >= 0) PutOn(type, i);
+            }
         }
+        finally { _restoring = false; }
         var palette = HumanPalette.City();
         int skin = SavedState.GetInt(SaveKeys.SkinColorUse);
         if (skin >= 0 && skin < palette.skins.Length) ChangeSkinColor(palette.skins[skin]);

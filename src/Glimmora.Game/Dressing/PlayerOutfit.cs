@@ -76,7 +76,7 @@ public sealed partial class PlayerOutfit : Component, IPlayerDressing
         PlayEffTrail();
         EffDress();
         // A new piece on is a happy moment; a new face shows as it is.
-        if (type != TypeItem.emoji) player?.GetComponent<CharacterLife>()?.Express(Content.Textures.FaceMood.Happy, WornMoodSeconds);
+        if (type != TypeItem.emoji && !_restoring) player?.GetComponent<CharacterLife>()?.Express(Content.Textures.FaceMood.Happy, WornMoodSeconds);
         // The city lists what is worn too, so a piece can come off there (and the city look is saved).
         if (InGameplay || InCity) ItemUseMng.Of(Hud)?.Dressing(type, index);
     }

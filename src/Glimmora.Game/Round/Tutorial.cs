@@ -108,6 +108,8 @@ public class Tutorial : Component
         splash.GameObject.SetActive(true);
         if (hud.joystickBg != null) hand.ScreenPosition = hud.joystickBg.ScreenPosition;
         Raise(hud.joystick.RectTransform, 1);
+        // The lesson's note sits where the chat field is: the field waits under the dimmed splash.
+        hud.ShowChat(false);
         textNote.text = "Hold and drag on the left to walk";
         FadeNote();
     }
@@ -119,6 +121,7 @@ public class Tutorial : Component
         Lower(hud.joystick.RectTransform);
         note.Alpha = 0;
         splash.GameObject.SetActive(false);
+        hud.ShowChat(true);
         Invoke(Rotate, 3f);
     }
 
@@ -137,6 +140,7 @@ public class Tutorial : Component
         splash.GameObject.SetActive(true);
         if (hud.rightInput != null) Raise(hud.rightInput.RectTransform, 0);
         note.GetComponent<RectTransform>()!.SizeDelta = new Vector2(545, 77);
+        hud.ShowChat(false);
         textNote.text = "Drag hand to rotate camera";
         FadeNote();
         hud.joystick.Disable();
@@ -152,6 +156,7 @@ public class Tutorial : Component
         note.Alpha = 0;
         splash.GameObject.SetActive(false);
         hud.joystick.Enable();
+        hud.ShowChat(true);
         GameObject.SetActive(false);
         Introduce.ins?.Show("Pick up gold to buy more locked costumes", "OK!", image: true);
     }

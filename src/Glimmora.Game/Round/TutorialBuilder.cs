@@ -62,6 +62,9 @@ public static class TutorialBuilder
     /// <summary>Drawn over the hub down the left, which its message box overlaps and its backdrop dims.</summary>
     public const int IntroduceSortOrder = HomeBuilder.SortOrder + 1;
 
+    /// <summary>Width of the introduction box's left end that the guide covers.</summary>
+    private const float GirlShare = 250f;
+
     public static Introduce BuildIntroduce()
     {
         var canvas = Canvas.Create(IntroduceName, IntroduceSortOrder);
@@ -71,26 +74,28 @@ public static class TutorialBuilder
         intro.Register();
         intro.bg = root.GameObject.AddComponent<Image>();
         intro.bg.Color = new Color(0, 0, 0, 0.7f);
+        intro.popup = UiKit.Rect(root.Transform, "Popup", new Vector2(0.5f, 0.5f), Introduce.PopupNoBanner, new Vector2(640, 290));
+        intro.popup.AnchoredPosition = Introduce.PopupNoBanner + new Vector2(234.6999f + 60, 0);
+        UiKit.Panel(intro.popup, UiKit.Cream, UiKit.PinkEdge, 32f);
+        intro.message = UiKit.Label(intro.popup.Transform, "Message", "", 26, UiKit.Ink, UiKit.Bold);
+        intro.message.Wrap = true;
+        intro.message.RectTransform.OffsetMin = new Vector2(GirlShare, 130);
+        intro.message.RectTransform.OffsetMax = new Vector2(-30, -40);
+        intro.topic = UiKit.Rect(intro.popup.Transform, "Topic", new Vector2(0.5f, 0), new Vector2((GirlShare - 30) / 2f, 52), new Vector2(300, 76)).GameObject;
+        UiKit.Pill(intro.topic.GetComponent<RectTransform>()!, "", UiKit.Green, UiKit.GreenEdge, 32, intro.TopicCity);
+        intro.text = intro.topic.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
+        intro.image = UiKit.Rect(intro.popup.Transform, "Image", new Vector2(1, 1), new Vector2(20, 66), new Vector2(100, 100)).GameObject;
+        var coin = intro.image.AddComponent<Image>();
+        coin.Sprite = CoinIcon.Value;
+        coin.RaycastTarget = false;
+        intro.image.SetActive(false);
+        // The guide stands in front of the box's left end (she was hidden behind it); the words and the
+        // button keep to the part she leaves free.
         intro.girl = UiKit.Rect(root.Transform, "Girl", new Vector2(0.5f, 0), Introduce.GirlNoBanner, new Vector2(260, 300));
         var girl = intro.girl.GameObject.AddComponent<Image>();
         girl.Sprite = GirlIcon.Value;
         girl.PreserveAspect = true;
         girl.RaycastTarget = false;
-        intro.popup = UiKit.Rect(root.Transform, "Popup", new Vector2(0.5f, 0.5f), Introduce.PopupNoBanner, new Vector2(640, 250));
-        intro.popup.AnchoredPosition = Introduce.PopupNoBanner + new Vector2(234.6999f + 60, 0);
-        UiKit.Panel(intro.popup, UiKit.Cream, UiKit.PinkEdge, 32f);
-        intro.message = UiKit.Label(intro.popup.Transform, "Message", "", 26, UiKit.Ink, UiKit.Bold);
-        intro.message.Wrap = true;
-        intro.message.RectTransform.OffsetMin = new Vector2(30, 80);
-        intro.message.RectTransform.OffsetMax = new Vector2(-30, -24);
-        intro.topic = UiKit.Rect(intro.popup.Transform, "Topic", new Vector2(0.5f, 0), new Vector2(0, 52), new Vector2(300, 76)).GameObject;
-        UiKit.Pill(intro.topic.GetComponent<RectTransform>()!, "", UiKit.Green, UiKit.GreenEdge, 32, intro.TopicCity);
-        intro.text = intro.topic.Transform.Find("Label")!.GameObject.GetComponent<Text>()!;
-        intro.image = UiKit.Rect(intro.popup.Transform, "Image", new Vector2(1, 1), new Vector2(-20, 20), new Vector2(110, 110)).GameObject;
-        var coin = intro.image.AddComponent<Image>();
-        coin.Sprite = CoinIcon.Value;
-        coin.RaycastTarget = false;
-        intro.image.SetActive(false);
         return intro;
     }
 
@@ -149,13 +154,35 @@ public static class TutorialBuilder
 
     private static readonly Lazy<Sprite> GirlIcon = new(() => Message.Paint("tutorial-girl", p =>
     {
-        p.FillCircle(new Vector2(64, 52), 40, Color.Hex("#6B4A3A"));
-        p.FillCircle(new Vector2(64, 58), 30, Color.Hex("#FFE0CC"));
-        p.FillCircle(new Vector2(53, 58), 5, Color.Hex("#3B2A3F"));
-        p.FillCircle(new Vector2(75, 58), 5, Color.Hex("#3B2A3F"));
-        p.FillCircle(new Vector2(48, 68), 5, Color.Hex("#FF9EB8"));
-        p.FillCircle(new Vector2(80, 68), 5, Color.Hex("#FF9EB8"));
-        p.FillRoundedRect(new RectF(30, 88, 68, 40), 18, Color.Hex("#FF6FAE"));
+        var hair = Color.Hex("#6B4A3A");
+        var skin = Color.Hex("#FFE0CC");
+        var ink = Color.Hex("#3B2A3F");
+        var pink = Color.Hex("#FF6FAE");
+        // Hair behind the face, falling to the shoulders.
+        p.FillCircle(new Vector2(64, 50), 40, hair);
+        p.FillEllipse(new Vector2(31, 72), new Vector2(11, 22), hair);
+        p.FillEllipse(new Vector2(97, 72), new Vector2(11, 22), hair);
+        // Dress and collar.
+        p.FillRoundedRect(new RectF(30, 92, 68, 36), 18, pink);
+        p.FillEllipse(new Vector2(56, 94), new Vector2(9, 5), Color.White);
+        p.FillEllipse(new Vector2(72, 94), new Vector2(9, 5), Color.White);
+        p.FillRect(new RectF(58, 84, 12, 8), skin);
+        // Face, then the fringe over its brow.
+        p.FillEllipse(new Vector2(64, 60), new Vector2(29, 30), skin);
+        p.FillEllipse(new Vector2(52, 35), new Vector2(20, 11), hair, -18);
+        p.FillEllipse(new Vector2(78, 35), new Vector2(18, 10), hair, 22);
+        // A bow on the hair.
+        p.FillEllipse(new Vector2(92, 20), new Vector2(9, 6), pink, 30);
+        p.FillEllipse(new Vector2(104, 28), new Vector2(9, 6), pink, 30);
+        p.FillCircle(new Vector2(98, 24), 4, Color.Hex("#FFB3D1"));
+        // Eyes with a light in each, cheeks, a smile.
+        p.FillEllipse(new Vector2(53, 59), new Vector2(4.5f, 5.5f), ink);
+        p.FillEllipse(new Vector2(75, 59), new Vector2(4.5f, 5.5f), ink);
+        p.FillCircle(new Vector2(54.5f, 57), 1.6f, Color.White);
+        p.FillCircle(new Vector2(76.5f, 57), 1.6f, Color.White);
+        p.FillCircle(new Vector2(46, 70), 5, Color.Hex("#FF9EB8").WithAlpha(0.8f));
+        p.FillCircle(new Vector2(82, 70), 5, Color.Hex("#FF9EB8").WithAlpha(0.8f));
+        p.Arc(new Vector2(64, 68), 7, 25, 130, 2.5f, Color.Hex("#C2456E"));
     }));
 
     // A strip of chevrons, scrolled along the line.

@@ -159,6 +159,12 @@ public class EndTests
             Assert.False(Overlap(cam, TagBox(p)), $"{c.nickname.Text} at {p} under the camera button {cam}");
         });
         Assert.False(Overlap(cam, Box(s.Show.award.Transform.Find("Title")!)));
+        // Stepped forward, the winner's name stays off the row's names and the title.
+        var top = s.Show.catwalkerTop!;
+        var winner = TagBox(lens.WorldToScreenPoint(top.nickname!.Transform.Position));
+        Assert.All(tags.Where(c => c != top), c =>
+            Assert.False(Overlap(winner, TagBox(lens.WorldToScreenPoint(c.nickname!.Transform.Position))), $"the winner's name on {c.nickname!.Text}'s"));
+        Assert.False(Overlap(winner, Box(s.Show.award.Transform.Find("Title")!)));
 
         s.Host.Tap(CatwalkUi.AwardPath);
         s.Host.Step(1f);

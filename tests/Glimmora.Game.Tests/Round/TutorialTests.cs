@@ -17,12 +17,17 @@ public class TutorialTests
         Assert.True(t.GameObject.ActiveInHierarchy);
         Assert.Equal(Tutorial.Step.Move, t.step);
         Assert.True(t.splash.GameObject.ActiveSelf);
+        // The lesson's note stands where the chat field is: the field is away while a lesson is up.
+        var cityChat = game.Hud.chat!.Transform.Parent!.GameObject;
+        Assert.False(cityChat.ActiveInHierarchy);
 
         game.Host.HoldJoystick(0, 1, 0.5f);
         Assert.Equal(Tutorial.Step.None, t.step);
         Assert.False(t.splash.GameObject.ActiveSelf);
+        Assert.True(cityChat.ActiveInHierarchy);
         game.Host.Step(3.1f);
         Assert.Equal(Tutorial.Step.Rotate, t.step);
+        Assert.False(cityChat.ActiveInHierarchy);
         Assert.Equal("Drag hand to rotate camera", t.textNote.text);
         // The hand the line speaks of is on the strip, and slides along it.
         game.Host.Runtime.UI.ForceLayout();
@@ -38,10 +43,20 @@ public class TutorialTests
         game.Host.Drag(new Vector2(900, 400), new Vector2(1000, 400), 0.3f);
         Assert.False(t.GameObject.ActiveSelf);
         Assert.True(game.Hud.joystick.IsEnabled);
+        Assert.True(cityChat.ActiveInHierarchy);
         var intro = Introduce.ins!;
         Assert.True(intro.GameObject.ActiveSelf);
         Assert.True(game.Host.RunUntil(() => intro.topic.ActiveSelf, 6f));
         Assert.Equal("Pick up gold to buy more locked costumes", intro.message.text);
+        // The guide stands in front of the box, and the words keep clear of the button and the coin.
+        game.Host.Runtime.UI.ForceLayout();
+        Assert.True(intro.girl.Transform.SiblingIndex > intro.popup.Transform.SiblingIndex);
+        var words = intro.message.RectTransform.ScreenRect;
+        foreach (var other in new[] { intro.topic, intro.image })
+        {
+            var overlap = words.Intersect(other.GetComponent<Glimmora.Engine.UI.RectTransform>()!.ScreenRect);
+            Assert.True(overlap.Width <= 0 || overlap.Height <= 0, $"{other.Name} overlaps the message by {overlap}");
+        }
         // The box overlaps the hub down the left: the hub stays under it, dimmed and out of reach.
         foreach (var hub in new[] { "BtnDailyRewards", "BtnFreeGifts/TimeFreeGifts", "BtnVIP" })
         {

@@ -38,6 +38,7 @@ public class HumanRoundTests
         var start = r.Humans.Select(h => h.scoreCurrent).ToArray();
         var rooms = r.Humans.Select(_ => new HashSet<int>()).ToArray();
         var salon = new HashSet<int>();
+        var smiled = new HashSet<int>();
         int seats = 0;
         while (r.Mng.logic.isPlay)
         {
@@ -46,6 +47,7 @@ public class HumanRoundTests
             {
                 var h = r.Humans[i];
                 if (h.roomLast is >= 0 and < H.FirstChairGroup && h.itemChoose != null && !h.canMove) rooms[i].Add(h.roomLast);
+                if (h.GetComponent<CharacterLife>()?.Mood == Glimmora.Game.Content.Textures.FaceMood.Happy) smiled.Add(i);
                 if (h.chairUse is { } c)
                 {
                     seats++;
@@ -63,6 +65,8 @@ public class HumanRoundTests
             Assert.Equal(H.MathScore(r.Record(i).itemUse), end[i]);
         }
         Assert.NotEmpty(salon);
+        // Each rival smiles over a piece bought.
+        Assert.Equal(r.Humans.Count, smiled.Count);
         Assert.True(r.Host.RunUntil(() => r.ActiveScene != SceneNames.Gameplay, 10f), "the curtain never took the round away");
         Assert.Empty(r.Problems);
     }
