@@ -61,7 +61,7 @@ public sealed class EngineRuntime : IDisposable
         UI = new UISystem(this);
         Audio = new AudioSystem(this);
         Prefs = new Prefs(options.PrefsStore ?? new MemoryPrefsStore(), options.BackgroundSaves);
-        if (_compactAfterLoad) Scenes.SceneLoaded += _ => _compactInFrames = 2;
+        if (_compactAfterLoad) Scenes.SceneLoaded += _ => _compactDue = true;
     }
 
     public static EngineRuntime Current => _current ?? throw new InvalidOperationException("no engine is running on this thread");
@@ -180,7 +180,7 @@ public sealed class EngineRuntime : IDisposable
             Lifecycle.FlushDestroyed();
             Prefs.FlushIfDirty();
             if (prof != null) { prof.Mark(11, ref t); prof.Frames++; }
-            if (_compactInFrames > 0 && --_compactInFrames == 0) Compact();
+            if (_compactDue) Compact();
         }
         finally
         {
@@ -189,13 +189,13 @@ public sealed class EngineRuntime : IDisposable
     }
 
     private readonly bool _compactAfterLoad;
-    private int _compactInFrames;
+    private bool _compactDue;
 
     // A scene build leaves a hundred megabytes or so of scratch (meshes merged, textures painted):
-    // one full, compacting collection returns it for good. It waits for the end of the scene's second
-    // frame, so the first picture of the scene is not held back by it.
-    private static void Compact()
+    // one full, compacting collection at the end of the frame it was built in returns it for good.
+    private void Compact()
     {
+        _compactDue = false;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
