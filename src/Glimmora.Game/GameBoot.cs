@@ -53,7 +53,8 @@ public static class GameBoot
     {
         runtime.MakeCurrent();
         // Sounds synthesise on workers while the catalogue and the town are built here.
-        Glimmora.Game.Content.Audio.SoundBank.Prepare();
+        Glimmora.Game.Content.Audio.SoundBank.Prepare(settings.DataDirectory);
+        SpriteWarmup.Start();
         // The content files are read in this order here; a worker readies their readers from the back.
         ContentReader.Prepare(EarlyReaders);
         var fonts = Path.Combine(settings.ContentDirectory, "fonts");

@@ -44,27 +44,6 @@ internal static class GameLauncher
             Draws = !s.Headless,
             CompactAfterSceneLoad = true,
         });
-        DemoScenes.Register(runtime);
-        int bootCode = GameBoot.Configure(runtime, new BootSettings
-        {
-            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
-            DataDirectory = dataDir,
-            Offline = s.Offline,
-            NoAds = s.NoAds,
-            Seed = seed,
-            Headless = s.Headless,
-        });
-
-        if (bootCode != 0) return bootCode;
-
-        var scene = s.Scene ?? GameBoot.FirstScene;
-        if (!runtime.Scenes.IsRegistered(scene))
-        {
-            errors.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
-            return LaunchOptions.UsageError;
-        }
-        runtime.Scenes.LoadScene(scene);
-
         var limits = new RunLimits
         {
             Frames = s.Frames,
@@ -75,16 +54,58 @@ internal static class GameLauncher
         };
         if (s.Headless)
         {
+            int bootCode = Boot(runtime, s, seed, dataDir, errors);
+            if (bootCode != 0) return bootCode;
             // A headless run with no limit would spin forever; the host's default frame count applies.
             return new HeadlessHost(runtime) { PrintReport = true, CountDetachedErrors = true }.Run(limits);
         }
-        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen }) { CountDetachedErrors = true };
-        // A player's run is paced by the game; a scripted one (fixed steps) runs as fast as it can.
-        if (limits.FixedDeltaTime == null) Glimmora.Game.FrameRateManager.ins.Begin();
+
+        // The window and GL start here while the content and the first scene are built on a thread
+        // of their own; the engine is handed back to this thread before its first frame.
+        var boot = BootThread.Start(runtime, () => Boot(runtime, s, seed, dataDir, errors));
+        var window = new RaylibWindowHost(runtime, new WindowOptions { Width = s.Window.Width, Height = s.Window.Height, FullScreen = s.Fullscreen })
+        {
+            CountDetachedErrors = true,
+            Ready = () =>
+            {
+                int bootCode = boot.Join();
+                runtime.MakeCurrent();
+                // A player's run is paced by the game; a scripted one (fixed steps) runs as fast as it can.
+                if (bootCode == 0 && limits.FixedDeltaTime == null) Glimmora.Game.FrameRateManager.ins.Begin();
+                return bootCode;
+            },
+        };
         int code = window.Run(limits);
+        // A window that failed to open did not wait for the boot: broken content still ends the run as such.
+        if (boot.Join() is int bootFailed and not 0) return bootFailed;
         // The bench reads this line: whole frames as the window host timed them.
         Console.Error.WriteLine($"window: {window.Report}");
         return code;
+    }
+
+    /// <summary>Content, services, scenes and the first scene loaded: 0, or the exit code to stop with.</summary>
+    private static int Boot(EngineRuntime runtime, LaunchSettings s, int seed, string dataDir, TextWriter errors)
+    {
+        DemoScenes.Register(runtime);
+        int bootCode = GameBoot.Configure(runtime, new BootSettings
+        {
+            ContentDirectory = Path.Combine(AppContext.BaseDirectory, "content"),
+            DataDirectory = dataDir,
+            Offline = s.Offline,
+            NoAds = s.NoAds,
+            Seed = seed,
+            Headless = s.Headless,
+        });
+        if (bootCode != 0) return bootCode;
+
+        var scene = s.Scene ?? GameBoot.FirstScene;
+        if (!runtime.Scenes.IsRegistered(scene))
+        {
+            errors.WriteLine($"glimmora: no scene named '{scene}'; registered scenes: {string.Join(", ", runtime.Scenes.RegisteredNames.Order(StringComparer.Ordinal))}");
+            return LaunchOptions.UsageError;
+        }
+        runtime.Scenes.LoadScene(scene);
+        return 0;
     }
 
     private static bool HasDisplay()

@@ -35,6 +35,13 @@ public sealed class RaylibWindowHost : IHost
     /// <summary>Frames and their average cost in the last run.</summary>
     public FrameReport Report { get; private set; }
 
+    /// <summary>
+    /// Called once the window and GL are up and before the engine is touched: waits for what the
+    /// caller is still preparing on another thread (the game's content and first scene, built while GL
+    /// starts). A result other than 0 closes the window and is the run's exit code.
+    /// </summary>
+    public Func<int>? Ready { get; init; }
+
     /// <summary>Called after each frame is drawn, before it is shown (dev tools, captures).</summary>
     public Action<RaylibRenderer, int>? AfterRender { get; init; }
 
@@ -65,6 +72,11 @@ public sealed class RaylibWindowHost : IHost
         // Escape is the game's back key, not a quit key.
         RL.SetExitKey(Raylib_cs.KeyboardKey.Null);
         RL.SetWindowMinSize(WindowSize.MinSide, WindowSize.MinSide);
+        if (Ready?.Invoke() is int notReady and not 0)
+        {
+            RL.CloseWindow();
+            return notReady;
+        }
         if (_options.FullScreen) ToggleFullScreen();
         // A scripted run (fixed steps) goes as fast as it can; a player's run keeps the frame rate.
         int fps = limits.FixedDeltaTime != null ? 0 : _options.TargetFps;

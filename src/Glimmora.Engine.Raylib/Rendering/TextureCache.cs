@@ -49,20 +49,22 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         var e = EntryOf(t, isTarget: false);
         if (e.Version == t.Version) return e;
-        fixed (byte* p = t.Pixels)
+        if (t.Mipmaps) LoadWithMips(e, t);
+        else
         {
-            if (e.Texture.Id != 0 && e.Width == t.Width && e.Height == t.Height)
+            fixed (byte* p = t.Pixels)
             {
-                RL.UpdateTexture(e.Texture, p);
-            }
-            else
-            {
-                if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
-                var img = new RImage { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
-                e.Texture = RL.LoadTextureFromImage(img);
+                if (e.Texture.Id != 0 && e.Width == t.Width && e.Height == t.Height)
+                {
+                    RL.UpdateTexture(e.Texture, p);
+                }
+                else
+                {
+                    if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
+                    e.Texture = RL.LoadTextureFromImage(Image(p, t, 1));
+                }
             }
         }
-        if (t.Mipmaps) RL.GenTextureMipmaps(ref e.Texture);
         var filter = t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point
             : t.Mipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
         RL.SetTextureFilter(e.Texture, filter);
@@ -70,6 +72,27 @@ internal sealed unsafe class TextureCache : IDisposable
         e.Version = t.Version; e.Width = t.Width; e.Height = t.Height;
         return e;
     }
+
+    // Every level from the CPU in one upload: GL's own mipmap generation is a blit that flushes all
+    // the drawing queued so far on software GL, tens of milliseconds a texture.
+    private static void LoadWithMips(Entry e, Texture2D t)
+    {
+        int bytes = MipChain.ByteCount(t.Width, t.Height);
+        byte* chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
+        try
+        {
+            MipChain.Build(t.Pixels, t.Width, t.Height, new Span<byte>(chain, bytes));
+            if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);
+            e.Texture = RL.LoadTextureFromImage(Image(chain, t, MipChain.Levels(t.Width, t.Height)));
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(chain);
+        }
+    }
+
+    private static RImage Image(byte* data, Texture2D t, int levels)
+        => new() { Data = data, Width = t.Width, Height = t.Height, Mipmaps = levels, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
 
     private Entry EntryOf(TextureBase t, bool isTarget)
     {

@@ -30,6 +30,7 @@ internal sealed class WorldTextCache : IDisposable
     private readonly Dictionary<TextMesh, Entry> _entries = new();
     private readonly List<(TextMesh Text, float Distance)> _order = new();
     private readonly List<TextMesh> _dead = new();
+    private readonly List<(Entry Entry, Raylib_cs.RenderTexture2D Target)> _painted = new();
     private readonly RaylibPainter _painter;
 
     public WorldTextCache(RaylibPainter painter) { _painter = painter; }
@@ -37,18 +38,28 @@ internal sealed class WorldTextCache : IDisposable
     /// <summary>Paints new or changed texts; call before any camera pass (it switches render targets).</summary>
     public void Prepare(IReadOnlyList<TextMesh> texts)
     {
-        for (int i = 0; i < texts.Count; i++)
+        try
         {
-            var t = texts[i];
-            var font = t.Font ?? Fonts.Default;
-            if (font == null || t.Text.Length == 0) continue;
-            if (!_entries.TryGetValue(t, out var e)) _entries[t] = e = new Entry();
-            if (e.Version == t.Version && e.Font == font && e.Texture.Id != 0) continue;
-            Paint(t, font, e);
+            for (int i = 0; i < texts.Count; i++)
+            {
+                var t = texts[i];
+                var font = t.Font ?? Fonts.Default;
+                if (font == null || t.Text.Length == 0) continue;
+                if (!_entries.TryGetValue(t, out var e)) _entries[t] = e = new Entry();
+                if (e.Version == t.Version && e.Font == font && e.Texture.Id != 0) continue;
+                _painted.Add((e, Paint(t, font, e)));
+            }
+        }
+        finally
+        {
+            // Read back once all are painted: each read waits until GL has drawn everything queued,
+            // and a town's first frame paints dozens of labels; one by one, software GL stalled on each.
+            foreach (var (e, target) in _painted) CopyOut(e, target);
+            _painted.Clear();
         }
     }
 
-    private void Paint(TextMesh t, FontFace font, Entry e)
+    private Raylib_cs.RenderTexture2D Paint(TextMesh t, FontFace font, Entry e)
     {
         var metrics = FontMetrics.Of(font);
         float em = EmPixels;
@@ -105,7 +116,12 @@ internal sealed class WorldTextCache : IDisposable
             _painter.End();
             RL.EndTextureMode();
         }
-        // Read back and upload as it lies (bottom row first), so the quads' texture corners stay as they were.
+        return target;
+    }
+
+    // Read back and upload as it lies (bottom row first), so the quads' texture corners stay as they were.
+    private static void CopyOut(Entry e, Raylib_cs.RenderTexture2D target)
+    {
         var image = RL.LoadImageFromTexture(target.Texture);
         RL.UnloadRenderTexture(target);
         if (e.Texture.Id != 0) RL.UnloadTexture(e.Texture);

@@ -27,7 +27,11 @@ public sealed class ItemModelFactory : IItemModelFactory
     }
 
     /// <summary>Waits until every texture and icon of the content is painted (they are painted in the background).</summary>
-    public static void Finish() => PaintJobs.WaitAll();
+    public static void Finish()
+    {
+        PaintJobs.WaitAll();
+        IconRenderer.ReleaseScratch();
+    }
 
     public void Build(TypeItem type, int index, ItemLook look, GameObject template)
     {

@@ -34,22 +34,56 @@ public static class IconRenderer
         float scale = n * fill / MathF.Max(extent, 1e-4f);
         var mid = (mn + mx) / 2;
 
-        var color = new Vector4[n * n];
-        var depth = new float[n * n];
-        Array.Fill(depth, float.MinValue);
-        foreach (var it in items) Raster(it, view, scale, mid, n, light, color, depth);
-        Outline(color, n, supersample);
-        return Downsample(color, n, supersample);
+        var scratch = Scratch.Rent(n * n);
+        try
+        {
+            var color = scratch.Color.AsSpan(0, n * n);
+            var depth = scratch.Depth.AsSpan(0, n * n);
+            color.Clear();
+            depth.Fill(float.MinValue);
+            foreach (var it in items) Raster(it, view, scale, mid, n, light, color, depth, scratch);
+            Outline(color, n, supersample, scratch.Rows.AsSpan(0, n * n));
+            return Downsample(color, n, supersample);
+        }
+        finally
+        {
+            Scratch.Return(scratch);
+        }
     }
 
-    private static void Raster(Item it, Matrix4x4 view, float scale, Vector2 mid, int n, Vector3 light, Vector4[] color, float[] depth)
+    /// <summary>Lets go of the drawing buffers kept for the next icon (once the catalogue's icons are painted).</summary>
+    public static void ReleaseScratch() => Scratch.Free.Clear();
+
+    // The buffers of one icon in the making. A catalogue paints a few hundred icons on the workers,
+    // each a megabyte or two of floats: made new each time they kept the collector busy through the start.
+    private sealed class Scratch
+    {
+        public static readonly System.Collections.Concurrent.ConcurrentBag<Scratch> Free = new();
+
+        public Vector4[] Color = [], Rows = [];
+        public float[] Depth = [];
+        public Vector3[] Screen = [], Normals = [];
+
+        public static Scratch Rent(int texels)
+        {
+            if (!Free.TryTake(out var s)) s = new Scratch();
+            if (s.Color.Length < texels) { s.Color = new Vector4[texels]; s.Rows = new Vector4[texels]; s.Depth = new float[texels]; }
+            return s;
+        }
+
+        public static void Return(Scratch s) => Free.Add(s);
+
+        public static Vector3[] Fit(ref Vector3[] a, int n) => a.Length >= n ? a : a = new Vector3[n];
+    }
+
+    private static void Raster(Item it, Matrix4x4 view, float scale, Vector2 mid, int n, Vector3 light, Span<Vector4> color, Span<float> depth, Scratch scratch)
     {
         var m = it.Mesh;
         var world = it.World * view;
         var normalM = MeshCombiner.NormalMatrix(world);
         int vc = m.Vertices.Length;
-        var sp = new Vector3[vc];
-        var nrm = new Vector3[vc];
+        var sp = Scratch.Fit(ref scratch.Screen, vc);
+        var nrm = Scratch.Fit(ref scratch.Normals, vc);
         for (int i = 0; i < vc; i++)
         {
             var p = Vector3.Transform(m.Vertices[i], world);
@@ -114,11 +148,10 @@ public static class IconRenderer
     private static Vector4 V(Color c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>A darker ring round the shape, so light items still stand out on a light background.</summary>
-    private static void Outline(Vector4[] color, int n, int ss)
+    private static void Outline(Span<Vector4> color, int n, int ss, Span<Vector4> rows)
     {
         int r = Math.Max(2, (int)(1.6f * ss));
         // Grow the shape by r, first along rows, then along columns, keeping the nearest colour.
-        var rows = new Vector4[color.Length];
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
             {
@@ -145,7 +178,7 @@ public static class IconRenderer
             }
     }
 
-    private static Texture2D Downsample(Vector4[] color, int n, int ss)
+    private static Texture2D Downsample(ReadOnlySpan<Vector4> color, int n, int ss)
     {
         int size = n / ss;
         var t = new Texture2D(size, size, "icon");

@@ -29,8 +29,8 @@ internal static class DailyRewardsBuilder
         var (calendar, panel) = MetaFrame.Popup<DailyRewards>(parent, Name, Size, UiKit.Pink, UiKit.PinkEdge, "Daily Rewards", () => owner!.Exit());
         owner = calendar;
         calendar.rewards = content.Calendar;
-        calendar.spBgNormal = CellSprite("calendar-cell", Color.White, UiKit.LavenderEdge);
-        calendar.spBgSelect = CellSprite("calendar-cell-today", Color.Hex("#FFF2B8"), UiKit.ButterEdge);
+        calendar.spBgNormal = CellNormal.Value;
+        calendar.spBgSelect = CellToday.Value;
 
         Player(calendar, panel, content.Items);
         var cells = UiKit.Rect(panel.Transform, "Cells", MetaFrame.Centre, Vector2.Zero, Size);
@@ -132,6 +132,10 @@ internal static class DailyRewardsBuilder
         if (reward.money is { } money) return MetaIcons.Of(money);
         return items.GetIcon(reward.type, reward.index) ?? MetaIcons.Gift;
     }
+
+    // Painted once per process, like the other UI pictures: the same two cells every build.
+    private static readonly Lazy<Sprite> CellNormal = new(() => CellSprite("calendar-cell", Color.White, UiKit.LavenderEdge));
+    private static readonly Lazy<Sprite> CellToday = new(() => CellSprite("calendar-cell-today", Color.Hex("#FFF2B8"), UiKit.ButterEdge));
 
     private static Sprite CellSprite(string name, Color fill, Color edge)
     {
