@@ -45,6 +45,31 @@ public sealed class StaticBatcher
     }
 
     public float CellSize { get; }
+
+    private sealed record FarMesh(Mesh Mesh, float Distance);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, FarMesh> Fars = new();
+
+    /// <summary>
+    /// Gives a static mesh a simpler stand-in, drawn by the batches holding it once the camera is more
+    /// than <paramref name="distance"/> m from the batch (a batch switches when all its stand-ins may).
+    /// Make it lose no more than a pixel at that distance, so the switch does not show.
+    /// </summary>
+    public static void SetFar(Mesh near, Mesh far, float distance) => Fars.AddOrUpdate(near, new FarMesh(far, distance));
+
+    /// <summary>The mesh to draw for a batch whose nearest point is <paramref name="distance"/> m away: itself, or its far copy.</summary>
+    public Mesh MeshAt(StaticBatch b, float distance)
+    {
+        if (b.FarDistance <= 0 || distance <= b.FarDistance) return b.Mesh;
+        if (b.Far == null || b.FarVersion != b.Mesh.Version)
+        {
+            var combiner = new MeshCombiner();
+            foreach (var r in b.Members) Merge(combiner, r, b.Material, far: true);
+            b.Far ??= new Mesh(b.Mesh.Name + " far");
+            combiner.WriteTo(b.Far);
+            b.FarVersion = b.Mesh.Version;
+        }
+        return b.Far;
+    }
     private readonly float[] _layerCells;
 
     /// <summary>
@@ -92,12 +117,13 @@ public sealed class StaticBatcher
     }
 
     // A batch drawn with a shared look, not the renderer's own material, carries the renderer's colour in its vertices.
-    private void Merge(MeshCombiner combiner, MeshRenderer r, Material drawnWith)
+    private void Merge(MeshCombiner combiner, MeshRenderer r, Material drawnWith, bool far = false)
     {
         if (_faded.IsFaded(r)) { _leftOut.Add(r); return; }
         _leftOut.Remove(r);
         var own = MaterialOf(r);
-        combiner.Add(r.Mesh!, r.Transform.LocalToWorld, own != drawnWith ? own.Color : null);
+        var mesh = far && Fars.TryGetValue(r.Mesh!, out var stand) ? stand.Mesh : r.Mesh!;
+        combiner.Add(mesh, r.Transform.LocalToWorld, own != drawnWith ? own.Color : null);
     }
 
     private static Material MaterialOf(MeshRenderer r) => r.SharedMaterial ?? RenderQueue.DefaultMaterial;
@@ -194,6 +220,8 @@ public sealed class StaticBatcher
     private void Emit((Material Look, int Layer, int Order, int X, int Z, VisibilityCell? Cell) key, Material mat, MeshCombiner combiner, List<MeshRenderer> members)
     {
         var batch = new StaticBatch(mat, key.Layer, key.Order, combiner.ToMesh(key.Cell != null ? $"static {mat.Name} in {key.Cell.GameObject.Name} {key.X},{key.Z}" : $"static {mat.Name} {key.X},{key.Z}"), members, key.Cell);
+        foreach (var r in members)
+            if (Fars.TryGetValue(r.Mesh!, out var stand)) batch.FarDistance = MathF.Max(batch.FarDistance, stand.Distance);
         _batches.Add(batch);
         foreach (var r in members) _batchOf[r] = batch;
     }

@@ -181,6 +181,41 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void A_batch_draws_its_far_stand_ins_only_once_the_camera_is_past_their_distance()
+    {
+        using var rt = new EngineRuntime();
+        var fine = MeshBuilder.Sphere(0.5f, 16, 10);
+        var coarse = MeshBuilder.Sphere(0.5f, 6, 4);
+        StaticBatcher.SetFar(fine, coarse, 30f);
+        var look = new Material("m");
+        var balls = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var r = Prop(new Vector3(i * 2, 0, 0), look, isStatic: true);
+            r.Mesh = fine;
+            balls.Add(r);
+        }
+        Prop(new Vector3(6, 0, 0), look, isStatic: true); // a cube with no stand-in: drawn as it is
+        var q = new RenderQueue(rt);
+        var cam = NewCamera(new Vector3(3, 0, -20), Vector3.Zero);
+        q.Build(cam);
+        var near = q.StaticOpaque.Single();
+        Assert.Equal(3 * fine.TriangleCount + Cube.TriangleCount, near.Mesh.TriangleCount);
+
+        cam.Transform.Position = new Vector3(3, 0, -40);
+        q.Build(cam);
+        var far = q.StaticOpaque.Single();
+        Assert.Equal(3 * coarse.TriangleCount + Cube.TriangleCount, far.Mesh.TriangleCount);
+        Assert.Equal(near.Min, far.Min); // culled and sorted as the batch it stands for
+        Assert.Equal(1, q.Batcher.BuildCount);
+
+        // A faded member is left out of the far copy as well.
+        FadedRenderers.Of(rt).Set(balls[1], 0.4f);
+        q.Build(cam);
+        Assert.Equal(2 * coarse.TriangleCount + Cube.TriangleCount, q.StaticOpaque.Single().Mesh.TriangleCount);
+    }
+
+    [Fact]
     public void Blob_shadows_merge_into_one_draw_and_fade_with_height()
     {
         using var rt = new EngineRuntime();

@@ -23,6 +23,8 @@ internal sealed class MapGeometry
     public const float DetailSize = 0.7f;
     public const float DetailDistance = 55f;
     public const float FarCellSize = 120f;
+    /// <summary>Past this distance a prop's batch draws it from coarser shapes (see <see cref="MapShapes.Far"/>).</summary>
+    public const float PropFarDistance = 60f;
 
     private readonly Dictionary<(MapSurface, int, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _rooms = new();
@@ -135,13 +137,21 @@ internal sealed class MapGeometry
             var fading = new List<MeshRenderer>();
             foreach (var surface in parts.Select(p => p.Surface).Distinct().Order())
             {
-                var combiner = new MeshCombiner();
+                MeshCombiner combiner = new(), far = new();
+                bool coarser = false;
                 for (int i = parts.Count - 1; i >= 0; i--)
-                    if (parts[i].Surface == surface) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+                {
+                    if (parts[i].Surface != surface) continue;
+                    combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+                    var stand = Shapes.Far(parts[i].Mesh);
+                    coarser |= stand != parts[i].Mesh;
+                    far.Add(stand, parts[i].World, parts[i].Color);
+                }
                 var part = new GameObject($"{name} {surface}", go.Transform);
                 part.Layer = surface == MapSurface.Detail ? MapLayers.PropDetail : MapLayers.PropLook;
                 var r = part.AddComponent<MeshRenderer>();
                 r.Mesh = combiner.ToMesh($"prop {name} {surface}");
+                if (coarser) StaticBatcher.SetFar(r.Mesh, far.ToMesh($"prop {name} {surface} far"), PropFarDistance);
                 r.SharedMaterial = materials.ForProp(surface);
                 r.IsStatic = true;
                 fading.Add(r);
