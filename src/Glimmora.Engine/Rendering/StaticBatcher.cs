@@ -46,15 +46,15 @@ public sealed class StaticBatcher
 
     public float CellSize { get; }
 
-    private sealed record FarMesh(Mesh Mesh, float Distance);
+    private sealed record FarMesh(Lazy<Mesh> Mesh, float Distance);
     private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, FarMesh> Fars = new();
 
     /// <summary>
     /// Gives a static mesh a simpler stand-in, drawn by the batches holding it once the camera is more
     /// than <paramref name="distance"/> m from the batch (a batch switches when all its stand-ins may).
-    /// Make it lose no more than a pixel at that distance, so the switch does not show.
+    /// Make it lose no more than a pixel at that distance, so the switch does not show. It is made on first need.
     /// </summary>
-    public static void SetFar(Mesh near, Mesh far, float distance) => Fars.AddOrUpdate(near, new FarMesh(far, distance));
+    public static void SetFar(Mesh near, Func<Mesh> far, float distance) => Fars.AddOrUpdate(near, new FarMesh(new Lazy<Mesh>(far), distance));
 
     /// <summary>The mesh to draw for a batch whose nearest point is <paramref name="distance"/> m away: itself, or its far copy.</summary>
     public Mesh MeshAt(StaticBatch b, float distance)
@@ -122,7 +122,7 @@ public sealed class StaticBatcher
         if (_faded.IsFaded(r)) { _leftOut.Add(r); return; }
         _leftOut.Remove(r);
         var own = MaterialOf(r);
-        var mesh = far && Fars.TryGetValue(r.Mesh!, out var stand) ? stand.Mesh : r.Mesh!;
+        var mesh = far && Fars.TryGetValue(r.Mesh!, out var stand) ? stand.Mesh.Value : r.Mesh!;
         combiner.Add(mesh, r.Transform.LocalToWorld, own != drawnWith ? own.Color : null);
     }
 

@@ -32,14 +32,14 @@ public static class BoothTemplate
     // Slices around a pedestal: at 0.9 m across more show no rounder outline, and there are dozens of them.
     private const int PedestalSlices = 14, RingSegments = 12;
 
-    // Past this distance a pedestal is under 20 pixels across: half the slices stay within a pixel of the outline.
-    private const float FarPedestal = 40f;
+    // Past this distance a pedestal is under 30 pixels across: half the slices stay within a pixel of the outline.
+    private const float FarPedestal = 30f;
     private const int FarSlices = 8;
 
     private static Mesh PedestalMesh => MeshKit.Cached("booth.pedestal", () =>
     {
         var near = MeshBuilder.Lathe(PedestalProfile, PedestalSlices);
-        StaticBatcher.SetFar(near, MeshBuilder.Lathe(PedestalProfile, FarSlices), FarPedestal);
+        StaticBatcher.SetFar(near, () => MeshBuilder.Lathe(PedestalProfile, FarSlices), FarPedestal);
         return near;
     });
 
@@ -49,7 +49,7 @@ public static class BoothTemplate
     {
         Mesh Ring(int segments) => MeshBuilder.Transform(MeshBuilder.TorusArc(1f, 0.25f, segments, 5, -1, 2), MeshKit.TS(at, scale));
         var near = Ring(RingSegments);
-        StaticBatcher.SetFar(near, Ring(FarSlices), FarPedestal);
+        StaticBatcher.SetFar(near, () => Ring(FarSlices), FarPedestal);
         return near;
     });
 

@@ -186,7 +186,7 @@ public class RenderQueueTests
         using var rt = new EngineRuntime();
         var fine = MeshBuilder.Sphere(0.5f, 16, 10);
         var coarse = MeshBuilder.Sphere(0.5f, 6, 4);
-        StaticBatcher.SetFar(fine, coarse, 30f);
+        StaticBatcher.SetFar(fine, () => coarse, 30f);
         var look = new Material("m");
         var balls = new List<MeshRenderer>();
         for (int i = 0; i < 3; i++)
