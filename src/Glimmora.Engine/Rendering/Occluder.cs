@@ -14,6 +14,9 @@ public sealed class Occluder : Component
     public Vector3 Center { get; set; }
     public Vector3 Size { get; set; } = Vector3.One;
 
+    /// <summary>The render layer the box is drawn on: a camera that does not draw that layer is not blocked by it.</summary>
+    public int DrawnLayer { get; set; }
+
     /// <summary>The box's eight corners in world space.</summary>
     public void Corners(Span<Vector3> into)
     {

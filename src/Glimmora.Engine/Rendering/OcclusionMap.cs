@@ -53,6 +53,7 @@ public sealed class OcclusionMap
         Span<Vector3> screen = stackalloc Vector3[8];
         foreach (var o in _occluders)
         {
+            if ((cam.CullingMask & (1 << o.DrawnLayer)) == 0) continue;
             o.Corners(world);
             if (!Project(world, screen)) continue;
             var centre = (world[0] + world[7]) * 0.5f;

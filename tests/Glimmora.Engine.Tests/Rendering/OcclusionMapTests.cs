@@ -45,6 +45,22 @@ public class OcclusionMapTests
     }
 
     [Fact]
+    public void A_camera_that_does_not_draw_the_wall_sees_past_it()
+    {
+        using var rt = new EngineRuntime();
+        var wall = Wall(new Vector3(0, 2, 0.15f), new Vector3(10, 4, 0.3f));
+        wall.DrawnLayer = 3;
+        var cam = Eye(new Vector3(0, 1.5f, -10));
+        var map = OcclusionMap.Of(rt);
+        cam.CullingMask = ~(1 << 3);
+        map.Draw(cam);
+        Assert.False(map.Hides(new Vector3(-0.5f, 0.5f, 4.5f), new Vector3(0.5f, 1.5f, 5.5f)));
+        cam.CullingMask = 1 << 3;
+        map.Draw(cam);
+        Assert.True(map.Hides(new Vector3(-0.5f, 0.5f, 4.5f), new Vector3(0.5f, 1.5f, 5.5f)));
+    }
+
+    [Fact]
     public void A_turned_wall_hides_too_and_a_slot_between_walls_shows_through()
     {
         using var rt = new EngineRuntime();

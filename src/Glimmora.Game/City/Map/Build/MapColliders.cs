@@ -21,11 +21,12 @@ internal static class MapColliders
         return box;
     }
 
-    /// <summary>Marks a collider whose box is also drawn whole and opaque: what stands behind it is not drawn.</summary>
+    /// <summary>Marks a collider whose box is also drawn whole and opaque (by the town, on the default layer): what stands behind it is not drawn.</summary>
     public static void Solid(BoxCollider box)
     {
         var o = box.GameObject.AddComponent<Occluder>();
         o.Center = box.Center;
         o.Size = box.Size;
+        o.DrawnLayer = 0;
     }
 }
