@@ -113,12 +113,26 @@ public static class MeshBuilder
     public static Mesh Torus(float major, float minor, int seg, int sides)
     {
         sides = Math.Max(3, sides);
-        var rings = new List<Ring>(sides + 1);
-        for (int k = 0; k <= sides; k++)
+        return TorusArc(major, minor, seg, sides, 0, sides);
+    }
+
+    /// <summary>
+    /// Part of a <see cref="Torus"/>: the tube's faces from side <paramref name="from"/> to side
+    /// <paramref name="to"/> (side k at angle k/sides of a turn from the outside, upwards; negative
+    /// from the outside downwards). A ring sunk into something drops the faces nobody sees.
+    /// </summary>
+    public static Mesh TorusArc(float major, float minor, int seg, int sides, int from, int to)
+    {
+        sides = Math.Max(3, sides);
+        to = Math.Clamp(to, from + 1, from + sides);
+        var rings = new List<Ring>(to - from + 1);
+        for (int k = from; k <= to; k++)
         {
+            // Whole turns land exactly on the outside, so a closed ring's seam has no crack.
+            bool outside = ((k % sides) + sides) % sides == 0;
             float phi = MathF.Tau * k / sides;
-            float c = k == sides ? 1 : MathF.Cos(phi), s = k == sides ? 0 : MathF.Sin(phi);
-            rings.Add(new Ring(major + minor * c, minor * s, new Vector2(c, s), (float)k / sides));
+            float c = outside ? 1 : MathF.Cos(phi), s = outside ? 0 : MathF.Sin(phi);
+            rings.Add(new Ring(major + minor * c, minor * s, new Vector2(c, s), (float)(k - from) / sides));
         }
         var w = new MeshWriter();
         Revolver.Revolve(w, rings, seg);

@@ -30,6 +30,7 @@ public sealed class RenderQueue
     private readonly MeshLods _lods = new();
     private readonly MovingMerger _movers = new();
     private RenderCells? _hiddenCells;
+    private OcclusionMap? _occlusion;
 
     public RenderQueue(EngineRuntime rt)
     {
@@ -84,10 +85,13 @@ public sealed class RenderQueue
     /// <summary>Of <see cref="Culled"/>, those left out for lying in a room out of sight.</summary>
     public int CellCulled { get; private set; }
 
+    /// <summary>Of <see cref="Culled"/>, those left out for standing behind an <see cref="Occluder"/>.</summary>
+    public int OcclusionCulled { get; private set; }
+
     public void Build(Camera camera)
     {
         _staticOpaque.Clear(); _opaque.Clear(); _blended.Clear(); _texts.Clear();
-        Culled = CellCulled = 0;
+        Culled = CellCulled = OcclusionCulled = 0;
         MergedDraws = MergedParts = 0;
         Batcher.Refresh();
         Merger.Refresh(_rt.Time.FrameCount);
@@ -98,13 +102,16 @@ public sealed class RenderQueue
         var cells = RenderCells.Of(_rt);
         cells.See(frustum, eye);
         _hiddenCells = cells.Cells.Count > 0 ? cells : null;
+        var occlusion = OcclusionMap.Of(_rt);
+        occlusion.Draw(camera);
+        _occlusion = occlusion.Occluders.Count > 0 ? occlusion : null;
 
         foreach (var b in Batcher.Batches)
         {
             if (!OnLayer(mask, b.Layer)) continue;
             if (b.Cell != null && !b.Cell.ShowsThroughDoor(b.Min, b.Max)) { Culled++; CellCulled++; continue; }
-            if (!frustum.Intersects(b.Min, b.Max) || TooFar(b.Layer, eye, b.Min, b.Max)) { Culled++; continue; }
-            Add(new RenderItem(b.Mesh, b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
+            if (!frustum.Intersects(b.Min, b.Max) || TooFar(b.Layer, eye, b.Min, b.Max) || Occluded(b.Min, b.Max)) { Culled++; continue; }
+            Add(new RenderItem(Batcher.MeshAt(b, Nearest(eye, b.Min, b.Max)), b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
         }
 
         var renderers = _registry.Renderers;
@@ -117,7 +124,7 @@ public sealed class RenderQueue
             if (faded.Count > 0 && faded.IsFaded(r)) continue;
             if (!OnLayer(mask, r.GameObject.Layer)) continue;
             var (mn, mx) = r.WorldBounds;
-            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx) || InHiddenRoom(mn, mx)) { Culled++; continue; }
+            if (!frustum.Intersects(mn, mx) || TooFar(r.GameObject.Layer, eye, mn, mx) || InHiddenRoom(mn, mx) || Occluded(mn, mx)) { Culled++; continue; }
             // Far moving things draw a simplified copy: they are a few pixels, and each triangle costs.
             int lod = PartMerger.LevelFor(Nearest(eye, mn, mx));
             var world = r.Transform.LocalToWorld;
@@ -132,7 +139,7 @@ public sealed class RenderQueue
             if (g.Parts.Count == 0 || !OnLayer(mask, g.Layer) || !Merger.Prepare(g, eye)) continue;
             var world = g.Bone.LocalToWorld;
             var (mn, mx) = AabbMath.Transform(g.Mesh.BoundsMin, g.Mesh.BoundsMax, world);
-            if (!frustum.Intersects(mn, mx) || TooFar(g.Layer, eye, mn, mx) || InHiddenRoom(mn, mx)) { Culled++; continue; }
+            if (!frustum.Intersects(mn, mx) || TooFar(g.Layer, eye, mn, mx) || InHiddenRoom(mn, mx) || Occluded(mn, mx)) { Culled++; continue; }
             Add(new RenderItem(g.Mesh, g.Material, world, mn, mx, 0, g.SortingOrder), _opaque, eye);
             MergedDraws++;
             MergedParts += g.Parts.Count;
@@ -183,6 +190,13 @@ public sealed class RenderQueue
     {
         if (_hiddenCells == null || !_hiddenCells.HidesThroughDoors(min, max)) return false;
         CellCulled++;
+        return true;
+    }
+
+    private bool Occluded(Vector3 min, Vector3 max)
+    {
+        if (_occlusion == null || !_occlusion.Hides(min, max)) return false;
+        OcclusionCulled++;
         return true;
     }
 

@@ -29,4 +29,11 @@ public sealed class StaticBatch
 
     /// <summary>The renderers merged here; a faded one keeps its slot but its triangles are left out.</summary>
     public IReadOnlyList<MeshRenderer> Members { get; }
+
+    /// <summary>Past this distance the batch draws its members' far stand-ins (0: it has none); see <see cref="StaticBatcher.SetFar"/>.</summary>
+    public float FarDistance { get; internal set; }
+
+    // The far copy, made on first need, and the version of the mesh it was made beside.
+    internal Mesh? Far;
+    internal int FarVersion = int.MinValue;
 }

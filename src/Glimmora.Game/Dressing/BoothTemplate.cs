@@ -22,11 +22,36 @@ public static class BoothTemplate
     public static readonly Vector2 ButtonSize = new(1.8f, 0.72f);
     public static readonly Color Trim = Color.Hex("#FFFDF8");
 
+    // Starts inside the foot ring: the floor and the ring hide the base, so it has no bottom.
     private static readonly Vector2[] PedestalProfile =
     [
-        new(0f, FloorY), new(0.47f, FloorY), new(0.48f, -0.94f), new(0.46f, -0.9f), new(0.39f, -0.85f),
+        new(0.48f, -0.94f), new(0.46f, -0.9f), new(0.39f, -0.85f),
         new(0.34f, -0.7f), new(0.33f, -0.45f), new(0.36f, -0.24f), new(0.43f, -0.16f), new(0.45f, -0.12f), new(0f, -0.12f),
     ];
+
+    // Slices around a pedestal: at 0.9 m across more show no rounder outline, and there are dozens of them.
+    private const int PedestalSlices = 14, RingSegments = 12;
+
+    // Past this distance a pedestal is under 30 pixels across: half the slices stay within a pixel of the outline.
+    private const float FarPedestal = 30f;
+    private const int FarSlices = 8;
+
+    private static Mesh PedestalMesh => MeshKit.Cached("booth.pedestal", () =>
+    {
+        var near = MeshBuilder.Lathe(PedestalProfile, PedestalSlices);
+        StaticBatcher.SetFar(near, () => MeshBuilder.Lathe(PedestalProfile, FarSlices), FarPedestal);
+        return near;
+    });
+
+    // The trim and foot rings sink into the pedestal: only their outer three faces (from below the
+    // outside to over the top) can be seen.
+    private static Mesh SunkRing(string key, Vector3 at, Vector3 scale) => MeshKit.Cached(key, () =>
+    {
+        Mesh Ring(int segments) => MeshBuilder.Transform(MeshBuilder.TorusArc(1f, 0.25f, segments, 5, -1, 2), MeshKit.TS(at, scale));
+        var near = Ring(RingSegments);
+        StaticBatcher.SetFar(near, () => Ring(FarSlices), FarPedestal);
+        return near;
+    });
 
     /// <summary>The colour a room's pedestals take; the stand passes its room at set-up.</summary>
     public static Color RoomColor(TypeRoom room) => room switch
@@ -54,9 +79,9 @@ public static class BoothTemplate
         shadow.Radius = 0.62f;
         shadow.Opacity = 0.3f;
 
-        var pedestal = Part("Pedestal", root.Transform, MeshKit.Cached("booth.pedestal", () => MeshBuilder.Lathe(PedestalProfile, 20)), RoomColor(TypeRoom.bottom));
-        Part("Trim", pedestal.Transform, MeshKit.Cached("booth.trim", () => MeshBuilder.Transform(MeshKit.Torus, MeshKit.TS(new Vector3(0, -0.14f, 0), new Vector3(0.45f, 0.09f, 0.45f)))), Trim);
-        Part("Foot", pedestal.Transform, MeshKit.Cached("booth.foot", () => MeshBuilder.Transform(MeshKit.Torus, MeshKit.TS(new Vector3(0, FloorY + 0.05f, 0), new Vector3(0.46f, 0.12f, 0.46f)))), Trim);
+        var pedestal = Part("Pedestal", root.Transform, PedestalMesh, RoomColor(TypeRoom.bottom));
+        Part("Trim", pedestal.Transform, SunkRing("booth.trim", new Vector3(0, -0.14f, 0), new Vector3(0.45f, 0.09f, 0.45f)), Trim);
+        Part("Foot", pedestal.Transform, SunkRing("booth.foot", new Vector3(0, FloorY + 0.05f, 0), new Vector3(0.46f, 0.12f, 0.46f)), Trim);
         var turn = Part("Turntable", root.Transform, MeshKit.Cached("booth.turn", () => MeshBuilder.Cylinder(0.4f, 0.4f, 0.06f, 20)), Trim);
         turn.Transform.LocalPosition = new Vector3(0, -0.09f, 0);
         var holder = GameObject.CreateTemplate("Item", turn.Transform);

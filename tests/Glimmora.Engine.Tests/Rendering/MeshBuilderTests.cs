@@ -56,6 +56,28 @@ public class MeshBuilderTests
         AssertNear(new Vector3(-1.25f, -0.25f, -1.25f), m.BoundsMin, 0.01f);
     }
 
+    [Fact]
+    public void Torus_arc_keeps_the_faces_asked_for_on_the_whole_ring()
+    {
+        var whole = MeshBuilder.Torus(1f, 0.25f, 12, 5);
+        Assert.Equal(whole.Vertices, MeshBuilder.TorusArc(1f, 0.25f, 12, 5, 0, 5).Vertices);
+        // From below the outside to over the top: three of five faces, each still on the tube and facing out of it.
+        var arc = MeshBuilder.TorusArc(1f, 0.25f, 12, 5, -1, 2);
+        MeshChecks.WellFormed(arc);
+        MeshChecks.WindingMatchesNormals(arc);
+        Assert.Equal(3 * 12 * 2, arc.TriangleCount);
+        for (int t = 0; t < arc.Indices.Length; t += 3)
+        {
+            var c = MeshChecks.Centroid(arc, t);
+            var tube = Vector3.Normalize(new Vector3(c.X, 0, c.Z));
+            Assert.True(Vector3.Dot(MeshChecks.FaceNormal(arc, t), c - tube) > 0);
+        }
+        foreach (var v in arc.Vertices)
+            Assert.Equal(0.25f, Vector2.Distance(new Vector2(new Vector2(v.X, v.Z).Length(), v.Y), Vector2.UnitX), 4);
+        // The inner face is the one left out: nothing reaches the inside of the tube's centre line but the face ends.
+        Assert.True(arc.Vertices.Min(v => new Vector2(v.X, v.Z).Length()) > 1f - 0.25f * 0.81f - 1e-3f);
+    }
+
     // An L: 2 x 2 with the top-right 1 x 1 cut away, area 3.
     private static readonly Vector2[] L = { new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2) };
 

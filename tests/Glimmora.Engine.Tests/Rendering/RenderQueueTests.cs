@@ -96,7 +96,8 @@ public class RenderQueueTests
         var cam = NewCamera(new Vector3(0, 30, -30), new Vector3(45, 0, 0));
         cam.FarClip = 500;
         cam.FieldOfView = 90;
-        Material pink = new("pink"), mint = new("mint");
+        // Looks apart (not just colours apart), so they batch apart.
+        Material pink = new("pink"), mint = new("mint") { Rim = 0.3f };
         var statics = new List<MeshRenderer>();
         for (int i = 0; i < 6; i++) statics.Add(Prop(new Vector3(i * 2, 0, 0), i % 2 == 0 ? pink : mint, isStatic: true));
         statics.Add(Prop(new Vector3(40, 0, 0), pink, isStatic: true)); // another 16 m cell
@@ -139,6 +140,79 @@ public class RenderQueueTests
         q.Build(cam);
         Assert.Equal(5, b.BuildCount);
         Assert.Contains(statics[2], q.Opaque.Select(i => i.Renderer));
+    }
+
+    [Fact]
+    public void Statics_apart_only_by_colour_share_a_batch_with_the_colours_in_their_vertices()
+    {
+        using var rt = new EngineRuntime();
+        var cam = NewCamera(new Vector3(0, 30, -30), new Vector3(45, 0, 0));
+        Material pink = new("pink") { Color = new Color(1f, 0.6f, 0.8f), Rim = 0.2f }, cream = new("cream") { Color = new Color(1f, 0.98f, 0.95f), Rim = 0.2f };
+        Material glow = new("glow") { Color = pink.Color, Emission = 0.5f }, glass = new("glass", ShaderKind.Transparent) { Color = pink.Color };
+        var a = Prop(Vector3.Zero, pink, isStatic: true);
+        var b = Prop(new Vector3(2, 0, 0), cream, isStatic: true);
+        Prop(new Vector3(4, 0, 0), glow, isStatic: true);
+        Prop(new Vector3(6, 0, 0), glass, isStatic: true);
+        Prop(new Vector3(40, 0, 0), cream, isStatic: true); // alone in its cell: keeps its own material
+
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        var shared = q.Batcher.Batches.Single(x => x.Members.Contains(a));
+        Assert.Equal(new[] { a, b }, shared.Members);
+        Assert.Equal(Color.White, shared.Material.Color);
+        Assert.Equal(0.2f, shared.Material.Rim);
+        int half = shared.Mesh.Vertices.Length / 2;
+        Assert.All(shared.Mesh.Colors.Take(half), c => Assert.Equal(pink.Color, c));
+        Assert.All(shared.Mesh.Colors.Skip(half), c => Assert.Equal(cream.Color, c));
+        // Other light settings and blended looks stay apart, each with its own material.
+        Assert.Equal(4, q.Batcher.Batches.Count);
+        Assert.Contains(q.Batcher.Batches, x => x.Material == glow);
+        Assert.Contains(q.Batcher.Batches, x => x.Material == glass);
+        Assert.Contains(q.Batcher.Batches, x => x.Material == cream && x.Min.X > 30);
+
+        // A baked colour that changes is baked again.
+        cream.Color = new Color(0.6f, 0.9f, 0.8f);
+        q.Build(cam);
+        Assert.Equal(2, q.Batcher.BuildCount);
+        shared = q.Batcher.Batches.Single(x => x.Members.Contains(b));
+        Assert.Equal(cream.Color, shared.Mesh.Colors[^1]);
+        q.Build(cam);
+        Assert.Equal(2, q.Batcher.BuildCount);
+    }
+
+    [Fact]
+    public void A_batch_draws_its_far_stand_ins_only_once_the_camera_is_past_their_distance()
+    {
+        using var rt = new EngineRuntime();
+        var fine = MeshBuilder.Sphere(0.5f, 16, 10);
+        var coarse = MeshBuilder.Sphere(0.5f, 6, 4);
+        StaticBatcher.SetFar(fine, () => coarse, 30f);
+        var look = new Material("m");
+        var balls = new List<MeshRenderer>();
+        for (int i = 0; i < 3; i++)
+        {
+            var r = Prop(new Vector3(i * 2, 0, 0), look, isStatic: true);
+            r.Mesh = fine;
+            balls.Add(r);
+        }
+        Prop(new Vector3(6, 0, 0), look, isStatic: true); // a cube with no stand-in: drawn as it is
+        var q = new RenderQueue(rt);
+        var cam = NewCamera(new Vector3(3, 0, -20), Vector3.Zero);
+        q.Build(cam);
+        var near = q.StaticOpaque.Single();
+        Assert.Equal(3 * fine.TriangleCount + Cube.TriangleCount, near.Mesh.TriangleCount);
+
+        cam.Transform.Position = new Vector3(3, 0, -40);
+        q.Build(cam);
+        var far = q.StaticOpaque.Single();
+        Assert.Equal(3 * coarse.TriangleCount + Cube.TriangleCount, far.Mesh.TriangleCount);
+        Assert.Equal(near.Min, far.Min); // culled and sorted as the batch it stands for
+        Assert.Equal(1, q.Batcher.BuildCount);
+
+        // A faded member is left out of the far copy as well.
+        FadedRenderers.Of(rt).Set(balls[1], 0.4f);
+        q.Build(cam);
+        Assert.Equal(2 * coarse.TriangleCount + Cube.TriangleCount, q.StaticOpaque.Single().Mesh.TriangleCount);
     }
 
     [Fact]

@@ -51,6 +51,32 @@ public class MapGeometryTests : IClassFixture<MapFixture>
     }
 
     [Fact]
+    public void Far_off_the_town_draws_from_coarser_shapes_but_its_details_keep_theirs()
+    {
+        using var rt = new EngineRuntime();
+        var shapes = new MapShapes();
+        var g = new MapGeometry(shapes);
+        g.Add(shapes.Globe, Matrix4x4.CreateScale(2.5f) * Matrix4x4.CreateTranslation(0, 2.6f, 0), Color.White);
+        g.Add(shapes.Cube, Matrix4x4.CreateScale(2f) * Matrix4x4.CreateTranslation(3, 1, 0), Color.White);
+        g.Add(shapes.Ball, Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation(-2, 0.2f, 0), Color.White);
+        g.Emit(new GameObject("static").Transform, new MapMaterials());
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.FarClip = 500;
+        var q = new RenderQueue(rt);
+        int Drawn(float z, bool detail)
+        {
+            cam.Transform.Position = new Vector3(0, 2, z);
+            q.Build(cam);
+            return q.StaticOpaque.Where(i => q.Batcher.Batches.Single(b => b.Min == i.Min).Layer == (detail ? MapLayers.Detail : 0)).Sum(i => i.Mesh.TriangleCount);
+        }
+
+        Assert.Equal(shapes.Globe.TriangleCount + shapes.Cube.TriangleCount, Drawn(-MapGeometry.FarDistance + 10, detail: false));
+        Assert.Equal(shapes.Far(shapes.Globe).TriangleCount + shapes.Cube.TriangleCount, Drawn(-MapGeometry.FarDistance - 10, detail: false));
+        Assert.True(shapes.Far(shapes.Globe).TriangleCount < shapes.Globe.TriangleCount);
+        Assert.Equal(shapes.Ball.TriangleCount, Drawn(-MapGeometry.FarDistance - 10, detail: true));
+    }
+
+    [Fact]
     public void The_town_keeps_to_its_triangle_budget_and_sets_its_detail_distance()
     {
         // Software GL pays for every triangle each frame; the plaza view must stay near 30 ms.

@@ -25,7 +25,7 @@ internal static class DoorBuilder
         g.Box(f, new Vector3(0, 9.2f, 4.4f), new Vector3(22.6f, 0.5f, 8.6f), MapPalette.White);
         for (int i = 0; i < 9; i++)
             g.Add(s.Cone, f, new Vector3(-10 + i * 2.5f, 9.4f, 0.3f), new Vector3(1.0f, 1.2f, 1.0f), i % 2 == 0 ? MapPalette.Butter : MapPalette.Lavender);
-        MapColliders.Box(root, "Wall", f, new Vector3(0, 4.5f, 4.6f), new Vector3(22, 9, 7.6f), MapLayers.Wall);
+        MapColliders.Solid(MapColliders.Box(root, "Wall", f, new Vector3(0, 4.5f, 4.6f), new Vector3(22, 9, 7.6f), MapLayers.Wall));
 
         // The gate: two striped pillars, a top beam with lights, a heart and the board.
         foreach (float side in new[] { -1f, 1f })

@@ -15,7 +15,7 @@ internal static class HouseBuilder
         var c = house.Color;
         b.Take(MapRect.Around(MapBuild.Flat(house.At), house.Size + new Vector2(1.2f, 1.2f), house.Yaw));
         g.Box(f, new Vector3(0, h / 2, 0), new Vector3(w, h, d), c, soft: false);
-        MapColliders.Box(b.Colliders, "House", f, new Vector3(0, h / 2, 0), new Vector3(w, h, d), MapLayers.Wall);
+        MapColliders.Solid(MapColliders.Box(b.Colliders, "House", f, new Vector3(0, h / 2, 0), new Vector3(w, h, d), MapLayers.Wall));
         foreach (var (x, z) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
             g.Box(f, new Vector3(x * w / 2, h / 2, z * d / 2), new Vector3(0.35f, h, 0.35f), MapPalette.White, soft: false);
         g.Box(f, new Vector3(0, 0.2f, 0), new Vector3(w + 0.15f, 0.4f, d + 0.15f), MapPalette.White, soft: false);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Glimmora.Engine;
 using Glimmora.Engine.Physics;
+using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game;
 
@@ -18,5 +19,14 @@ internal static class MapColliders
         box.Size = size;
         box.IsTrigger = trigger;
         return box;
+    }
+
+    /// <summary>Marks a collider whose box is also drawn whole and opaque (by the town, on the default layer): what stands behind it is not drawn.</summary>
+    public static void Solid(BoxCollider box)
+    {
+        var o = box.GameObject.AddComponent<Occluder>();
+        o.Center = box.Center;
+        o.Size = box.Size;
+        o.DrawnLayer = 0;
     }
 }

@@ -23,6 +23,8 @@ internal sealed class MapGeometry
     public const float DetailSize = 0.7f;
     public const float DetailDistance = 55f;
     public const float FarCellSize = 120f;
+    /// <summary>Past this distance the town's batches draw from coarser shapes (see <see cref="MapShapes.Far"/>).</summary>
+    public const float FarDistance = 60f;
 
     private readonly Dictionary<(MapSurface, int, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _rooms = new();
@@ -106,15 +108,15 @@ internal sealed class MapGeometry
         int n = 0;
         foreach (var ((surface, room, x, z), parts) in _cells.OrderBy(kv => kv.Key))
         {
-            var combiner = new MeshCombiner();
+            var meshes = new Meshes(Shapes, surface);
             // Last built first: the ground goes in before what stands on it, so drawn this way round
             // the props and upper layers win the depth test and the ground under them is never shaded.
-            for (int i = parts.Count - 1; i >= 0; i--) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+            for (int i = parts.Count - 1; i >= 0; i--) meshes.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
             string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
             var go = new GameObject($"static {surface} {where}", parent);
             if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
             var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = combiner.ToMesh($"town {surface} {where}");
+            r.Mesh = meshes.ToMesh($"town {surface} {where}");
             r.SharedMaterial = materials.For(surface);
             r.IsStatic = true;
             n++;
@@ -135,13 +137,13 @@ internal sealed class MapGeometry
             var fading = new List<MeshRenderer>();
             foreach (var surface in parts.Select(p => p.Surface).Distinct().Order())
             {
-                var combiner = new MeshCombiner();
+                var meshes = new Meshes(Shapes, surface);
                 for (int i = parts.Count - 1; i >= 0; i--)
-                    if (parts[i].Surface == surface) combiner.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+                    if (parts[i].Surface == surface) meshes.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
                 var part = new GameObject($"{name} {surface}", go.Transform);
                 part.Layer = surface == MapSurface.Detail ? MapLayers.PropDetail : MapLayers.PropLook;
                 var r = part.AddComponent<MeshRenderer>();
-                r.Mesh = combiner.ToMesh($"prop {name} {surface}");
+                r.Mesh = meshes.ToMesh($"prop {name} {surface}");
                 r.SharedMaterial = materials.ForProp(surface);
                 r.IsStatic = true;
                 fading.Add(r);
@@ -151,6 +153,39 @@ internal sealed class MapGeometry
         }
         _props.Clear();
         return n;
+    }
+
+    // A renderer's mesh and, where some of its shapes have coarser stand-ins, the far copy its batch
+    // draws past FarDistance (made from the parts kept here when first needed). Details stop drawing
+    // before that distance, so they have none.
+    private sealed class Meshes(MapShapes shapes, MapSurface surface)
+    {
+        private readonly MeshCombiner _near = new();
+        private readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> _far = new();
+        private bool _coarser;
+
+        public void Add(Mesh mesh, Matrix4x4 world, Color color)
+        {
+            _near.Add(mesh, world, color);
+            if (surface == MapSurface.Detail) return;
+            var stand = shapes.Far(mesh);
+            _coarser |= stand != mesh;
+            _far.Add((stand, world, color));
+        }
+
+        public Mesh ToMesh(string name)
+        {
+            var near = _near.ToMesh(name);
+            if (!_coarser) return near;
+            var parts = _far;
+            StaticBatcher.SetFar(near, () =>
+            {
+                var far = new MeshCombiner();
+                foreach (var (mesh, world, color) in parts) far.Add(mesh, world, color);
+                return far.ToMesh(name + " far");
+            }, FarDistance);
+            return near;
+        }
     }
 
     // The largest side of the part's world bounds.

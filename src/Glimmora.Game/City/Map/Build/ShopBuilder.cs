@@ -41,7 +41,7 @@ internal static class ShopBuilder
 
         // Roof slab, parapet and a soft rim.
         g.Box(f, new Vector3(0, Height + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f), MapPalette.Light(colour, 0.25f), soft: false);
-        MapColliders.Box(root, "Roof", f, new Vector3(0, Height + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f), MapLayers.Ceiling);
+        MapColliders.Solid(MapColliders.Box(root, "Roof", f, new Vector3(0, Height + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f), MapLayers.Ceiling));
         g.Box(f, new Vector3(0, Height + 0.4f, d / 2), new Vector3(w + 0.5f, 0.5f, 0.35f), trim);
         g.Box(f, new Vector3(0, Height + 0.4f, -d / 2), new Vector3(w + 0.5f, 0.5f, 0.35f), trim);
         foreach (float side in new[] { -1f, 1f })
@@ -112,7 +112,7 @@ internal static class ShopBuilder
     private static void Wall(MapBuild b, Transform root, MapFrame f, Vector3 center, Vector3 size, Color colour)
     {
         b.Geometry.Box(f, center, size, colour, soft: false);
-        MapColliders.Box(root, "Wall", f, center, size, MapLayers.Wall);
+        MapColliders.Solid(MapColliders.Box(root, "Wall", f, center, size, MapLayers.Wall));
     }
 
     private static void Awning(MapGeometry g, MapFrame f, float w, float d, Color colour)
