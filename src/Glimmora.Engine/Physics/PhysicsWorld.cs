@@ -345,8 +345,18 @@ public sealed class PhysicsWorld
     {
         var t = rb.Transform;
         if (rb.Body is not { } b || t.Version == rb.SeenVersion) return;
-        b.Position = t.Position;
-        b.Orientation = t.Rotation;
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        // Each setter files the body's shapes in the broadphase again; one filing with the whole
+        // pose is enough (a contestant walks and turns every frame). A setter with an unchanged
+        // value changes nothing, so the one that did change is the one used.
+        if ((Quaternion)b.Orientation == q) b.Position = p;
+        else if ((Vector3)b.Position == p) b.Orientation = q;
+        else
+        {
+            b.Data.Position = p;
+            b.Orientation = q;
+        }
         b.SetActivationState(true);
         rb.SeenVersion = t.Version;
     }
