@@ -114,13 +114,27 @@ public sealed class PhysicsWorld
     /// <summary>Colliders touching a sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
     {
-        SyncTransforms();
-        // Queries call no game code, so one scratch list serves them all; nothing found is no array at all.
-        _hits.Clear();
-        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, _hits);
+        SphereHits(center, radius, mask, includeTriggers);
         var found = _hits.ToArray();
         _hits.Clear();
         return found;
+    }
+
+    /// <summary>Whether any collider touches a sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
+    {
+        SphereHits(center, radius, mask, includeTriggers);
+        bool any = _hits.Count > 0;
+        _hits.Clear();
+        return any;
+    }
+
+    // Queries call no game code, so one scratch list serves them all; nothing found is no array at all.
+    private void SphereHits(Vector3 center, float radius, int mask, bool includeTriggers)
+    {
+        SyncTransforms();
+        _hits.Clear();
+        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, _hits);
     }
 
     /// <summary>Colliders touching an oriented box.</summary>
