@@ -546,7 +546,8 @@ public sealed class PhysicsWorld
             if ((c & RigidbodyConstraints.FreezePositionX) != 0) { p.X = held.X; v.X = 0; }
             if ((c & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = held.Y; v.Y = 0; }
             if ((c & RigidbodyConstraints.FreezePositionZ) != 0) { p.Z = held.Z; v.Z = 0; }
-            b.Position = p;
+            // A body standing still on its frozen axes needs no new filing in the broadphase.
+            if (p != (Vector3)b.Position) b.Position = p;
             b.Velocity = v;
         }
     }
