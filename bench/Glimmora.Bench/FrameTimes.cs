@@ -19,12 +19,14 @@ internal sealed class FrameTimes
 
     public double Mean => _ms.Count == 0 ? 0 : _ms.Average();
 
+    // Three places: a headless frame is well under a tenth of a millisecond, and the table's
+    // "x real time" is worked out from this line.
     public string Summary(string label)
     {
         if (_ms.Count == 0) return $"{label}: no frames";
         var s = _ms.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
-            $"{label}: {s.Length} frames, mean {Mean:0.00} ms, median {s[s.Length / 2]:0.00}, p95 {s[(int)(s.Length * 0.95)]:0.00}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.00} ms/frame")
+            $"{label}: {s.Length} frames, mean {Mean:0.000} ms, median {s[s.Length / 2]:0.000}, p95 {s[(int)(s.Length * 0.95)]:0.000}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.000} ms/frame")
             + (AllocatedBytes < 0 ? "" : string.Create(CultureInfo.InvariantCulture,
                 $", allocated {AllocatedBytes / (double)s.Length:0} B/frame, collections gen0/1/2 {string.Join('/', Collections)}"));
     }

@@ -121,6 +121,30 @@ public sealed class EngineRuntime : IDisposable
     public event Action<GameObject>? Destroyed;
 
     internal void NotifyHierarchyChanged() => HierarchyChanged?.Invoke();
+
+    private object?[] _perEngine = new object?[64];
+    private static int _perEngineTypes;
+
+    private static class PerEngineSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _perEngineTypes) - 1;
+    }
+
+    /// <summary>
+    /// This engine's one <typeparamref name="T"/>, made on first use and kept as long as the engine:
+    /// state of a run rather than of the process. A slot per type, as game code reaches these many
+    /// times a frame.
+    /// </summary>
+    public T PerEngine<T>() where T : class, new()
+    {
+        int i = PerEngineSlot<T>.Index;
+        var slots = _perEngine;
+        if (i < slots.Length && slots[i] is T found) return found;
+        // Made before it is filed: its constructor may reach for other kinds and grow the table.
+        var made = new T();
+        if (i >= _perEngine.Length) Array.Resize(ref _perEngine, Math.Max(i + 1, _perEngine.Length * 2));
+        return (T)(_perEngine[i] ??= made);
+    }
     /// <summary>Objects made and not yet destroyed, templates included: flat over a long run, or something leaks.</summary>
     public int LiveObjects { get; private set; }
 

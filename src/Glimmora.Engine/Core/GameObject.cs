@@ -7,6 +7,9 @@ public sealed class GameObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Kept up to date by every change it depends on: updates and queries read it thousands of
+    // times a frame, and characters hang hundreds of objects deep.
+    private bool _activeInHierarchy;
     private int _layer;
 
     /// <summary>Creates an object in the active scene of the running engine.</summary>
@@ -22,6 +25,7 @@ public sealed class GameObject
         Name = name;
         Transform = new Transform(this);
         Scene = scene;
+        _activeInHierarchy = scene != null;
         scene?.AddRoot(this);
         runtime.ObjectMade();
     }
@@ -58,9 +62,13 @@ public sealed class GameObject
     /// <summary>The scene the object lives in; null for a template.</summary>
     public Scene? Scene { get; private set; }
     public bool IsTemplate => Scene == null;
-    public bool IsDestroyed { get; internal set; }
+    public bool IsDestroyed
+    {
+        get;
+        internal set { field = value; RefreshActive(); }
+    }
     public bool ActiveSelf => _activeSelf;
-    public bool ActiveInHierarchy => _activeSelf && !IsDestroyed && Scene != null && (Transform.Parent?.GameObject.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => _activeInHierarchy;
     public bool CompareTag(string tag) => Tag == tag;
     public ComponentList Components => new(_components);
 
@@ -69,6 +77,7 @@ public sealed class GameObject
         if (_activeSelf == value) return;
         bool was = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActive();
         HierarchyActiveChanged(was);
     }
 
@@ -82,7 +91,21 @@ public sealed class GameObject
     internal void MoveToScene(Scene? scene)
     {
         Scene = scene;
-        foreach (var c in Transform.Children) c.GameObject.MoveToScene(scene);
+        _activeInHierarchy = ComputeActive();
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.MoveToScene(scene);
+    }
+
+    private bool ComputeActive() => _activeSelf && !IsDestroyed && Scene != null && (Transform.Parent?.GameObject._activeInHierarchy ?? true);
+
+    /// <summary>After this object's own flag, parent or destruction changed: below an unchanged value nothing changes.</summary>
+    internal void RefreshActive()
+    {
+        bool now = ComputeActive();
+        if (now == _activeInHierarchy) return;
+        _activeInHierarchy = now;
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++) t.GetChild(i).GameObject.RefreshActive();
     }
 
     internal void SetSceneRoot(Scene? scene)

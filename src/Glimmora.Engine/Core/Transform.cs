@@ -144,8 +144,13 @@ public sealed class Transform
         {
             parent._children.Add(this);
             if (parent.GameObject.Scene != oldScene) GameObject.MoveToScene(parent.GameObject.Scene);
+            else GameObject.RefreshActive();
         }
-        else GameObject.Scene?.AddRoot(GameObject);
+        else
+        {
+            GameObject.Scene?.AddRoot(GameObject);
+            GameObject.RefreshActive();
+        }
         if (worldPositionStays)
         {
             Position = pos;

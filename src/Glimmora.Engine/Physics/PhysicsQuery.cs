@@ -12,6 +12,10 @@ public static class PhysicsQuery
     public static Collider[] OverlapSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
         => W.OverlapSphere(center, radius, mask, includeTriggers);
 
+    /// <summary>Whether any collider touches the sphere, with no array made (probes asked every frame).</summary>
+    public static bool CheckSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
+        => W.CheckSphere(center, radius, mask, includeTriggers);
+
     public static Collider[] OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, int mask = -1, bool includeTriggers = true)
         => W.OverlapBox(center, halfExtents, orientation, mask, includeTriggers);
 

@@ -114,13 +114,27 @@ public sealed class PhysicsWorld
     /// <summary>Colliders touching a sphere.</summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
     {
-        SyncTransforms();
-        // Queries call no game code, so one scratch list serves them all; nothing found is no array at all.
-        _hits.Clear();
-        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, _hits);
+        SphereHits(center, radius, mask, includeTriggers);
         var found = _hits.ToArray();
         _hits.Clear();
         return found;
+    }
+
+    /// <summary>Whether any collider touches a sphere.</summary>
+    public bool CheckSphere(Vector3 center, float radius, int mask = -1, bool includeTriggers = true)
+    {
+        SphereHits(center, radius, mask, includeTriggers);
+        bool any = _hits.Count > 0;
+        _hits.Clear();
+        return any;
+    }
+
+    // Queries call no game code, so one scratch list serves them all; nothing found is no array at all.
+    private void SphereHits(Vector3 center, float radius, int mask, bool includeTriggers)
+    {
+        SyncTransforms();
+        _hits.Clear();
+        _queries.Overlap(SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f)), center, Quaternion.Identity, mask, includeTriggers, false, _hits);
     }
 
     /// <summary>Colliders touching an oriented box.</summary>
@@ -345,8 +359,18 @@ public sealed class PhysicsWorld
     {
         var t = rb.Transform;
         if (rb.Body is not { } b || t.Version == rb.SeenVersion) return;
-        b.Position = t.Position;
-        b.Orientation = t.Rotation;
+        Vector3 p = t.Position;
+        Quaternion q = t.Rotation;
+        // Each setter files the body's shapes in the broadphase again; one filing with the whole
+        // pose is enough (a contestant walks and turns every frame). A setter with an unchanged
+        // value changes nothing, so the one that did change is the one used.
+        if ((Quaternion)b.Orientation == q) b.Position = p;
+        else if ((Vector3)b.Position == p) b.Orientation = q;
+        else
+        {
+            b.Data.Position = p;
+            b.Orientation = q;
+        }
         b.SetActivationState(true);
         rb.SeenVersion = t.Version;
     }
@@ -522,7 +546,8 @@ public sealed class PhysicsWorld
             if ((c & RigidbodyConstraints.FreezePositionX) != 0) { p.X = held.X; v.X = 0; }
             if ((c & RigidbodyConstraints.FreezePositionY) != 0) { p.Y = held.Y; v.Y = 0; }
             if ((c & RigidbodyConstraints.FreezePositionZ) != 0) { p.Z = held.Z; v.Z = 0; }
-            b.Position = p;
+            // A body standing still on its frozen axes needs no new filing in the broadphase.
+            if (p != (Vector3)b.Position) b.Position = p;
             b.Velocity = v;
         }
     }

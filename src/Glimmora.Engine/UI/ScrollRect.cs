@@ -182,8 +182,23 @@ public sealed class ScrollRect : UIBehaviour, IPointerDownHandler, IBeginDragHan
         var vb = view.Rect;
         if (Content == null) return (vb, vb);
         Matrix3x2.Invert(view.ScreenMatrix, out var inv);
-        var corners = Content.GetWorldCorners().Select(c => Vector2.Transform(c, inv)).ToArray();
-        return (UIPaintContext.Bounds(corners), vb);
+        // The content's screen corners (as GetWorldCorners has them) brought into the view, with no
+        // arrays: every open scroll view settles each frame.
+        var r = Content.Rect;
+        var m = Content.ScreenMatrix;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Grow(new Vector2(r.X, r.Y));
+        Grow(new Vector2(r.X, r.Y + r.Height));
+        Grow(new Vector2(r.X + r.Width, r.Y + r.Height));
+        Grow(new Vector2(r.X + r.Width, r.Y));
+        return (new RectF(x0, y0, x1 - x0, y1 - y0), vb);
+
+        void Grow(Vector2 corner)
+        {
+            var p = Vector2.Transform(Vector2.Transform(corner, m), inv);
+            x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+        }
     }
 
     /// <summary>How far the content must move, after moving by <paramref name="delta"/>, to sit inside its limits.</summary>

@@ -61,7 +61,7 @@ public sealed class PlayerMotor
     public bool IsGrounded()
     {
         var at = _p.checkGround?.Position ?? _p.Transform.Position;
-        return PhysicsQuery.OverlapSphere(at, Player.GroundProbeRadius, _p.layerGround, false).Length > 0;
+        return PhysicsQuery.CheckSphere(at, Player.GroundProbeRadius, _p.layerGround, false);
     }
 
     /// <summary>Remembers where the character last stood; that is where it goes back to when lost.</summary>

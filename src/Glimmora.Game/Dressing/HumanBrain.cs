@@ -123,8 +123,9 @@ internal static class HumanBrain
             DecideAgain(h, 0.5f);
         }
         var path = h.aiPath;
-        if (h.canMove && !h.IsInvoking(h.UseItem) && path != null && path.RemainingDistance < ArriveDistance
-            && h.FlatDistance(h.posMove) < ArriveDistance && (h.itemChoose != null || h.chairChoose != null))
+        // Asked last: the method group is a new delegate each time, and walking contestants ask every frame.
+        if (h.canMove && path != null && path.RemainingDistance < ArriveDistance
+            && h.FlatDistance(h.posMove) < ArriveDistance && (h.itemChoose != null || h.chairChoose != null) && !h.IsInvoking(h.UseItem))
         {
             h.Stop();
             h.CancelInvoke(h.UseItem);

@@ -74,7 +74,7 @@ internal static class HumanSpotSearch
     public static void Probe(Human h, DirCanMove side)
     {
         var pos = ProbeAt(h, side);
-        if (PhysicsQuery.OverlapSphere(pos, ProbeRadius, h.layerObs, true).Length == 0)
+        if (!PhysicsQuery.CheckSphere(pos, ProbeRadius, h.layerObs, true))
         {
             h.CancelInvoke(ProbeOf(h, side));
             h.posFindeds.Add(pos);

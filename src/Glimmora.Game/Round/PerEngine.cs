@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Glimmora.Engine;
 
 namespace Glimmora.Game;
@@ -9,7 +8,5 @@ namespace Glimmora.Game;
 /// </summary>
 internal static class PerEngine<T> where T : class, new()
 {
-    private static readonly ConditionalWeakTable<EngineRuntime, T> Table = new();
-
-    public static T Current => Table.GetValue(EngineRuntime.Current, _ => new T());
+    public static T Current => EngineRuntime.Current.PerEngine<T>();
 }

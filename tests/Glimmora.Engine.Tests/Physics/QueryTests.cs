@@ -68,6 +68,7 @@ public class QueryTests
         using var rt = Corridor();
         var found = rt.Physics.OverlapSphere(new Vector3(x, y, z), radius, Mask(layers), triggers).Select(c => c.Name).Order();
         Assert.Equal(expected.Split(',', StringSplitOptions.RemoveEmptyEntries).Order(), found);
+        Assert.Equal(expected.Length > 0, rt.Physics.CheckSphere(new Vector3(x, y, z), radius, Mask(layers), triggers));
     }
 
     [Theory]
