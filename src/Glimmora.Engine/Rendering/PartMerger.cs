@@ -3,27 +3,36 @@ using System.Numerics;
 namespace Glimmora.Engine.Rendering;
 
 /// <summary>
-/// Merges the small parts that ride on an animated bone (a character's hair, buttons, beads, shoes)
-/// into one mesh per bone and look, drawn with the bone's matrix: a dressed character is a few dozen
-/// draws instead of a couple of hundred, and software GL pays per draw. A part's material colour goes
-/// into its vertex colours (the shader multiplies both), so parts of one texture and shader merge
-/// whatever their colour. A part that moves on its bone (a spinning badge) is drawn on its own until
-/// it has held still a while. Far away the smallest parts are left out and the rest simplified on a
-/// grid about a pixel wide (<see cref="LodDistances"/>).
+/// Merges the parts that ride on an animator's bones (a character's body, garments, hair, shoes)
+/// into one mesh per animator and look, posed on the CPU: each bone's vertices are carried by the
+/// bone's pose relative to the animator every frame the pose moves, and the whole is drawn with the
+/// animator's matrix. Software GL pays far more per draw than for a few thousand vertices moved here,
+/// so a dressed character is a handful of draws. A part's material colour goes into its vertex
+/// colours (the shader multiplies both), so parts of one texture and shader merge whatever their
+/// colour. A part that moves on its bone (a spinning badge) is drawn on its own until it has held
+/// still a while. Far away the smallest parts are left out, the rest simplified on a grid about a
+/// pixel wide, and from <see cref="FlatLevel"/> on the textures are baked into the vertex colours
+/// so the looks merge too (pictures, <see cref="Material.Picture"/>, keep their texture).
 /// </summary>
 internal sealed class PartMerger
 {
     /// <summary>Frames a part must keep its place on its bone before it is merged again.</summary>
     private const int StillFramesToMerge = 30;
 
-    /// <summary>Distances from the camera (m) where a bone's group drops to the next level of detail.</summary>
-    public static readonly float[] LodDistances = [12f, 28f];
+    /// <summary>Distances from the camera (m) where a character drops to the next level of detail.</summary>
+    public static readonly float[] LodDistances = [10f, 18f, 30f];
+
+    /// <summary>Metres past a boundary before a character goes back to the finer level: no flicker at the line.</summary>
+    private const float LodHysteresis = 0.75f;
 
     /// <summary>Per level of detail: parts smaller than this radius (m) are left out.</summary>
-    private static readonly float[] LodMinRadius = [0f, 0.035f, 0.09f];
+    private static readonly float[] LodMinRadius = [0f, 0.025f, 0.05f, 0.09f];
 
     /// <summary>Per level of detail: the grid (m) vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
-    private static readonly float[] LodCell = [0f, 0.02f, 0.045f];
+    private static readonly float[] LodCell = [0f, 0.015f, 0.03f, 0.055f];
+
+    /// <summary>From this level on a character's textures are baked into its vertex colours.</summary>
+    public const int FlatLevel = 3;
 
     /// <summary>The merge grid of a level of detail (0 for full detail).</summary>
     public static float CellFor(int level) => LodCell[Math.Clamp(level, 0, LodCell.Length - 1)];
@@ -36,6 +45,14 @@ internal sealed class PartMerger
         return lod;
     }
 
+    // A finer level is only taken back once well inside it.
+    private static int LevelFor(float distance, int previous)
+    {
+        int lod = LevelFor(distance);
+        if (previous > lod && previous <= LodDistances.Length && distance > LodDistances[previous - 1] - LodHysteresis) return previous;
+        return lod;
+    }
+
     internal readonly record struct LookKey(TextureBase? Texture, ShaderKind Shader, float Rim, float Emission, bool DoubleSided,
         Vector2 Offset, Vector2 Scale, int Layer, int SortingOrder);
 
@@ -43,6 +60,8 @@ internal sealed class PartMerger
     {
         public required MeshRenderer Renderer;
         public required Transform Bone;
+        public required Skeleton Skeleton;
+        public int BoneIndex;
         public Matrix4x4 OnBone;
         public Mesh? Mesh;
         public int MeshVersion;
@@ -54,25 +73,57 @@ internal sealed class PartMerger
         public Group? Group;
     }
 
-    public sealed class Group
+    /// <summary>The parts of one animator with one look.</summary>
+    internal sealed class Group
     {
-        public required Transform Bone;
+        public required Skeleton Skeleton;
+        public required LookKey Look;
+        public required Material Material;
+        public readonly List<MeshRenderer> Members = new();
+        public readonly List<Part> Parts = new();
+        /// <summary>Bumped whenever a part joins, leaves or changes.</summary>
+        public int Version;
+    }
+
+    /// <summary>What rides on one animator: its bones, its groups and what they draw at each level.</summary>
+    public sealed class Skeleton
+    {
+        public required Transform Root;
+        internal readonly List<Group> Groups = new();
+        // Bones are only ever added, so a batch's bone numbers stay good.
+        internal readonly List<Transform> Bones = new();
+        internal Matrix4x4[] Poses = [], Normals = [];
+        internal int PoseFrame = -1, PoseVersion;
+        internal readonly List<Batch>?[] Levels = new List<Batch>?[LodCell.Length];
+        internal int Lod = -1;
+        internal int Version;
+        internal readonly int[] LevelVersions = Enumerable.Repeat(-1, LodCell.Length).ToArray();
+    }
+
+    /// <summary>One draw: a mesh in the animator's space, posed from its bind copy.</summary>
+    public sealed class Batch
+    {
         public required Material Material;
         public int Layer, SortingOrder;
         public readonly Mesh Mesh = new("merged parts");
-        public readonly List<MeshRenderer> Members = new();
-        internal readonly List<Part> Parts = new();
-        internal int Lod = -1;
-        internal bool Dirty = true;
+        /// <summary>Renderers this draw stands for.</summary>
+        public int Parts;
+        internal Vector3[] BindPositions = [], BindNormals = [];
+        internal readonly List<(int Bone, int Start, int End)> Segments = new();
+        internal readonly List<(Group Group, int Version, int TextureVersion)> Sources = new();
+        internal int PoseVersion = -1;
     }
 
     private readonly RenderRegistry _registry;
     private readonly Dictionary<MeshRenderer, Part> _parts = new();
-    private readonly Dictionary<(Transform Bone, LookKey Look), Group> _groups = new();
+    private readonly Dictionary<Transform, Skeleton> _skeletons = new();
+    private readonly Dictionary<(Skeleton, LookKey), Group> _groups = new();
     private readonly List<Part> _scratch = new();
-    private readonly MeshCombiner _combiner = new();
+    private readonly MeshWriter _bone = new(), _batch = new();
     private readonly MeshClusterer _clusterer = new();
-    private readonly Mesh _full = new("merged parts, full detail");
+    private readonly Mesh _full = new("merged parts, full detail"), _simple = new("merged parts, simplified");
+    private readonly Dictionary<LookKey, List<Group>> _flat = new();
+    private readonly List<Batch> _old = new();
     private int _registryVersion = -1;
     private bool _hierarchyChanged = true;
     private int _frame = -1;
@@ -87,15 +138,15 @@ internal sealed class PartMerger
         rt.HierarchyChanged += () => _hierarchyChanged = true;
     }
 
-    public IEnumerable<Group> Groups => _groups.Values;
+    public IEnumerable<Skeleton> Skeletons => _skeletons.Values;
 
     /// <summary>True when the renderer is drawn as part of a merged group this frame.</summary>
     public bool IsMerged(MeshRenderer r) => _parts.TryGetValue(r, out var p) && p.Group != null;
 
-    /// <summary>Merges built and rebuilt so far (for the bench and tests).</summary>
+    /// <summary>Batches baked so far (for the bench and tests); posing a batch is not a bake.</summary>
     public int BuildCount { get; private set; }
 
-    /// <summary>Once a frame: who rides on which bone, who moved, which groups need building.</summary>
+    /// <summary>Once a frame: who rides on which bone, who moved, which groups changed.</summary>
     public void Refresh(int frame)
     {
         if (frame == _frame) return;
@@ -105,13 +156,66 @@ internal sealed class PartMerger
         Regroup();
     }
 
-    /// <summary>Builds the group's mesh for the level of detail its distance asks; false when nothing of it is left to draw.</summary>
-    public bool Prepare(Group g, Vector3 eye)
+    /// <summary>
+    /// The draws of a skeleton at the level of detail its distance asks, baked when something
+    /// changed (not posed yet: see <see cref="Pose"/>); empty when nothing of it is left to draw.
+    /// </summary>
+    public List<Batch> Prepare(Skeleton s, Vector3 eye)
     {
-        int lod = LevelFor(Vector3.Distance(eye, g.Bone.Position));
-        if (lod != g.Lod) { g.Lod = lod; g.Dirty = true; }
-        if (g.Dirty) Build(g);
-        return g.Mesh.Indices.Length > 0;
+        int lod = s.Lod = LevelFor(Vector3.Distance(eye, s.Root.Position), s.Lod);
+        var batches = s.Levels[lod] ??= new List<Batch>();
+        if (s.LevelVersions[lod] != s.Version || Stale(batches, lod))
+        {
+            s.LevelVersions[lod] = s.Version;
+            Bake(s, lod, batches);
+        }
+        return batches;
+    }
+
+    /// <summary>Carries the batch's vertices by this frame's bone poses, unless it is posed so already.</summary>
+    public void Pose(Skeleton s, Batch b)
+    {
+        if (s.PoseFrame != _frame) UpdatePoses(s);
+        if (b.PoseVersion == s.PoseVersion) return;
+        b.PoseVersion = s.PoseVersion;
+        var v = b.Mesh.Vertices;
+        var n = b.Mesh.Normals;
+        var bp = b.BindPositions;
+        var bn = b.BindNormals;
+        foreach (var (bone, start, end) in b.Segments)
+        {
+            var m = s.Poses[bone];
+            var nm = s.Normals[bone];
+            for (int i = start; i < end; i++)
+            {
+                v[i] = Vector3.Transform(bp[i], m);
+                n[i] = Vector3.Normalize(Vector3.TransformNormal(bn[i], nm));
+            }
+        }
+        b.Mesh.MarkChanged();
+    }
+
+    // Every bone's pose relative to the animator, from the local poses in between (exact, so a pose
+    // that did not move compares equal however the character walks).
+    private void UpdatePoses(Skeleton s)
+    {
+        s.PoseFrame = _frame;
+        if (s.Poses.Length != s.Bones.Count)
+        {
+            s.Poses = new Matrix4x4[s.Bones.Count];
+            s.Normals = new Matrix4x4[s.Bones.Count];
+            s.PoseVersion++;
+        }
+        bool moved = false;
+        for (int i = 0; i < s.Bones.Count; i++)
+        {
+            var m = Relative(s.Bones[i], s.Root);
+            if (m == s.Poses[i]) continue;
+            moved = true;
+            s.Poses[i] = m;
+            s.Normals[i] = MeshCombiner.NormalMatrix(m);
+        }
+        if (moved) s.PoseVersion++;
     }
 
     private void Regather()
@@ -127,8 +231,11 @@ internal sealed class PartMerger
             seen.Add(r);
             if (_parts.TryGetValue(r, out var p) && p.Bone == bone) continue;
             if (p?.Group != null) Leave(p);
+            var s = SkeletonOf(bone);
+            int index = s.Bones.IndexOf(bone);
+            if (index < 0) { index = s.Bones.Count; s.Bones.Add(bone); }
             // A new part is taken to hold still until it is seen to move.
-            _parts[r] = new Part { Renderer = r, Bone = bone, StillFrames = StillFramesToMerge, OnBone = OnBone(r.Transform, bone) };
+            _parts[r] = new Part { Renderer = r, Bone = bone, Skeleton = s, BoneIndex = index, StillFrames = StillFramesToMerge, OnBone = Relative(r.Transform, bone) };
         }
         if (seen.Count == _parts.Count) return;
         foreach (var r in _parts.Keys.Where(k => !seen.Contains(k)).ToList())
@@ -144,10 +251,25 @@ internal sealed class PartMerger
         return null;
     }
 
+    // The animator that drives a bone (found above it), else the parent of its topmost bone.
+    private Skeleton SkeletonOf(Transform bone)
+    {
+        Transform? root = null;
+        var top = bone;
+        for (var p = bone.Parent; p != null && root == null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Animation.Animator>() != null) root = p;
+            else if (p.IsBone) top = p;
+        }
+        root ??= top.Parent ?? top;
+        if (!_skeletons.TryGetValue(root, out var s)) _skeletons[root] = s = new Skeleton { Root = root };
+        return s;
+    }
+
     private static void Check(Part p, bool faded)
     {
         var r = p.Renderer;
-        var onBone = OnBone(r.Transform, p.Bone);
+        var onBone = Relative(r.Transform, p.Bone);
         var mesh = r.Mesh;
         var mat = r.SharedMaterial ?? RenderQueue.DefaultMaterial;
         var look = LookOf(mat, r);
@@ -176,24 +298,39 @@ internal sealed class PartMerger
         foreach (var p in _parts.Values) if (p.Group == null && !(_faded.Count > 0 && _faded.IsFaded(p.Renderer)) && p.StillFrames >= StillFramesToMerge && p.Mesh is { Indices.Length: > 0 } && p.Material is { } m && !IsBlendedOrOdd(m)) _scratch.Add(p);
         foreach (var p in _scratch)
         {
-            var key = (p.Bone, p.Look);
+            var key = (p.Skeleton, p.Look);
             if (!_groups.TryGetValue(key, out var g))
             {
                 var mat = p.Material!.Clone("merged " + p.Material.Name);
                 mat.Color = Color.White;
-                _groups[key] = g = new Group { Bone = p.Bone, Material = mat, Layer = p.Look.Layer, SortingOrder = p.Look.SortingOrder };
+                _groups[key] = g = new Group { Skeleton = p.Skeleton, Look = p.Look, Material = mat };
+                p.Skeleton.Groups.Add(g);
             }
             g.Parts.Add(p);
             g.Members.Add(p.Renderer);
-            g.Dirty = true;
+            Changed(g);
             p.Group = g;
         }
-        // A group whose bone is gone, or whose parts all left, is dropped.
         if (_groups.Count == 0) return;
-        List<(Transform, LookKey)>? empty = null;
+        // A group whose parts all left, or a skeleton whose animator is gone, is dropped.
+        List<(Skeleton, LookKey)>? empty = null;
         foreach (var (key, g) in _groups)
-            if (g.Parts.Count == 0 || g.Bone.GameObject.IsDestroyed) (empty ??= new()).Add(key);
-        if (empty != null) foreach (var k in empty) _groups.Remove(k);
+            if (g.Parts.Count == 0 || g.Skeleton.Root.GameObject.IsDestroyed) (empty ??= new()).Add(key);
+        if (empty == null) return;
+        foreach (var k in empty)
+        {
+            if (!_groups.Remove(k, out var g)) continue;
+            g.Skeleton.Groups.Remove(g);
+            g.Skeleton.Version++;
+            if (g.Skeleton.Groups.Count == 0 && _skeletons.GetValueOrDefault(g.Skeleton.Root) == g.Skeleton && !_parts.Values.Any(p => p.Skeleton == g.Skeleton))
+                _skeletons.Remove(g.Skeleton.Root);
+        }
+    }
+
+    private static void Changed(Group g)
+    {
+        g.Version++;
+        g.Skeleton.Version++;
     }
 
     private static void Leave(Part p)
@@ -201,33 +338,138 @@ internal sealed class PartMerger
         var g = p.Group!;
         g.Parts.Remove(p);
         g.Members.Remove(p.Renderer);
-        g.Dirty = true;
+        Changed(g);
         p.Group = null;
     }
 
-    private void Build(Group g)
+    // A batch baked from groups that changed since, or a texture repainted since it was baked into colours.
+    private static bool Stale(List<Batch> batches, int lod)
     {
-        g.Dirty = false;
-        BuildCount++;
-        _combiner.Clear();
-        float minRadius = LodMinRadius[Math.Min(g.Lod, LodMinRadius.Length - 1)];
-        foreach (var p in g.Parts)
-        {
-            if (p.Radius < minRadius) continue;
-            _combiner.Add(p.Mesh!, p.OnBone, p.Color);
-        }
-        float cell = CellFor(g.Lod);
-        if (cell <= 0) { _combiner.WriteTo(g.Mesh); return; }
-        _combiner.WriteTo(_full);
-        _clusterer.Simplify(_full, cell, g.Mesh);
+        foreach (var b in batches)
+            foreach (var (g, version, texture) in b.Sources)
+                if (g.Version != version || (lod >= FlatLevel && TextureVersion(g) != texture)) return true;
+        return false;
     }
 
-    // The part's pose in its bone's space, from the local poses in between (exact, so a part that
-    // holds still compares equal frame after frame however the bone itself moves).
-    private static Matrix4x4 OnBone(Transform t, Transform bone)
+    private static bool Same(Batch b, List<Group> groups)
+    {
+        if (b.Sources.Count != groups.Count) return false;
+        for (int i = 0; i < groups.Count; i++)
+        {
+            var (g, version, texture) = b.Sources[i];
+            if (g != groups[i] || version != g.Version || texture != TextureVersion(g)) return false;
+        }
+        return true;
+    }
+
+    private static int TextureVersion(Group g) => g.Look.Texture?.Version ?? 0;
+
+    // Textured looks merge far away when their texture can be read back into vertex colours.
+    private static bool Flattens(Group g) => g.Look.Texture is null or Texture2D && !g.Material.Picture;
+
+    private void Bake(Skeleton s, int lod, List<Batch> batches)
+    {
+        // Batches whose groups did not change are kept: a blink rebuilds the face, not the character.
+        _old.Clear();
+        _old.AddRange(batches);
+        batches.Clear();
+        if (lod < FlatLevel)
+        {
+            foreach (var g in s.Groups) Add(s, lod, batches, [g], g.Material, flat: false);
+            return;
+        }
+        foreach (var list in _flat.Values) list.Clear();
+        foreach (var g in s.Groups)
+        {
+            if (!Flattens(g)) { Add(s, lod, batches, [g], g.Material, flat: false); continue; }
+            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One };
+            if (!_flat.TryGetValue(key, out var same)) _flat[key] = same = new List<Group>();
+            same.Add(g);
+        }
+        foreach (var same in _flat.Values)
+        {
+            if (same.Count == 0) continue;
+            var mat = same[0].Material.Clone("merged flat " + same[0].Material.Name);
+            mat.MainTexture = null;
+            mat.TextureOffset = Vector2.Zero;
+            mat.TextureScale = Vector2.One;
+            Add(s, lod, batches, same, mat, flat: true);
+        }
+        if (_flat.Count > 64) _flat.Clear();
+    }
+
+    private void Add(Skeleton s, int lod, List<Batch> batches, List<Group> groups, Material mat, bool flat)
+    {
+        foreach (var old in _old)
+            if (Same(old, groups))
+            {
+                batches.Add(old);
+                return;
+            }
+        BuildCount++;
+        var b = new Batch { Material = mat, Layer = groups[0].Look.Layer, SortingOrder = groups[0].Look.SortingOrder };
+        foreach (var g in groups)
+        {
+            b.Sources.Add((g, g.Version, TextureVersion(g)));
+            b.Parts += g.Parts.Count;
+        }
+        float minRadius = LodMinRadius[Math.Min(lod, LodMinRadius.Length - 1)];
+        float cell = CellFor(lod);
+        _batch.Clear();
+        for (int bone = 0; bone < s.Bones.Count; bone++)
+        {
+            _bone.Clear();
+            foreach (var g in groups)
+                foreach (var p in g.Parts)
+                    if (p.BoneIndex == bone && p.Radius >= minRadius) Append(_bone, p, flat ? g.Look : null);
+            if (_bone.VertexCount == 0) continue;
+            var mesh = _full;
+            _bone.WriteTo(_full);
+            if (cell > 0) { _clusterer.Simplify(_full, cell, _simple); mesh = _simple; }
+            int start = _batch.VertexCount;
+            for (int i = 0; i < mesh.Vertices.Length; i++) _batch.Vertex(mesh.Vertices[i], mesh.Normals[i], mesh.Uvs[i], mesh.Colors[i]);
+            foreach (int k in mesh.Indices) _batch.Indices.Add(start + k);
+            if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount));
+        }
+        if (_batch.Indices.Count == 0) return;
+        _batch.WriteTo(b.Mesh);
+        b.BindPositions = (Vector3[])b.Mesh.Vertices.Clone();
+        b.BindNormals = (Vector3[])b.Mesh.Normals.Clone();
+        batches.Add(b);
+    }
+
+    // A part in its bone's space, coloured by its material; far away its texture goes into the colour too.
+    private static void Append(MeshWriter w, Part p, LookKey? flat)
+    {
+        var mesh = p.Mesh!;
+        var m = p.OnBone;
+        var nm = MeshCombiner.NormalMatrix(m);
+        bool flip = m.GetDeterminant() < 0;
+        var texture = flat?.Texture as Texture2D;
+        var (offset, scale) = flat is { } f ? (f.Offset, f.Scale) : (Vector2.Zero, Vector2.One);
+        bool colours = mesh.Colors.Length == mesh.Vertices.Length;
+        int b = w.VertexCount;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero;
+            var tint = (colours ? mesh.Colors[i] : Color.White) * p.Color;
+            if (texture != null) tint = TextureSampler.Shade(texture, uv * scale + offset, tint);
+            var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], nm).NormalizedOrZero() : Vector3.UnitY;
+            w.Vertex(Vector3.Transform(mesh.Vertices[i], m), n, uv, tint);
+        }
+        var idx = mesh.Indices;
+        for (int t = 0; t + 2 < idx.Length; t += 3)
+        {
+            if (flip) w.Triangle(b + idx[t], b + idx[t + 2], b + idx[t + 1]);
+            else w.Triangle(b + idx[t], b + idx[t + 1], b + idx[t + 2]);
+        }
+    }
+
+    // The pose of t in an ancestor's space, from the local poses in between.
+    private static Matrix4x4 Relative(Transform t, Transform ancestor)
     {
         var m = Matrix4x4.Identity;
-        for (var p = t; p != null && p != bone; p = p.Parent)
+        for (var p = t; p != null && p != ancestor; p = p.Parent)
             m *= Matrix4x4.CreateScale(p.LocalScale) * Matrix4x4.CreateFromQuaternion(p.LocalRotation) * Matrix4x4.CreateTranslation(p.LocalPosition);
         return m;
     }

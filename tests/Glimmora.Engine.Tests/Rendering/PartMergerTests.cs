@@ -5,7 +5,7 @@ using Glimmora.Engine.Tests.Animation;
 
 namespace Glimmora.Engine.Tests.Rendering;
 
-/// <summary>Parts riding on an animated bone draw as one mesh per look, until one of them moves on the bone.</summary>
+/// <summary>Parts riding on an animator's bones draw as one posed mesh per look, until one of them moves on its bone.</summary>
 public class PartMergerTests
 {
     private static readonly Mesh Bead = MeshBuilder.Box(new Vector3(0.05f));
@@ -13,7 +13,8 @@ public class PartMergerTests
 
     private static AnimatorController Swing()
     {
-        var clip = new AnimationClip("swing", 1f).AddRotationKey("armR", 0, Vector3.Zero).AddRotationKey("armR", 0.5f, new(0, 0, 40)).AddRotationKey("armR", 1f, Vector3.Zero);
+        var clip = new AnimationClip("swing", 1f).AddRotationKey("armR", 0, Vector3.Zero).AddRotationKey("armR", 0.5f, new(0, 0, 40)).AddRotationKey("armR", 1f, Vector3.Zero)
+            .AddRotationKey("legL", 0, Vector3.Zero).AddRotationKey("legL", 0.5f, new(25, 0, 0)).AddRotationKey("legL", 1f, Vector3.Zero);
         var c = new AnimatorController("swing");
         c.AddState("Swing", clip);
         return c;
@@ -45,7 +46,7 @@ public class PartMergerTests
     }
 
     [Fact]
-    public void Parts_of_one_look_merge_per_bone_with_their_colours_and_a_part_that_moves_on_the_bone_draws_alone()
+    public void Parts_of_one_look_merge_across_the_bones_with_their_colours_follow_the_pose_and_a_part_that_moves_on_its_bone_draws_alone()
     {
         var (rt, rig, cam) = Scene();
         using var _ = rt;
@@ -55,22 +56,34 @@ public class PartMergerTests
         var a = Part(rig.ArmR, Sleeve, cloth, Vector3.Zero);
         var b = Part(rig.ArmR, Bead, other, new Vector3(0.2f, 0, 0));
         var c = Part(rig.ArmR, Bead, shiny, new Vector3(-0.2f, 0, 0));
+        var d = Part(rig.LegL, Sleeve, cloth, new Vector3(0, -0.3f, 0));
         Frames(rt, 40);
         var q = new RenderQueue(rt);
         q.Build(cam);
 
-        // Two looks on the arm: cloth (both colours) and shiny, and nothing drawn twice.
+        // Two looks on the character: cloth (both colours, arm and leg) and shiny, and nothing drawn twice.
         Assert.Equal(2, q.MergedDraws);
-        Assert.DoesNotContain(q.Opaque, i => i.Renderer == a || i.Renderer == b || i.Renderer == c);
-        var merged = q.Opaque.Single(i => i.Renderer == null && i.Mesh.TriangleCount == Sleeve.TriangleCount + Bead.TriangleCount);
+        Assert.Equal(4, q.MergedParts);
+        Assert.DoesNotContain(q.Opaque, i => i.Renderer == a || i.Renderer == b || i.Renderer == c || i.Renderer == d);
+        var merged = q.Opaque.Single(i => i.Renderer == null && i.Mesh.TriangleCount == 2 * Sleeve.TriangleCount + Bead.TriangleCount);
         Assert.Contains(Color.Hex("#FF0000"), merged.Mesh.Colors);
         Assert.Contains(Color.Hex("#00FF00"), merged.Mesh.Colors);
         Assert.Equal(Color.White, merged.Material.Color);
-        // Drawn with the bone's matrix, so it follows the swing without a rebuild.
-        Assert.Equal(rig.ArmR.Transform.LocalToWorld, merged.World);
+        Assert.Equal(rig.Root.Transform.LocalToWorld, merged.World);
+
+        // Posed where the parts are, swing after swing, without a rebake.
+        int builds = q.Merger.BuildCount;
+        for (int i = 0; i < 12; i++)
+        {
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            merged = q.Opaque.Single(i => i.Mesh == merged.Mesh);
+            var (mn, mx) = AabbMath.Union(AabbMath.Union(a.WorldBounds, b.WorldBounds), d.WorldBounds);
+            Assert.True(Vector3.Distance(mn, merged.Min) < 1e-4f && Vector3.Distance(mx, merged.Max) < 1e-4f, $"posed {merged.Min} {merged.Max}, parts {mn} {mx}");
+        }
+        Assert.Equal(builds, q.Merger.BuildCount);
 
         // A bead that spins on the arm comes out of the merge and draws on its own.
-        int builds = q.Merger.BuildCount;
         for (int i = 0; i < 5; i++)
         {
             b.Transform.LocalRotation = Rotation.Euler(0, i * 20, 0);
@@ -79,11 +92,43 @@ public class PartMergerTests
         }
         Assert.Contains(q.Opaque, i => i.Renderer == b);
         Assert.True(q.Merger.BuildCount > builds);
-        // The swing alone never rebuilds a merge.
-        builds = q.Merger.BuildCount;
-        for (int i = 0; i < 10; i++) { rt.Frame(1f / 60f); q.Build(cam); }
-        Assert.Equal(builds, q.Merger.BuildCount);
     }
+
+    [Fact]
+    public void Far_away_textures_go_into_the_vertex_colours_and_the_looks_merge_but_a_picture_keeps_its_texture()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        static Texture2D Plain(Color c, bool mask)
+        {
+            var t = new Texture2D(16, 16) { TintMask = mask };
+            t.Fill(c);
+            t.Apply();
+            return t;
+        }
+        // All bare skin under a tint mask: the material's colour shows.
+        var skin = new Material("skin") { Color = Color.Hex("#804020"), MainTexture = Plain(new Color(0, 0, 0, 0.55f), mask: true) };
+        var blue = new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF"), mask: false) };
+        var face = new Material("face") { MainTexture = Plain(Color.Hex("#FFFF00"), mask: false), Picture = true };
+        Part(rig.ArmR, Sleeve, skin, Vector3.Zero);
+        Part(rig.LegL, Sleeve, blue, Vector3.Zero);
+        Part(rig.ArmR, Sleeve, face, new Vector3(0, 0.5f, 0));
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        Assert.Equal(3, q.MergedDraws);
+
+        cam.Transform.Position = new Vector3(0, 0, -PartMerger.LodDistances[^1] - 5);
+        q.Build(cam);
+        Assert.Equal(2, q.MergedDraws);
+        var flat = q.Opaque.Single(i => i.Material.MainTexture == null);
+        Assert.Equal(2 * Sleeve.TriangleCount, flat.Mesh.TriangleCount);
+        Assert.Contains(flat.Mesh.Colors, c => Near(c, Color.Hex("#804020")));
+        Assert.Contains(flat.Mesh.Colors, c => Near(c, Color.Hex("#0000FF")));
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == face.MainTexture);
+    }
+
+    private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
 
     [Fact]
     public void Far_away_the_smallest_parts_are_left_out_of_the_merge()
