@@ -124,6 +124,8 @@ internal sealed class PartMerger
     private readonly Mesh _full = new("merged parts, full detail"), _simple = new("merged parts, simplified");
     private readonly Dictionary<LookKey, List<Group>> _flat = new();
     private readonly List<Batch> _old = new();
+    private readonly List<PartAtlas.Entry> _entries = new();
+    private readonly Dictionary<string, PartAtlas> _atlases = new();
     private int _registryVersion = -1;
     private bool _hierarchyChanged = true;
     private int _frame = -1;
@@ -164,7 +166,7 @@ internal sealed class PartMerger
     {
         int lod = s.Lod = LevelFor(Vector3.Distance(eye, s.Root.Position), s.Lod);
         var batches = s.Levels[lod] ??= new List<Batch>();
-        if (s.LevelVersions[lod] != s.Version || Stale(batches, lod))
+        if (s.LevelVersions[lod] != s.Version || Stale(batches))
         {
             s.LevelVersions[lod] = s.Version;
             Bake(s, lod, batches);
@@ -343,11 +345,11 @@ internal sealed class PartMerger
     }
 
     // A batch baked from groups that changed since, or a texture repainted since it was baked into colours.
-    private static bool Stale(List<Batch> batches, int lod)
+    private static bool Stale(List<Batch> batches)
     {
         foreach (var b in batches)
             foreach (var (g, version, texture) in b.Sources)
-                if (g.Version != version || (lod >= FlatLevel && TextureVersion(g) != texture)) return true;
+                if (g.Version != version || TextureVersion(g) != texture) return true;
         return false;
     }
 
@@ -373,15 +375,17 @@ internal sealed class PartMerger
         _old.Clear();
         _old.AddRange(batches);
         batches.Clear();
-        if (lod < FlatLevel)
+        if (lod == 0)
         {
-            foreach (var g in s.Groups) Add(s, lod, batches, [g], g.Material, flat: false);
+            foreach (var g in s.Groups) Add(s, lod, batches, [g], g.Material, Texturing.Own);
             return;
         }
+        // Further away looks that differ only by texture merge: through an atlas, then into vertex colours.
+        bool flat = lod >= FlatLevel;
         foreach (var list in _flat.Values) list.Clear();
         foreach (var g in s.Groups)
         {
-            if (!Flattens(g)) { Add(s, lod, batches, [g], g.Material, flat: false); continue; }
+            if (!(flat ? Flattens(g) : Atlases(g))) { Add(s, lod, batches, [g], g.Material, Texturing.Own); continue; }
             var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One };
             if (!_flat.TryGetValue(key, out var same)) _flat[key] = same = new List<Group>();
             same.Add(g);
@@ -389,16 +393,58 @@ internal sealed class PartMerger
         foreach (var same in _flat.Values)
         {
             if (same.Count == 0) continue;
-            var mat = same[0].Material.Clone("merged flat " + same[0].Material.Name);
+            if (same.Count == 1 && !flat) { Add(s, lod, batches, same, same[0].Material, Texturing.Own); continue; }
+            var mat = same[0].Material.Clone("merged " + (flat ? "flat " : "atlas ") + same[0].Material.Name);
             mat.MainTexture = null;
             mat.TextureOffset = Vector2.Zero;
             mat.TextureScale = Vector2.One;
-            Add(s, lod, batches, same, mat, flat: true);
+            Add(s, lod, batches, same, mat, flat ? Texturing.Flat : Texturing.Atlas);
         }
         if (_flat.Count > 64) _flat.Clear();
     }
 
-    private void Add(Skeleton s, int lod, List<Batch> batches, List<Group> groups, Material mat, bool flat)
+    private enum Texturing { Own, Atlas, Flat }
+
+    // A look can go into an atlas when its texture is a plain one read as it is within its edges.
+    private static bool Atlases(Group g)
+    {
+        if (g.Look.Texture is not Texture2D t || g.Material.Picture || !PartAtlas.Fits(t)) return false;
+        foreach (var p in g.Parts)
+        {
+            var m = p.Mesh!;
+            // A tint mask goes in shaded with its part's colour: per-vertex colours would not survive that.
+            if (t.TintMask && m.Colors.Length > 0) return false;
+            foreach (var uv in m.Uvs)
+            {
+                var at = uv * g.Look.Scale + g.Look.Offset;
+                if (at.X < -1e-3f || at.Y < -1e-3f || at.X > 1.001f || at.Y > 1.001f) return false;
+            }
+        }
+        return true;
+    }
+
+    private PartAtlas AtlasOf(List<Group> groups)
+    {
+        _entries.Clear();
+        foreach (var g in groups)
+        {
+            var t = (Texture2D)g.Look.Texture!;
+            foreach (var p in g.Parts)
+            {
+                var e = EntryOf(t, p);
+                if (!_entries.Contains(e)) _entries.Add(e);
+            }
+        }
+        var key = string.Join("|", _entries.Select(e => $"{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(e.Texture)}:{e.Version}:{e.Tint}"));
+        if (_atlases.TryGetValue(key, out var a) && a.Cells.Count == _entries.Count && _entries.All(a.Cells.ContainsKey)) return a;
+        // Atlases are kept for characters crossing the distance back and forth; they come and go with scenes.
+        if (_atlases.Count >= 24) _atlases.Clear();
+        return _atlases[key] = PartAtlas.Of(_entries);
+    }
+
+    private static PartAtlas.Entry EntryOf(Texture2D t, Part p) => new(t, t.Version, t.TintMask ? p.Color : null);
+
+    private void Add(Skeleton s, int lod, List<Batch> batches, List<Group> groups, Material mat, Texturing texturing)
     {
         foreach (var old in _old)
             if (Same(old, groups))
@@ -407,6 +453,8 @@ internal sealed class PartMerger
                 return;
             }
         BuildCount++;
+        var atlas = texturing == Texturing.Atlas ? AtlasOf(groups) : null;
+        if (atlas != null) mat.MainTexture = atlas.Texture;
         var b = new Batch { Material = mat, Layer = groups[0].Look.Layer, SortingOrder = groups[0].Look.SortingOrder };
         foreach (var g in groups)
         {
@@ -418,17 +466,21 @@ internal sealed class PartMerger
         _batch.Clear();
         for (int bone = 0; bone < s.Bones.Count; bone++)
         {
-            _bone.Clear();
-            foreach (var g in groups)
-                foreach (var p in g.Parts)
-                    if (p.BoneIndex == bone && p.Radius >= minRadius) Append(_bone, p, flat ? g.Look : null);
-            if (_bone.VertexCount == 0) continue;
-            var mesh = _full;
-            _bone.WriteTo(_full);
-            if (cell > 0) { _clusterer.Simplify(_full, cell, _simple); mesh = _simple; }
             int start = _batch.VertexCount;
-            for (int i = 0; i < mesh.Vertices.Length; i++) _batch.Vertex(mesh.Vertices[i], mesh.Normals[i], mesh.Uvs[i], mesh.Colors[i]);
-            foreach (int k in mesh.Indices) _batch.Indices.Add(start + k);
+            // Simplified look by look: a vertex of a top and one of the skin under it stay apart.
+            foreach (var g in groups)
+            {
+                _bone.Clear();
+                foreach (var p in g.Parts)
+                    if (p.BoneIndex == bone && p.Radius >= minRadius) Append(_bone, p, g.Look, texturing, atlas);
+                if (_bone.VertexCount == 0) continue;
+                var mesh = _full;
+                _bone.WriteTo(_full);
+                if (cell > 0) { _clusterer.Simplify(_full, cell, _simple); mesh = _simple; }
+                int first = _batch.VertexCount;
+                for (int i = 0; i < mesh.Vertices.Length; i++) _batch.Vertex(mesh.Vertices[i], mesh.Normals[i], mesh.Uvs[i], mesh.Colors[i]);
+                foreach (int k in mesh.Indices) _batch.Indices.Add(first + k);
+            }
             if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount));
         }
         if (_batch.Indices.Count == 0) return;
@@ -438,22 +490,30 @@ internal sealed class PartMerger
         batches.Add(b);
     }
 
-    // A part in its bone's space, coloured by its material; far away its texture goes into the colour too.
-    private static void Append(MeshWriter w, Part p, LookKey? flat)
+    // A part in its bone's space, coloured by its material; further away its texture goes into an atlas or the colour.
+    private static void Append(MeshWriter w, Part p, LookKey look, Texturing texturing, PartAtlas? atlas)
     {
         var mesh = p.Mesh!;
         var m = p.OnBone;
         var nm = MeshCombiner.NormalMatrix(m);
         bool flip = m.GetDeterminant() < 0;
-        var texture = flat?.Texture as Texture2D;
-        var (offset, scale) = flat is { } f ? (f.Offset, f.Scale) : (Vector2.Zero, Vector2.One);
+        var texture = texturing == Texturing.Own ? null : look.Texture as Texture2D;
+        var cell = (Offset: Vector2.Zero, Scale: Vector2.One);
+        if (atlas != null) cell = atlas.Cells[EntryOf(texture!, p)];
+        // A tint mask in the atlas is tinted already.
+        var partColour = atlas != null && texture!.TintMask ? Color.White : p.Color;
         bool colours = mesh.Colors.Length == mesh.Vertices.Length;
         int b = w.VertexCount;
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
             var uv = i < mesh.Uvs.Length ? mesh.Uvs[i] : Vector2.Zero;
-            var tint = (colours ? mesh.Colors[i] : Color.White) * p.Color;
-            if (texture != null) tint = TextureSampler.Shade(texture, uv * scale + offset, tint);
+            var tint = (colours ? mesh.Colors[i] : Color.White) * partColour;
+            if (texture != null)
+            {
+                var at = uv * look.Scale + look.Offset;
+                if (atlas != null) uv = cell.Offset + Vector2.Clamp(at, Vector2.Zero, Vector2.One) * cell.Scale;
+                else tint = TextureSampler.Shade(texture, at, tint);
+            }
             var n = i < mesh.Normals.Length ? Vector3.TransformNormal(mesh.Normals[i], nm).NormalizedOrZero() : Vector3.UnitY;
             w.Vertex(Vector3.Transform(mesh.Vertices[i], m), n, uv, tint);
         }

@@ -128,6 +128,41 @@ public class PartMergerTests
         Assert.Single(q.Opaque, i => i.Material.MainTexture == face.MainTexture);
     }
 
+    [Fact]
+    public void In_the_middle_distance_looks_that_differ_by_texture_draw_as_one_through_an_atlas()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        static Texture2D Plain(Color c)
+        {
+            var t = new Texture2D(32, 16);
+            t.Fill(c);
+            t.Apply();
+            return t;
+        }
+        var red = new Material("red") { MainTexture = Plain(Color.Hex("#FF0000")) };
+        var blue = new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF")) };
+        // Texture coordinates past the edge repeat the texture: that look keeps its own.
+        var tiled = new Material("tiled") { MainTexture = Plain(Color.Hex("#00FF00")), TextureScale = new Vector2(3, 1) };
+        Part(rig.ArmR, Sleeve, red, Vector3.Zero);
+        Part(rig.LegL, Sleeve, blue, Vector3.Zero);
+        Part(rig.LegL, Sleeve, tiled, new Vector3(0, -0.5f, 0));
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        q.Build(cam);
+
+        Assert.Equal(2, q.MergedDraws);
+        var atlas = q.Opaque.Single(i => i.Material.MainTexture is Texture2D { Name: "part atlas" });
+        var t = (Texture2D)atlas.Material.MainTexture!;
+        // Each part samples its own texture's cell.
+        var colours = atlas.Mesh.Uvs.Select(uv => t.GetPixel((int)(uv.X * t.Width), (int)(uv.Y * t.Height))).Distinct().ToList();
+        Assert.Contains(colours, c => Near(c, Color.Hex("#FF0000")));
+        Assert.Contains(colours, c => Near(c, Color.Hex("#0000FF")));
+        Assert.DoesNotContain(colours, c => Near(c, Color.Hex("#00FF00")));
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == tiled.MainTexture);
+    }
+
     private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
 
     [Fact]
