@@ -10,9 +10,11 @@ namespace Glimmora.Engine.Rendering;
 /// so a dressed character is a handful of draws. A part's material colour goes into its vertex
 /// colours (the shader multiplies both), so parts of one texture and shader merge whatever their
 /// colour. A part that moves on its bone (a spinning badge) is drawn on its own until it has held
-/// still a while. Far away the smallest parts are left out, the rest simplified on a grid about a
-/// pixel wide, and from <see cref="FlatLevel"/> on the textures are baked into the vertex colours
-/// so the looks merge too (pictures, <see cref="Material.Picture"/>, keep their texture).
+/// still a while. Each part is simplified where it does not show (<see cref="MeshSimplifier"/>,
+/// within a fraction of a pixel at its level of detail); further away the smallest parts are left
+/// out, the looks that differ only by texture draw through an atlas of their textures
+/// (<see cref="PartAtlas"/>), and from <see cref="FlatLevel"/> on the textures are baked into the
+/// vertex colours (pictures, <see cref="Material.Picture"/>, keep their texture).
 /// </summary>
 internal sealed class PartMerger
 {
@@ -28,8 +30,11 @@ internal sealed class PartMerger
     /// <summary>Per level of detail: parts smaller than this radius (m) are left out.</summary>
     private static readonly float[] LodMinRadius = [0f, 0.025f, 0.05f, 0.09f];
 
-    /// <summary>Per level of detail: the grid (m) vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
+    /// <summary>Per level of detail: the grid (m) other moving meshes' vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
     private static readonly float[] LodCell = [0f, 0.015f, 0.03f, 0.055f];
+
+    /// <summary>Per level of detail: how far (m) a simplified part may stray from its surface, under a pixel at that distance.</summary>
+    private static readonly float[] LodError = [0.001f, 0.005f, 0.01f, 0.02f];
 
     /// <summary>From this level on a character's textures are baked into its vertex colours.</summary>
     public const int FlatLevel = 3;
@@ -119,9 +124,8 @@ internal sealed class PartMerger
     private readonly Dictionary<Transform, Skeleton> _skeletons = new();
     private readonly Dictionary<(Skeleton, LookKey), Group> _groups = new();
     private readonly List<Part> _scratch = new();
-    private readonly MeshWriter _bone = new(), _batch = new();
-    private readonly MeshClusterer _clusterer = new();
-    private readonly Mesh _full = new("merged parts, full detail"), _simple = new("merged parts, simplified");
+    private readonly MeshWriter _batch = new();
+    private readonly MeshLods _lods = new();
     private readonly Dictionary<LookKey, List<Group>> _flat = new();
     private readonly List<Batch> _old = new();
     private readonly List<PartAtlas.Entry> _entries = new();
@@ -386,7 +390,8 @@ internal sealed class PartMerger
         foreach (var g in s.Groups)
         {
             if (!(flat ? Flattens(g) : Atlases(g))) { Add(s, lod, batches, [g], g.Material, Texturing.Own); continue; }
-            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One };
+            // Sidedness too: what a single-sided part hides (its inside) lies behind its own front.
+            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One, DoubleSided = false };
             if (!_flat.TryGetValue(key, out var same)) _flat[key] = same = new List<Group>();
             same.Add(g);
         }
@@ -398,6 +403,7 @@ internal sealed class PartMerger
             mat.MainTexture = null;
             mat.TextureOffset = Vector2.Zero;
             mat.TextureScale = Vector2.One;
+            mat.DoubleSided = same.Any(g => g.Look.DoubleSided);
             Add(s, lod, batches, same, mat, flat ? Texturing.Flat : Texturing.Atlas);
         }
         if (_flat.Count > 64) _flat.Clear();
@@ -462,25 +468,18 @@ internal sealed class PartMerger
             b.Parts += g.Parts.Count;
         }
         float minRadius = LodMinRadius[Math.Min(lod, LodMinRadius.Length - 1)];
-        float cell = CellFor(lod);
+        float error = LodError[Math.Min(lod, LodError.Length - 1)];
         _batch.Clear();
         for (int bone = 0; bone < s.Bones.Count; bone++)
         {
             int start = _batch.VertexCount;
-            // Simplified look by look: a vertex of a top and one of the skin under it stay apart.
             foreach (var g in groups)
-            {
-                _bone.Clear();
                 foreach (var p in g.Parts)
-                    if (p.BoneIndex == bone && p.Radius >= minRadius) Append(_bone, p, g.Look, texturing, atlas);
-                if (_bone.VertexCount == 0) continue;
-                var mesh = _full;
-                _bone.WriteTo(_full);
-                if (cell > 0) { _clusterer.Simplify(_full, cell, _simple); mesh = _simple; }
-                int first = _batch.VertexCount;
-                for (int i = 0; i < mesh.Vertices.Length; i++) _batch.Vertex(mesh.Vertices[i], mesh.Normals[i], mesh.Uvs[i], mesh.Colors[i]);
-                foreach (int k in mesh.Indices) _batch.Indices.Add(first + k);
-            }
+                {
+                    if (p.BoneIndex != bone || p.Radius < minRadius) continue;
+                    var mesh = _lods.Simplified(p.Mesh!, lod, error, MaxScale(p.OnBone), keepUvs: texturing != Texturing.Flat);
+                    Append(_batch, p, mesh, g.Look, texturing, atlas);
+                }
             if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount));
         }
         if (_batch.Indices.Count == 0) return;
@@ -491,9 +490,8 @@ internal sealed class PartMerger
     }
 
     // A part in its bone's space, coloured by its material; further away its texture goes into an atlas or the colour.
-    private static void Append(MeshWriter w, Part p, LookKey look, Texturing texturing, PartAtlas? atlas)
+    private static void Append(MeshWriter w, Part p, Mesh mesh, LookKey look, Texturing texturing, PartAtlas? atlas)
     {
-        var mesh = p.Mesh!;
         var m = p.OnBone;
         var nm = MeshCombiner.NormalMatrix(m);
         bool flip = m.GetDeterminant() < 0;
