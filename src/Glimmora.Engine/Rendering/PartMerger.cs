@@ -444,7 +444,7 @@ internal sealed class PartMerger
         var key = string.Join("|", _entries.Select(e => $"{System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(e.Texture)}:{e.Version}:{e.Tint}"));
         if (_atlases.TryGetValue(key, out var a) && a.Cells.Count == _entries.Count && _entries.All(a.Cells.ContainsKey)) return a;
         // Atlases are kept for characters crossing the distance back and forth; they come and go with scenes.
-        if (_atlases.Count >= 24) _atlases.Clear();
+        if (_atlases.Count >= 12) _atlases.Clear();
         return _atlases[key] = PartAtlas.Of(_entries);
     }
 
@@ -486,6 +486,8 @@ internal sealed class PartMerger
         _batch.WriteTo(b.Mesh);
         b.BindPositions = (Vector3[])b.Mesh.Vertices.Clone();
         b.BindNormals = (Vector3[])b.Mesh.Normals.Clone();
+        // Posed at once: its bounds are what the next frames cull by.
+        Pose(s, b);
         batches.Add(b);
     }
 

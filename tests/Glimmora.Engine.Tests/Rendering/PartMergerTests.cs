@@ -126,6 +126,19 @@ public class PartMergerTests
         Assert.Contains(flat.Mesh.Colors, c => Near(c, Color.Hex("#804020")));
         Assert.Contains(flat.Mesh.Colors, c => Near(c, Color.Hex("#0000FF")));
         Assert.Single(q.Opaque, i => i.Material.MainTexture == face.MainTexture);
+
+        // A new face (a blink, a mood) is drawn the next frame, near and far, and only the face is baked again.
+        var head = q.Opaque.Single(i => i.Material.MainTexture == face.MainTexture).Mesh;
+        var shut = Plain(Color.Hex("#FF00FF"), mask: false);
+        face.MainTexture = shut;
+        int builds = q.Merger.BuildCount;
+        rt.Frame(1f / 60f);
+        q.Build(cam);
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == shut);
+        Assert.Equal(builds + 1, q.Merger.BuildCount);
+        cam.Transform.Position = new Vector3(0, 0, -3);
+        q.Build(cam);
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == shut);
     }
 
     [Fact]
