@@ -17,9 +17,15 @@ public sealed class MeshSimplifier
 
         public static Quadric Plane(Vector3 n, float d) => new()
         {
-            A = n.X * n.X, B = n.X * n.Y, C = n.X * n.Z, D = n.X * d,
-            E = n.Y * n.Y, F = n.Y * n.Z, G = n.Y * d,
-            H = n.Z * n.Z, I = n.Z * d,
+            A = n.X * n.X,
+            B = n.X * n.Y,
+            C = n.X * n.Z,
+            D = n.X * d,
+            E = n.Y * n.Y,
+            F = n.Y * n.Z,
+            G = n.Y * d,
+            H = n.Z * n.Z,
+            I = n.Z * d,
             J = d * d,
             Planes = 1,
         };

@@ -22,19 +22,19 @@ internal sealed class PartMerger
     private const int StillFramesToMerge = 30;
 
     /// <summary>Distances from the camera (m) where a character drops to the next level of detail.</summary>
-    public static readonly float[] LodDistances = [10f, 18f, 30f];
+    public static readonly float[] LodDistances = [10f, 18f, 30f, 45f];
 
     /// <summary>Metres past a boundary before a character goes back to the finer level: no flicker at the line.</summary>
     private const float LodHysteresis = 0.75f;
 
     /// <summary>Per level of detail: parts smaller than this radius (m) are left out.</summary>
-    private static readonly float[] LodMinRadius = [0f, 0.025f, 0.05f, 0.09f];
+    private static readonly float[] LodMinRadius = [0f, 0.025f, 0.05f, 0.09f, 0.12f];
 
     /// <summary>Per level of detail: the grid (m) other moving meshes' vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
-    private static readonly float[] LodCell = [0f, 0.015f, 0.03f, 0.055f];
+    private static readonly float[] LodCell = [0f, 0.015f, 0.03f, 0.055f, 0.08f];
 
     /// <summary>Per level of detail: how far (m) a simplified part may stray from its surface, under a pixel at that distance.</summary>
-    private static readonly float[] LodError = [0.001f, 0.005f, 0.01f, 0.02f];
+    private static readonly float[] LodError = [0.001f, 0.005f, 0.01f, 0.02f, 0.04f];
 
     /// <summary>From this level on a character's textures are baked into its vertex colours.</summary>
     public const int FlatLevel = 3;

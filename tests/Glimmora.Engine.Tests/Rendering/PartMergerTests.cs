@@ -99,13 +99,6 @@ public class PartMergerTests
     {
         var (rt, rig, cam) = Scene();
         using var _ = rt;
-        static Texture2D Plain(Color c, bool mask)
-        {
-            var t = new Texture2D(16, 16) { TintMask = mask };
-            t.Fill(c);
-            t.Apply();
-            return t;
-        }
         // All bare skin under a tint mask: the material's colour shows.
         var skin = new Material("skin") { Color = Color.Hex("#804020"), MainTexture = Plain(new Color(0, 0, 0, 0.55f), mask: true) };
         var blue = new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF"), mask: false) };
@@ -146,13 +139,6 @@ public class PartMergerTests
     {
         var (rt, rig, cam) = Scene();
         using var _ = rt;
-        static Texture2D Plain(Color c)
-        {
-            var t = new Texture2D(32, 16);
-            t.Fill(c);
-            t.Apply();
-            return t;
-        }
         var red = new Material("red") { MainTexture = Plain(Color.Hex("#FF0000")) };
         var blue = new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF")) };
         // Texture coordinates past the edge repeat the texture: that look keeps its own.
@@ -174,6 +160,14 @@ public class PartMergerTests
         Assert.Contains(colours, c => Near(c, Color.Hex("#0000FF")));
         Assert.DoesNotContain(colours, c => Near(c, Color.Hex("#00FF00")));
         Assert.Single(q.Opaque, i => i.Material.MainTexture == tiled.MainTexture);
+    }
+
+    private static Texture2D Plain(Color c, bool mask = false)
+    {
+        var t = new Texture2D(32, 16) { TintMask = mask };
+        t.Fill(c);
+        t.Apply();
+        return t;
     }
 
     private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
