@@ -114,7 +114,11 @@ internal sealed class PartMerger
         /// <summary>Renderers this draw stands for.</summary>
         public int Parts;
         internal Vector3[] BindPositions = [], BindNormals = [];
-        internal readonly List<(int Bone, int Start, int End)> Segments = new();
+        /// <summary>Per bone: its vertex range and how far they reach from the bone.</summary>
+        internal readonly List<(int Bone, int Start, int End, float Reach)> Segments = new();
+        /// <summary>The bone poses the vertices were last carried by, and how far they may lag behind.</summary>
+        internal Matrix4x4[] PosedWith = [];
+        internal float Slack;
         internal readonly List<(Group Group, int Version, int TextureVersion)> Sources = new();
         internal int PoseVersion = -1;
     }
@@ -184,11 +188,15 @@ internal sealed class PartMerger
         if (s.PoseFrame != _frame) UpdatePoses(s);
         if (b.PoseVersion == s.PoseVersion) return;
         b.PoseVersion = s.PoseVersion;
+        // No vertex would move by more than the batch's own simplification allows: the drawn pose stays (no upload).
+        if (CloseTo(s, b)) return;
+        if (b.PosedWith.Length != s.Poses.Length) b.PosedWith = new Matrix4x4[s.Poses.Length];
+        Array.Copy(s.Poses, b.PosedWith, s.Poses.Length);
         var v = b.Mesh.Vertices;
         var n = b.Mesh.Normals;
         var bp = b.BindPositions;
         var bn = b.BindNormals;
-        foreach (var (bone, start, end) in b.Segments)
+        foreach (var (bone, start, end, _) in b.Segments)
         {
             var m = s.Poses[bone];
             var nm = s.Normals[bone];
@@ -199,6 +207,22 @@ internal sealed class PartMerger
             }
         }
         b.Mesh.MarkChanged();
+    }
+
+    // How far a vertex can have moved since the batch was posed: the bone's shift plus its turn and stretch at the vertices' reach.
+    private static bool CloseTo(Skeleton s, Batch b)
+    {
+        if (b.Slack <= 0 || b.PosedWith.Length != s.Poses.Length) return false;
+        foreach (var (bone, _, _, reach) in b.Segments)
+        {
+            var now = s.Poses[bone];
+            var then = b.PosedWith[bone];
+            float turn = new Vector3(now.M11 - then.M11, now.M12 - then.M12, now.M13 - then.M13).Length()
+                + new Vector3(now.M21 - then.M21, now.M22 - then.M22, now.M23 - then.M23).Length()
+                + new Vector3(now.M31 - then.M31, now.M32 - then.M32, now.M33 - then.M33).Length();
+            if (Vector3.Distance(now.Translation, then.Translation) + reach * turn > b.Slack) return false;
+        }
+        return true;
     }
 
     // Every bone's pose relative to the animator, from the local poses in between (exact, so a pose
@@ -461,7 +485,7 @@ internal sealed class PartMerger
         BuildCount++;
         var atlas = texturing == Texturing.Atlas ? AtlasOf(groups) : null;
         if (atlas != null) mat.MainTexture = atlas.Texture;
-        var b = new Batch { Material = mat, Layer = groups[0].Look.Layer, SortingOrder = groups[0].Look.SortingOrder };
+        var b = new Batch { Material = mat, Layer = groups[0].Look.Layer, SortingOrder = groups[0].Look.SortingOrder, Slack = LodError[Math.Min(lod, LodError.Length - 1)] };
         foreach (var g in groups)
         {
             b.Sources.Add((g, g.Version, TextureVersion(g)));
@@ -480,7 +504,7 @@ internal sealed class PartMerger
                     var mesh = _lods.Simplified(p.Mesh!, lod, error, MaxScale(p.OnBone), keepUvs: texturing != Texturing.Flat);
                     Append(_batch, p, mesh, g.Look, texturing, atlas);
                 }
-            if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount));
+            if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount, Reach(start, _batch.VertexCount)));
         }
         if (_batch.Indices.Count == 0) return;
         _batch.WriteTo(b.Mesh);
@@ -489,6 +513,13 @@ internal sealed class PartMerger
         // Posed at once: its bounds are what the next frames cull by.
         Pose(s, b);
         batches.Add(b);
+    }
+
+    private float Reach(int start, int end)
+    {
+        float r = 0;
+        for (int i = start; i < end; i++) r = MathF.Max(r, _batch.Positions[i].Length());
+        return r;
     }
 
     // A part in its bone's space, coloured by its material; further away its texture goes into an atlas or the colour.

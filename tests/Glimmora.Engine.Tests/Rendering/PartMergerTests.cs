@@ -173,6 +173,31 @@ public class PartMergerTests
     private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
 
     [Fact]
+    public void A_pose_that_moves_no_vertex_by_more_than_a_fraction_of_a_pixel_is_not_posed_again()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        Part(rig.ArmR, Sleeve, new Material("cloth"), new Vector3(0, -0.3f, 0));
+        Frames(rt, 40);
+        rig.Animator.Enabled = false;
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        var mesh = q.Opaque.Single(i => i.Renderer == null).Mesh;
+        int version = mesh.Version;
+
+        var arm = rig.ArmR.Transform;
+        arm.LocalRotation *= Rotation.Euler(0, 0, 0.01f);
+        rt.Frame(1f / 60f);
+        q.Build(cam);
+        Assert.Equal(version, mesh.Version);
+
+        arm.LocalRotation *= Rotation.Euler(0, 0, 5f);
+        rt.Frame(1f / 60f);
+        q.Build(cam);
+        Assert.NotEqual(version, mesh.Version);
+    }
+
+    [Fact]
     public void Far_away_the_smallest_parts_are_left_out_of_the_merge()
     {
         var (rt, rig, cam) = Scene();
