@@ -162,6 +162,31 @@ public class PartMergerTests
         Assert.Single(q.Opaque, i => i.Material.MainTexture == tiled.MainTexture);
     }
 
+    [Fact]
+    public void A_character_on_a_level_boundary_keeps_its_level_until_well_inside_the_finer_one()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        Part(rig.ArmR, Sleeve, new Material("red") { MainTexture = Plain(Color.Hex("#FF0000")) }, Vector3.Zero);
+        Part(rig.LegL, Sleeve, new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF")) }, Vector3.Zero);
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        float edge = PartMerger.LodDistances[0];
+        int DrawsAt(float distance)
+        {
+            cam.Transform.Position = new Vector3(0, 0, -distance);
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            return q.MergedDraws;
+        }
+
+        Assert.Equal(2, DrawsAt(edge - 0.3f));
+        // Past the line: one draw through the atlas, and a step back over the line keeps it.
+        Assert.Equal(1, DrawsAt(edge + 0.3f));
+        Assert.Equal(1, DrawsAt(edge - 0.3f));
+        Assert.Equal(2, DrawsAt(edge - 1.5f));
+    }
+
     private static Texture2D Plain(Color c, bool mask = false)
     {
         var t = new Texture2D(32, 16) { TintMask = mask };
