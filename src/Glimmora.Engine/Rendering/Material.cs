@@ -48,6 +48,9 @@ public sealed class Material
 
     public bool DoubleSided { get; set; }
 
+    /// <summary>The texture is a picture that must stay legible far away (a face): far levels of detail keep it instead of baking it into vertex colours.</summary>
+    public bool Picture { get; set; }
+
     /// <summary>The "_BGColor" property.</summary>
     public Color Color { get => _colors[ColorProperty]; set => _colors[ColorProperty] = value; }
 
@@ -65,6 +68,7 @@ public sealed class Material
             Rim = Rim,
             Emission = Emission,
             DoubleSided = DoubleSided,
+            Picture = Picture,
         };
         foreach (var kv in _colors) m._colors[kv.Key] = kv.Value;
         return m;

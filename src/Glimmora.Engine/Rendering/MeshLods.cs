@@ -20,7 +20,9 @@ internal sealed class MeshLods
     }
 
     private readonly Dictionary<(Mesh Mesh, int Level, int Size), Entry> _entries = new();
+    private readonly Dictionary<(Mesh Mesh, int Level, int Size, bool Uvs), Entry> _simplified = new();
     private readonly MeshClusterer _clusterer = new();
+    private readonly MeshSimplifier _simplifier = new();
 
     /// <summary>The mesh to draw for a renderer of world size <paramref name="scale"/> at <paramref name="level"/> (0: the mesh itself).</summary>
     public Mesh For(Mesh mesh, int level, float scale)
@@ -40,6 +42,31 @@ internal sealed class MeshLods
             var far = e.Far ?? new Mesh(mesh.Name + " far");
             _clusterer.Simplify(mesh, cell / MathF.Pow(2f, size / 4f), far);
             e.Far = far.TriangleCount <= mesh.TriangleCount * 0.8f ? far : null;
+        }
+        return e.Far ?? mesh;
+    }
+
+    /// <summary>
+    /// The mesh with the triangles that move its surface less than <paramref name="error"/> (world
+    /// metres, for a renderer of world size <paramref name="scale"/>) collapsed, made once per mesh,
+    /// level and size; <paramref name="keepUvs"/> false lets texture seams close (colours baked in).
+    /// </summary>
+    public Mesh Simplified(Mesh mesh, int level, float error, float scale, bool keepUvs)
+    {
+        if (error <= 0 || mesh.TriangleCount < 8 || scale <= 1e-6f) return mesh;
+        int size = (int)MathF.Round(MathF.Log2(scale) * 4f);
+        var key = (mesh, level, size, keepUvs);
+        if (!_simplified.TryGetValue(key, out var e))
+        {
+            if (_simplified.Count >= MaxEntries) _simplified.Clear();
+            _simplified[key] = e = new Entry();
+        }
+        if (e.SourceVersion != mesh.Version)
+        {
+            e.SourceVersion = mesh.Version;
+            var simple = e.Far ?? new Mesh(mesh.Name + " simplified");
+            _simplifier.Simplify(mesh, error / MathF.Pow(2f, size / 4f), keepUvs, simple);
+            e.Far = simple.TriangleCount < mesh.TriangleCount ? simple : null;
         }
         return e.Far ?? mesh;
     }

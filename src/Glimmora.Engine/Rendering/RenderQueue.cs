@@ -16,6 +16,7 @@ public sealed class RenderQueue
 {
     private static readonly Lazy<Material> Fallback = new(() => new Material("default"));
     private static readonly ConditionalWeakTable<EngineRuntime, float[]> CullDistances = new();
+    private static readonly Vector3 PoseSlack = new(0.3f);
     private static readonly Comparison<RenderItem> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private readonly RenderRegistry _registry;
     private readonly EngineRuntime _rt;
@@ -134,15 +135,22 @@ public sealed class RenderQueue
 
         if (faded.Count > 0) AddFaded(faded, frustum, mask, eye);
 
-        foreach (var g in Merger.Groups)
+        foreach (var s in Merger.Skeletons)
         {
-            if (g.Parts.Count == 0 || !OnLayer(mask, g.Layer) || !Merger.Prepare(g, eye)) continue;
-            var world = g.Bone.LocalToWorld;
-            var (mn, mx) = AabbMath.Transform(g.Mesh.BoundsMin, g.Mesh.BoundsMax, world);
-            if (!frustum.Intersects(mn, mx) || TooFar(g.Layer, eye, mn, mx) || InHiddenRoom(mn, mx) || Occluded(mn, mx)) { Culled++; continue; }
-            Add(new RenderItem(g.Mesh, g.Material, world, mn, mx, 0, g.SortingOrder), _opaque, eye);
-            MergedDraws++;
-            MergedParts += g.Parts.Count;
+            if (s.Groups.Count == 0) continue;
+            var world = s.Root.LocalToWorld;
+            foreach (var b in Merger.Prepare(s, eye))
+            {
+                if (!OnLayer(mask, b.Layer)) continue;
+                // Culled by last frame's pose, grown a little: a batch out of view is not posed at all.
+                var (mn, mx) = AabbMath.Transform(b.Mesh.BoundsMin - PoseSlack, b.Mesh.BoundsMax + PoseSlack, world);
+                if (!frustum.Intersects(mn, mx) || TooFar(b.Layer, eye, mn, mx) || InHiddenRoom(mn, mx) || Occluded(mn, mx)) { Culled++; continue; }
+                Merger.Pose(s, b);
+                (mn, mx) = AabbMath.Transform(b.Mesh.BoundsMin, b.Mesh.BoundsMax, world);
+                Add(new RenderItem(b.Mesh, b.Material, world, mn, mx, 0, b.SortingOrder), _opaque, eye);
+                MergedDraws++;
+                MergedParts += b.Parts;
+            }
         }
 
         _movers.Begin();

@@ -5,7 +5,7 @@ using Glimmora.Engine.Tests.Animation;
 
 namespace Glimmora.Engine.Tests.Rendering;
 
-/// <summary>Parts riding on an animated bone draw as one mesh per look, until one of them moves on the bone.</summary>
+/// <summary>Parts riding on an animator's bones draw as one posed mesh per look, until one of them moves on its bone.</summary>
 public class PartMergerTests
 {
     private static readonly Mesh Bead = MeshBuilder.Box(new Vector3(0.05f));
@@ -13,7 +13,8 @@ public class PartMergerTests
 
     private static AnimatorController Swing()
     {
-        var clip = new AnimationClip("swing", 1f).AddRotationKey("armR", 0, Vector3.Zero).AddRotationKey("armR", 0.5f, new(0, 0, 40)).AddRotationKey("armR", 1f, Vector3.Zero);
+        var clip = new AnimationClip("swing", 1f).AddRotationKey("armR", 0, Vector3.Zero).AddRotationKey("armR", 0.5f, new(0, 0, 40)).AddRotationKey("armR", 1f, Vector3.Zero)
+            .AddRotationKey("legL", 0, Vector3.Zero).AddRotationKey("legL", 0.5f, new(25, 0, 0)).AddRotationKey("legL", 1f, Vector3.Zero);
         var c = new AnimatorController("swing");
         c.AddState("Swing", clip);
         return c;
@@ -45,7 +46,7 @@ public class PartMergerTests
     }
 
     [Fact]
-    public void Parts_of_one_look_merge_per_bone_with_their_colours_and_a_part_that_moves_on_the_bone_draws_alone()
+    public void Parts_of_one_look_merge_across_the_bones_with_their_colours_follow_the_pose_and_a_part_that_moves_on_its_bone_draws_alone()
     {
         var (rt, rig, cam) = Scene();
         using var _ = rt;
@@ -55,22 +56,34 @@ public class PartMergerTests
         var a = Part(rig.ArmR, Sleeve, cloth, Vector3.Zero);
         var b = Part(rig.ArmR, Bead, other, new Vector3(0.2f, 0, 0));
         var c = Part(rig.ArmR, Bead, shiny, new Vector3(-0.2f, 0, 0));
+        var d = Part(rig.LegL, Sleeve, cloth, new Vector3(0, -0.3f, 0));
         Frames(rt, 40);
         var q = new RenderQueue(rt);
         q.Build(cam);
 
-        // Two looks on the arm: cloth (both colours) and shiny, and nothing drawn twice.
+        // Two looks on the character: cloth (both colours, arm and leg) and shiny, and nothing drawn twice.
         Assert.Equal(2, q.MergedDraws);
-        Assert.DoesNotContain(q.Opaque, i => i.Renderer == a || i.Renderer == b || i.Renderer == c);
-        var merged = q.Opaque.Single(i => i.Renderer == null && i.Mesh.TriangleCount == Sleeve.TriangleCount + Bead.TriangleCount);
+        Assert.Equal(4, q.MergedParts);
+        Assert.DoesNotContain(q.Opaque, i => i.Renderer == a || i.Renderer == b || i.Renderer == c || i.Renderer == d);
+        var merged = q.Opaque.Single(i => i.Renderer == null && i.Mesh.TriangleCount == 2 * Sleeve.TriangleCount + Bead.TriangleCount);
         Assert.Contains(Color.Hex("#FF0000"), merged.Mesh.Colors);
         Assert.Contains(Color.Hex("#00FF00"), merged.Mesh.Colors);
         Assert.Equal(Color.White, merged.Material.Color);
-        // Drawn with the bone's matrix, so it follows the swing without a rebuild.
-        Assert.Equal(rig.ArmR.Transform.LocalToWorld, merged.World);
+        Assert.Equal(rig.Root.Transform.LocalToWorld, merged.World);
+
+        // Posed where the parts are, swing after swing, without a rebake.
+        int builds = q.Merger.BuildCount;
+        for (int i = 0; i < 12; i++)
+        {
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            merged = q.Opaque.Single(i => i.Mesh == merged.Mesh);
+            var (mn, mx) = AabbMath.Union(AabbMath.Union(a.WorldBounds, b.WorldBounds), d.WorldBounds);
+            Assert.True(Vector3.Distance(mn, merged.Min) < 1e-4f && Vector3.Distance(mx, merged.Max) < 1e-4f, $"posed {merged.Min} {merged.Max}, parts {mn} {mx}");
+        }
+        Assert.Equal(builds, q.Merger.BuildCount);
 
         // A bead that spins on the arm comes out of the merge and draws on its own.
-        int builds = q.Merger.BuildCount;
         for (int i = 0; i < 5; i++)
         {
             b.Transform.LocalRotation = Rotation.Euler(0, i * 20, 0);
@@ -79,10 +92,134 @@ public class PartMergerTests
         }
         Assert.Contains(q.Opaque, i => i.Renderer == b);
         Assert.True(q.Merger.BuildCount > builds);
-        // The swing alone never rebuilds a merge.
-        builds = q.Merger.BuildCount;
-        for (int i = 0; i < 10; i++) { rt.Frame(1f / 60f); q.Build(cam); }
-        Assert.Equal(builds, q.Merger.BuildCount);
+    }
+
+    [Fact]
+    public void Far_away_textures_go_into_the_vertex_colours_and_the_looks_merge_but_a_picture_keeps_its_texture()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        // All bare skin under a tint mask: the material's colour shows.
+        var skin = new Material("skin") { Color = Color.Hex("#804020"), MainTexture = Plain(new Color(0, 0, 0, 0.55f), mask: true) };
+        var blue = new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF"), mask: false) };
+        var face = new Material("face") { MainTexture = Plain(Color.Hex("#FFFF00"), mask: false), Picture = true };
+        Part(rig.ArmR, Sleeve, skin, Vector3.Zero);
+        Part(rig.LegL, Sleeve, blue, Vector3.Zero);
+        Part(rig.ArmR, Sleeve, face, new Vector3(0, 0.5f, 0));
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        Assert.Equal(3, q.MergedDraws);
+
+        cam.Transform.Position = new Vector3(0, 0, -PartMerger.LodDistances[^1] - 5);
+        q.Build(cam);
+        Assert.Equal(2, q.MergedDraws);
+        var flat = q.Opaque.Single(i => i.Material.MainTexture == null);
+        Assert.Equal(2 * Sleeve.TriangleCount, flat.Mesh.TriangleCount);
+        Assert.Contains(flat.Mesh.Colors, c => Near(c, Color.Hex("#804020")));
+        Assert.Contains(flat.Mesh.Colors, c => Near(c, Color.Hex("#0000FF")));
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == face.MainTexture);
+
+        // A new face (a blink, a mood) is drawn the next frame, near and far, and only the face is baked again.
+        var head = q.Opaque.Single(i => i.Material.MainTexture == face.MainTexture).Mesh;
+        var shut = Plain(Color.Hex("#FF00FF"), mask: false);
+        face.MainTexture = shut;
+        int builds = q.Merger.BuildCount;
+        rt.Frame(1f / 60f);
+        q.Build(cam);
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == shut);
+        Assert.Equal(builds + 1, q.Merger.BuildCount);
+        cam.Transform.Position = new Vector3(0, 0, -3);
+        q.Build(cam);
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == shut);
+    }
+
+    [Fact]
+    public void In_the_middle_distance_looks_that_differ_by_texture_draw_as_one_through_an_atlas()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        var red = new Material("red") { MainTexture = Plain(Color.Hex("#FF0000")) };
+        var blue = new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF")) };
+        // Texture coordinates past the edge repeat the texture: that look keeps its own.
+        var tiled = new Material("tiled") { MainTexture = Plain(Color.Hex("#00FF00")), TextureScale = new Vector2(3, 1) };
+        Part(rig.ArmR, Sleeve, red, Vector3.Zero);
+        Part(rig.LegL, Sleeve, blue, Vector3.Zero);
+        Part(rig.LegL, Sleeve, tiled, new Vector3(0, -0.5f, 0));
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        q.Build(cam);
+
+        Assert.Equal(2, q.MergedDraws);
+        var atlas = q.Opaque.Single(i => i.Material.MainTexture is Texture2D { Name: "part atlas" });
+        var t = (Texture2D)atlas.Material.MainTexture!;
+        // Each part samples its own texture's cell.
+        var colours = atlas.Mesh.Uvs.Select(uv => t.GetPixel((int)(uv.X * t.Width), (int)(uv.Y * t.Height))).Distinct().ToList();
+        Assert.Contains(colours, c => Near(c, Color.Hex("#FF0000")));
+        Assert.Contains(colours, c => Near(c, Color.Hex("#0000FF")));
+        Assert.DoesNotContain(colours, c => Near(c, Color.Hex("#00FF00")));
+        Assert.Single(q.Opaque, i => i.Material.MainTexture == tiled.MainTexture);
+    }
+
+    [Fact]
+    public void A_character_on_a_level_boundary_keeps_its_level_until_well_inside_the_finer_one()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        Part(rig.ArmR, Sleeve, new Material("red") { MainTexture = Plain(Color.Hex("#FF0000")) }, Vector3.Zero);
+        Part(rig.LegL, Sleeve, new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF")) }, Vector3.Zero);
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        float edge = PartMerger.LodDistances[0];
+        int DrawsAt(float distance)
+        {
+            cam.Transform.Position = new Vector3(0, 0, -distance);
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            return q.MergedDraws;
+        }
+
+        Assert.Equal(2, DrawsAt(edge - 0.3f));
+        // Past the line: one draw through the atlas, and a step back over the line keeps it.
+        Assert.Equal(1, DrawsAt(edge + 0.3f));
+        Assert.Equal(1, DrawsAt(edge - 0.3f));
+        Assert.Equal(2, DrawsAt(edge - 1.5f));
+    }
+
+    private static Texture2D Plain(Color c, bool mask = false)
+    {
+        var t = new Texture2D(32, 16) { TintMask = mask };
+        t.Fill(c);
+        t.Apply();
+        return t;
+    }
+
+    private static bool Near(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.02f;
+
+    [Fact]
+    public void A_pose_that_moves_no_vertex_by_more_than_a_fraction_of_a_pixel_is_not_posed_again()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        Part(rig.ArmR, Sleeve, new Material("cloth"), new Vector3(0, -0.3f, 0));
+        Frames(rt, 40);
+        rig.Animator.Enabled = false;
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        var mesh = q.Opaque.Single(i => i.Renderer == null).Mesh;
+        int version = mesh.Version;
+
+        var arm = rig.ArmR.Transform;
+        arm.LocalRotation *= Rotation.Euler(0, 0, 0.01f);
+        rt.Frame(1f / 60f);
+        q.Build(cam);
+        Assert.Equal(version, mesh.Version);
+
+        arm.LocalRotation *= Rotation.Euler(0, 0, 5f);
+        rt.Frame(1f / 60f);
+        q.Build(cam);
+        Assert.NotEqual(version, mesh.Version);
     }
 
     [Fact]

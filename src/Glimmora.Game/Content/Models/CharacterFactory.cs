@@ -93,7 +93,7 @@ public static class CharacterFactory
         m.bodyRenderer = bodyParts.ToArray();
 
         var face = items.emojiDefaut?.texture;
-        m.headRenderer = MeshKit.Part("face", m.head, BodyMeshes.Head, MeshKit.Lit("head", DefaultSkin, face)).GetComponent<MeshRenderer>()!;
+        m.headRenderer = MeshKit.Part("face", m.head, BodyMeshes.Head, HeadMaterial(face)).GetComponent<MeshRenderer>()!;
         m.emojiBlink = items.emojis.Where(e => e.GetComponent<ItemInfo>()?.isBlink == true).Select(e => e.texture).OfType<Texture2D>().ToArray();
         if (m.emojiBlink.Length == 0 && FaceTextures.BlinkFor(face) is { } own) m.emojiBlink = [own];
 
@@ -127,6 +127,14 @@ public static class CharacterFactory
 
         CharacterExtras.Add(m, root.Transform);
         return root;
+    }
+
+    // The face stays a picture far away: baked into vertex colours the eyes would go.
+    private static Material HeadMaterial(Texture2D? face)
+    {
+        var m = MeshKit.Lit("head", DefaultSkin, face);
+        m.Picture = true;
+        return m;
     }
 
     private static void AddGarments(List<GameObject> list, TypeItem type, IEnumerable<IItemPiece> pieces, Transform wardrobe, Dictionary<string, Transform> bones)
