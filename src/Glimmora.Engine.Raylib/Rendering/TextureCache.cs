@@ -62,6 +62,8 @@ internal sealed unsafe class TextureCache : IDisposable
                 e.Texture = RL.LoadTextureFromImage(img);
             }
         }
+        // GL has its copy now; a packed picture need not stay unpacked beside it.
+        t.DropUnpacked();
         if (t.Mipmaps) RL.GenTextureMipmaps(ref e.Texture);
         var filter = t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point
             : t.Mipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;

@@ -34,12 +34,42 @@ public static class IconRenderer
         float scale = n * fill / MathF.Max(extent, 1e-4f);
         var mid = (mn + mx) / 2;
 
-        var color = new Vector4[n * n];
-        var depth = new float[n * n];
+        var scratch = Scratch.For(n * n);
+        var color = scratch.Color;
+        var depth = scratch.Depth;
+        Array.Clear(color);
         Array.Fill(depth, float.MinValue);
         foreach (var it in items) Raster(it, view, scale, mid, n, light, color, depth);
-        Outline(color, n, supersample);
+        Outline(color, scratch.Rows, n, supersample);
         return Downsample(color, n, supersample);
+    }
+
+    /// <summary>
+    /// One thread's picture buffers, kept from one icon to the next: the catalogue paints a couple of
+    /// hundred icons at start, and fresh buffers each time were 2.3 MB of large-object garbage an icon.
+    /// Held weakly, so they go with the first full collection once the painting is over.
+    /// </summary>
+    private sealed class Scratch
+    {
+        [ThreadStatic] private static WeakReference<Scratch>? _mine;
+
+        private Scratch(int length)
+        {
+            Color = new Vector4[length];
+            Rows = new Vector4[length];
+            Depth = new float[length];
+        }
+
+        public readonly Vector4[] Color, Rows;
+        public readonly float[] Depth;
+
+        public static Scratch For(int length)
+        {
+            if (_mine != null && _mine.TryGetTarget(out var s) && s.Color.Length == length) return s;
+            s = new Scratch(length);
+            _mine = new WeakReference<Scratch>(s);
+            return s;
+        }
     }
 
     private static void Raster(Item it, Matrix4x4 view, float scale, Vector2 mid, int n, Vector3 light, Vector4[] color, float[] depth)
@@ -114,11 +144,10 @@ public static class IconRenderer
     private static Vector4 V(Color c) => new(c.R, c.G, c.B, c.A);
 
     /// <summary>A darker ring round the shape, so light items still stand out on a light background.</summary>
-    private static void Outline(Vector4[] color, int n, int ss)
+    private static void Outline(Vector4[] color, Vector4[] rows, int n, int ss)
     {
         int r = Math.Max(2, (int)(1.6f * ss));
         // Grow the shape by r, first along rows, then along columns, keeping the nearest colour.
-        var rows = new Vector4[color.Length];
         for (int y = 0; y < n; y++)
             for (int x = 0; x < n; x++)
             {
