@@ -34,24 +34,34 @@ public static class IconRenderer
         float scale = n * fill / MathF.Max(extent, 1e-4f);
         var mid = (mn + mx) / 2;
 
-        var scratch = Scratch.For(n * n);
-        var color = scratch.Color;
-        var depth = scratch.Depth;
-        Array.Clear(color);
-        Array.Fill(depth, float.MinValue);
-        foreach (var it in items) Raster(it, view, scale, mid, n, light, color, depth);
-        Outline(color, scratch.Rows, n, supersample);
-        return Downsample(color, n, supersample);
+        var scratch = Scratch.Rent(n * n);
+        try
+        {
+            var color = scratch.Color;
+            var depth = scratch.Depth;
+            Array.Clear(color);
+            Array.Fill(depth, float.MinValue);
+            foreach (var it in items) Raster(it, view, scale, mid, n, light, color, depth);
+            Outline(color, scratch.Rows, n, supersample);
+            return Downsample(color, n, supersample);
+        }
+        finally
+        {
+            Scratch.Return(scratch);
+        }
     }
 
+    /// <summary>Lets the kept picture buffers go: call when a burst of icon painting is over.</summary>
+    public static void ReleaseBuffers() => Scratch.Clear();
+
     /// <summary>
-    /// One thread's picture buffers, kept from one icon to the next: the catalogue paints a couple of
-    /// hundred icons at start, and fresh buffers each time were 2.3 MB of large-object garbage an icon.
-    /// Held weakly, so they go with the first full collection once the painting is over.
+    /// Picture buffers handed from one icon to the next: the catalogue paints a couple of hundred
+    /// icons at start on every worker, and fresh buffers each time were 2.3 MB of large-object
+    /// garbage an icon. At most one set per painting thread is kept, until the burst is over.
     /// </summary>
     private sealed class Scratch
     {
-        [ThreadStatic] private static WeakReference<Scratch>? _mine;
+        private static readonly Stack<Scratch> Free = new();
 
         private Scratch(int length)
         {
@@ -63,12 +73,22 @@ public static class IconRenderer
         public readonly Vector4[] Color, Rows;
         public readonly float[] Depth;
 
-        public static Scratch For(int length)
+        public static Scratch Rent(int length)
         {
-            if (_mine != null && _mine.TryGetTarget(out var s) && s.Color.Length == length) return s;
-            s = new Scratch(length);
-            _mine = new WeakReference<Scratch>(s);
-            return s;
+            lock (Free)
+                while (Free.TryPop(out var s))
+                    if (s.Color.Length == length) return s;
+            return new Scratch(length);
+        }
+
+        public static void Return(Scratch s)
+        {
+            lock (Free) Free.Push(s);
+        }
+
+        public static void Clear()
+        {
+            lock (Free) Free.Clear();
         }
     }
 

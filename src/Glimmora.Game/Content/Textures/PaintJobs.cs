@@ -29,8 +29,13 @@ public static class PaintJobs
             }
             finally
             {
-                // The last picture of a burst: the workers' compressor scratch goes back to the system.
-                if (Interlocked.Decrement(ref _running) == 0) NativeHeap.Trim();
+                // The last picture of a burst: its buffers go, and the workers' compressor scratch
+                // goes back to the system.
+                if (Interlocked.Decrement(ref _running) == 0)
+                {
+                    IconRenderer.ReleaseBuffers();
+                    NativeHeap.Trim();
+                }
             }
         });
         lock (Open)
