@@ -68,8 +68,8 @@ internal static class WindowRun
         var texs = rs.Select(r => r.SharedMaterial?.MainTexture).OfType<Texture2D>().Distinct().ToList();
         var meshes = rs.Select(r => r.Mesh).OfType<Mesh>().Distinct().ToList();
         static long Bytes(Mesh m) => m.Vertices.Length * 12L + m.Normals.Length * 12L + m.Uvs.Length * 8L + m.Colors.Length * 16L + m.Indices.Length * 4L;
-        Console.WriteLine($"textures of renderers: {texs.Count}, {texs.Sum(t => (long)t.Pixels.Length) >> 20} MB; meshes of renderers: {meshes.Count}, {meshes.Sum(Bytes) >> 20} MB, static of them {meshes.Where(m => rs.Any(r => r.Mesh == m && StaticBatcher.IsBatched(r))).Sum(Bytes) >> 20} MB");
-        foreach (var t in texs.OrderByDescending(t => t.Pixels.Length).Take(8)) Console.WriteLine($"  {t.Width}x{t.Height} {t.Name}");
+        Console.WriteLine($"textures of renderers: {texs.Count}, {texs.Sum(t => (long)t.Width * t.Height * 4) >> 20} MB, held on the CPU {texs.Sum(t => t.HeldBytes) >> 20} MB; meshes of renderers: {meshes.Count}, {meshes.Sum(Bytes) >> 20} MB, static of them {meshes.Where(m => rs.Any(r => r.Mesh == m && StaticBatcher.IsBatched(r))).Sum(Bytes) >> 20} MB");
+        foreach (var t in texs.OrderByDescending(t => t.Width * t.Height).Take(8)) Console.WriteLine($"  {t.Width}x{t.Height} {t.Name}");
         Console.WriteLine("static renderers by mesh:");
         foreach (var g in RenderRegistry.Of(rt).Renderers.Where(StaticBatcher.IsBatched).GroupBy(r => r.Mesh!.Name).OrderByDescending(g => g.Sum(r => r.Mesh!.TriangleCount)).Take(40))
             Console.WriteLine($"  {g.Sum(r => r.Mesh!.TriangleCount),7} tris {g.Count(),4} x {g.First().Mesh!.TriangleCount,5}  r {(g.First().WorldBounds.Max - g.First().WorldBounds.Min).Length() / 2,5:0.00} m  {g.Key}");

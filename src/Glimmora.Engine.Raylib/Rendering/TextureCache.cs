@@ -48,7 +48,9 @@ internal sealed unsafe class TextureCache : IDisposable
     private Entry Pixels(Texture2D t)
     {
         var e = EntryOf(t, isTarget: false);
-        if (e.Version == t.Version) return e;
+        // Read before the pixels: a picture finished on a worker during the upload is uploaded again next time.
+        int version = t.Version;
+        if (e.Version == version) return e;
         if (t.Mipmaps) LoadWithMips(e, t);
         else
         {
@@ -65,11 +67,13 @@ internal sealed unsafe class TextureCache : IDisposable
                 }
             }
         }
+        // GL has its copy now; a packed picture need not stay unpacked beside it.
+        t.DropUnpacked();
         var filter = t.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point
             : t.Mipmaps ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Bilinear;
         RL.SetTextureFilter(e.Texture, filter);
         RL.SetTextureWrap(e.Texture, t.Wrap == TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
-        e.Version = t.Version; e.Width = t.Width; e.Height = t.Height;
+        e.Version = version; e.Width = t.Width; e.Height = t.Height;
         return e;
     }
 

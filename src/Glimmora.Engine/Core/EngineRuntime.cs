@@ -221,6 +221,7 @@ public sealed class EngineRuntime : IDisposable
     {
         _compactDue = false;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        NativeHeap.Trim();
     }
 
     public void Dispose()

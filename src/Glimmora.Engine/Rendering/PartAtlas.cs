@@ -59,6 +59,8 @@ internal sealed class PartAtlas
             _cells[c.E] = (new Vector2((float)c.X / Width, (float)c.Y / height), new Vector2((float)c.W / Width, (float)c.H / height));
         }
         t.Apply();
+        // Only the GPU needs it from here; kept deflated, as other finished pictures are.
+        t.Pack();
         Texture = t;
     }
 
@@ -89,6 +91,8 @@ internal sealed class PartAtlas
                 }
                 small[y * w + x] = Vector4.Clamp(c, Vector4.Zero, Vector4.One);
             }
+        // Sampled: the cloth's own picture goes back to its packed form.
+        src.DropUnpacked();
         bool repeat = src.Wrap == TextureWrap.Repeat;
         var ap = atlas.Pixels;
         for (int y = -Border; y < h + Border; y++)

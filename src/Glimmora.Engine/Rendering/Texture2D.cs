@@ -1,3 +1,5 @@
+using System.IO.Compression;
+
 namespace Glimmora.Engine.Rendering;
 
 /// <summary>How a texture is sampled.</summary>
@@ -30,15 +32,77 @@ public sealed class Texture2D : TextureBase
         _width = width;
         _height = height;
         Name = name;
-        Pixels = new byte[width * height * 4];
     }
+
+    private readonly Lock _gate = new();
+    private volatile byte[]? _pixels;
+    private byte[]? _packed;
+    private int _packedVersion = int.MinValue;
 
     public string Name { get; set; }
     public override int Width => _width;
     public override int Height => _height;
 
-    /// <summary>RGBA bytes, row-major from the top row.</summary>
-    public byte[] Pixels { get; }
+    /// <summary>
+    /// RGBA bytes, row-major from the top row. Made on first use (blank, or from the packed picture);
+    /// writes count from the next <see cref="Apply"/>.
+    /// </summary>
+    public byte[] Pixels => _pixels ?? Unpacked();
+
+    /// <summary>Bytes this texture holds on the CPU now: its pixels if unpacked, plus the packed picture.</summary>
+    public long HeldBytes
+    {
+        get
+        {
+            lock (_gate) return (_pixels?.LongLength ?? 0) + (_packed?.LongLength ?? 0);
+        }
+    }
+
+    private byte[] Unpacked()
+    {
+        lock (_gate)
+        {
+            if (_pixels is { } p) return p;
+            p = new byte[_width * _height * 4];
+            if (_packed != null)
+            {
+                using var z = new DeflateStream(new MemoryStream(_packed), CompressionMode.Decompress);
+                z.ReadExactly(p);
+            }
+            _pixels = p;
+            return p;
+        }
+    }
+
+    /// <summary>
+    /// The picture is finished: keep it deflated until something reads it again. Most of the game's
+    /// pictures are flat colour and compress ten to twenty times; most are never drawn in a given run
+    /// (icons of closed shops, looks nobody wears), and none are drawn headless.
+    /// </summary>
+    public void Pack()
+    {
+        lock (_gate)
+        {
+            if (_pixels == null) return;
+            var ms = new MemoryStream(_pixels.Length / 8);
+            using (var z = new DeflateStream(ms, CompressionLevel.Fastest, leaveOpen: true)) z.Write(_pixels);
+            _packed = ms.ToArray();
+            _packedVersion = Version;
+            _pixels = null;
+        }
+    }
+
+    /// <summary>
+    /// Lets the unpacked pixels go when the packed picture still matches them (the backend after an
+    /// upload, a painter done sampling); a picture changed since its packing keeps them.
+    /// </summary>
+    public void DropUnpacked()
+    {
+        lock (_gate)
+        {
+            if (_packed != null && _packedVersion == Version) _pixels = null;
+        }
+    }
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
     public TextureWrap Wrap { get; set; } = TextureWrap.Repeat;
     public bool Mipmaps { get; set; } = true;
@@ -54,7 +118,8 @@ public sealed class Texture2D : TextureBase
     {
         if ((uint)x >= (uint)_width || (uint)y >= (uint)_height) return;
         int i = (y * _width + x) * 4;
-        Pixels[i] = B(c.R); Pixels[i + 1] = B(c.G); Pixels[i + 2] = B(c.B); Pixels[i + 3] = B(c.A);
+        var px = Pixels;
+        px[i] = B(c.R); px[i + 1] = B(c.G); px[i + 2] = B(c.B); px[i + 3] = B(c.A);
     }
 
     public Color GetPixel(int x, int y)
@@ -62,7 +127,8 @@ public sealed class Texture2D : TextureBase
         x = Math.Clamp(x, 0, _width - 1);
         y = Math.Clamp(y, 0, _height - 1);
         int i = (y * _width + x) * 4;
-        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+        var px = Pixels;
+        return Color.FromBytes(px[i], px[i + 1], px[i + 2], px[i + 3]);
     }
 
     public void Fill(Color c)

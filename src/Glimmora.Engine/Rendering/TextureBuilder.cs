@@ -14,6 +14,7 @@ public static class TextureBuilder
         p.Clear(background ?? Color.Clear);
         draw(p);
         t.Apply();
+        t.Pack();
         return t;
     }
 

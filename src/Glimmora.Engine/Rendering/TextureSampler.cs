@@ -82,5 +82,6 @@ internal static class TextureSampler
                     }
                 s.Texels[y * s.W + x] = sum / ((x1 - x0) * (y1 - y0) * 255f);
             }
+        t.DropUnpacked();
     }
 }

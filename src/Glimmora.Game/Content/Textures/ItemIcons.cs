@@ -85,6 +85,8 @@ public static class ItemIcons
         {
             var (yaw, pitch, roll, fill) = View(type);
             p.DrawImage(IconRenderer.Render(parts, Size, yaw, pitch, roll, fill), 0, 0);
+            // Sampled for the picture only: the cloth goes back to its packed form.
+            foreach (var part in parts) (part.Material?.MainTexture as Texture2D)?.DropUnpacked();
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Glimmora.Engine;
 using Glimmora.Engine.Rendering;
 
 namespace Glimmora.Game.Content.Textures;
@@ -12,14 +13,30 @@ public static class PaintJobs
 {
     private static readonly ConditionalWeakTable<Texture2D, Task> Jobs = new();
     private static readonly List<Task> Open = new();
+    private static int _running;
 
     /// <summary>Paints <paramref name="texture"/> in the background and returns it.</summary>
     public static Texture2D Start(Texture2D texture, Action<TexturePainter> paint)
     {
+        Interlocked.Increment(ref _running);
         var job = Task.Run(() =>
         {
-            paint(new TexturePainter(texture));
-            texture.Apply();
+            try
+            {
+                paint(new TexturePainter(texture));
+                texture.Apply();
+                texture.Pack();
+            }
+            finally
+            {
+                // The last picture of a burst: its buffers go, and the workers' compressor scratch
+                // goes back to the system.
+                if (Interlocked.Decrement(ref _running) == 0)
+                {
+                    IconRenderer.ReleaseScratch();
+                    NativeHeap.Trim();
+                }
+            }
         });
         lock (Open)
         {

@@ -42,6 +42,7 @@ public static class SwimsuitTextures
                 };
                 t.SetPixel(x, y, SkinMask.Encode(paint, cover == Cover.Skin ? 0f : 1f));
             }
+        cloth.DropUnpacked();
     }
 
     private enum Cover { Skin, Cloth, Trim }
