@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Mesh = Glimmora.Engine.Rendering.Mesh;
 using RL = Raylib_cs.Raylib;
 using RMesh = Raylib_cs.Mesh;
 
@@ -54,6 +55,29 @@ internal sealed unsafe class GpuMesh : IDisposable
             _parts.Add(Upload(c, cv, ct, dynamic));
             _capacity.Add((cv, ct));
         }
+    }
+
+    private Vector3[] _normals = [];
+
+    /// <summary>
+    /// Sends only positions and normals of a mesh uploaded whole before with the same layout; false when
+    /// it is not one plain chunk (split, or grown), and the caller uploads it whole.
+    /// </summary>
+    public bool TryMove(Mesh mesh)
+    {
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        if (_parts.Count != 1 || v.Length == 0 || v.Length > GeometryChunk.MaxVertices || n.Length != v.Length || _parts[0].VertexCount != v.Length)
+            return false;
+        // Degenerate normals go up as the whole upload sends them.
+        if (_normals.Length < n.Length) _normals = new Vector3[n.Length];
+        for (int i = 0; i < n.Length; i++) _normals[i] = n[i].LengthSquared() > 1e-12f ? n[i] : Vector3.UnitY;
+        var m = _parts[0];
+        fixed (Vector3* p = v) RL.UpdateMeshBuffer(m, RMesh.VboIdIndexVertices, p, v.Length * sizeof(Vector3), 0);
+        fixed (Vector3* p = _normals) RL.UpdateMeshBuffer(m, RMesh.VboIdIndexNormals, p, n.Length * sizeof(Vector3), 0);
+        Min = mesh.BoundsMin;
+        Max = mesh.BoundsMax;
+        return true;
     }
 
     private static bool Drawable(GeometryChunk c) => c.VertexCount > 0 && c.Indices.Count >= 3;

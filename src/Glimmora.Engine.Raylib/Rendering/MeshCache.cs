@@ -12,6 +12,7 @@ internal sealed class MeshCache : IDisposable
         public readonly GpuMesh Gpu = new();
         public required WeakReference<Mesh> Owner;
         public int Changes;
+        public int ShapeVersion = int.MinValue;
     }
 
     private readonly List<Entry> _all = new();
@@ -27,6 +28,13 @@ internal sealed class MeshCache : IDisposable
         }
         if (e.Gpu.SourceVersion != mesh.Version)
         {
+            // Re-posed only: the two buffers that moved go up, straight from the mesh.
+            if (e.ShapeVersion == mesh.ShapeVersion && e.Gpu.TryMove(mesh))
+            {
+                e.Gpu.SourceVersion = mesh.Version;
+                return e.Gpu;
+            }
+            e.ShapeVersion = mesh.ShapeVersion;
             // Reuse one chunk's lists: effect meshes come through here every frame.
             if (_scratch.Count > 1) _scratch.RemoveRange(1, _scratch.Count - 1);
             if (_scratch.Count == 1) _scratch[0].Clear();

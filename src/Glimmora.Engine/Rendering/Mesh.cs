@@ -27,17 +27,36 @@ public sealed class Mesh
 
     public int TriangleCount => Indices.Length / 3;
 
+    /// <summary>
+    /// Bumped by <see cref="MarkChanged"/> only: the layout (vertex count, indices, texture coordinates,
+    /// colours) changed, not just where the vertices are.
+    /// </summary>
+    public int ShapeVersion { get; private set; }
+
     /// <summary>Recomputes bounds and asks the backend to upload again.</summary>
     public void MarkChanged()
     {
-        if (Vertices.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; }
-        else
-        {
-            var mn = new Vector3(float.MaxValue); var mx = new Vector3(float.MinValue);
-            foreach (var v in Vertices) { mn = Vector3.Min(mn, v); mx = Vector3.Max(mx, v); }
-            BoundsMin = mn; BoundsMax = mx;
-        }
+        Bound();
         Version++;
+        ShapeVersion++;
+    }
+
+    /// <summary>
+    /// Only positions and normals moved (a character re-posed on the CPU): bounds again, and the backend
+    /// may send just those two instead of the whole mesh.
+    /// </summary>
+    public void MarkMoved()
+    {
+        Bound();
+        Version++;
+    }
+
+    private void Bound()
+    {
+        if (Vertices.Length == 0) { BoundsMin = BoundsMax = Vector3.Zero; return; }
+        var mn = new Vector3(float.MaxValue); var mx = new Vector3(float.MinValue);
+        foreach (var v in Vertices) { mn = Vector3.Min(mn, v); mx = Vector3.Max(mx, v); }
+        BoundsMin = mn; BoundsMax = mx;
     }
 
     /// <summary>Smooth normals from the triangles, for meshes built without them.</summary>

@@ -206,7 +206,7 @@ internal sealed class PartMerger
                 n[i] = Vector3.Normalize(Vector3.TransformNormal(bn[i], nm));
             }
         }
-        b.Mesh.MarkChanged();
+        b.Mesh.MarkMoved();
     }
 
     // How far a vertex can have moved since the batch was posed: the bone's shift plus its turn and stretch at the vertices' reach.

@@ -71,8 +71,10 @@ public class PartMergerTests
         Assert.Equal(Color.White, merged.Material.Color);
         Assert.Equal(rig.Root.Transform.LocalToWorld, merged.World);
 
-        // Posed where the parts are, swing after swing, without a rebake.
+        // Posed where the parts are, swing after swing, without a rebake: only where the vertices are
+        // changes, so the backend may send just positions and normals.
         int builds = q.Merger.BuildCount;
+        int shape = merged.Mesh.ShapeVersion, version = merged.Mesh.Version;
         for (int i = 0; i < 12; i++)
         {
             rt.Frame(1f / 60f);
@@ -82,6 +84,8 @@ public class PartMergerTests
             Assert.True(Vector3.Distance(mn, merged.Min) < 1e-4f && Vector3.Distance(mx, merged.Max) < 1e-4f, $"posed {merged.Min} {merged.Max}, parts {mn} {mx}");
         }
         Assert.Equal(builds, q.Merger.BuildCount);
+        Assert.Equal(shape, merged.Mesh.ShapeVersion);
+        Assert.True(merged.Mesh.Version > version, "the swing never re-posed the merged mesh");
 
         // A bead that spins on the arm comes out of the merge and draws on its own.
         for (int i = 0; i < 5; i++)
