@@ -35,6 +35,8 @@ internal static class WindowRun
                 if (frame % 30 == 0 && frame >= BenchScenes.RoundStartedBy && !o.NoWorld && Drawn.Of(renderer) is var d)
                     SceneCheck.Verify(runtime, o.Scene, frame, d.DrawCalls, d.Triangles);
                 if (frame == 1 && o.NoUi) renderer.PaintUi = null;
+                // The cost scenes price single draws: merged, 500 boxes would be one.
+                if (frame == 1 && GlCostScenes.Owns(o.Scene) && renderer.Queue is { } q) q.MergeSmallMovers = false;
                 if (o.NoWorld) foreach (var cam in Camera.AllEnabled(runtime)) cam.CullingMask = 0;
             },
         };
