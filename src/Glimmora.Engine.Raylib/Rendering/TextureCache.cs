@@ -21,6 +21,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly List<Entry> _all = new();
 
+    /// <summary>Moves whenever an upload rebinds GL's texture unit, so whoever tracks the binding binds again.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The texture to sample for <paramref name="tex"/>; render targets are stored bottom row first (topDown false).</summary>
     public RTexture Get(TextureBase tex, out bool topDown)
     {
@@ -41,6 +44,7 @@ internal sealed unsafe class TextureCache : IDisposable
             RL.SetTextureWrap(e.Target.Texture, Raylib_cs.TextureWrap.Clamp);
             e.Texture = e.Target.Texture;
             e.Version = rt.Version; e.Width = rt.Width; e.Height = rt.Height;
+            Uploads++;
         }
         return e.Target;
     }
@@ -68,6 +72,7 @@ internal sealed unsafe class TextureCache : IDisposable
         RL.SetTextureFilter(e.Texture, filter);
         RL.SetTextureWrap(e.Texture, t.Wrap == TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         e.Version = t.Version; e.Width = t.Width; e.Height = t.Height;
+        Uploads++;
         return e;
     }
 

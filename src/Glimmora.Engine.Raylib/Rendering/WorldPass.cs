@@ -19,12 +19,14 @@ internal sealed unsafe class WorldPass
     private const int CullGlBack = 1;
 
     private readonly WorldShader _shader, _plain;
+    private readonly GlBinding _gl;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly WorldTextCache _texts;
 
-    public WorldPass(WorldShader shader, WorldShader plain, MeshCache meshes, TextureCache textures, WorldTextCache texts)
+    public WorldPass(GlBinding gl, WorldShader shader, WorldShader plain, MeshCache meshes, TextureCache textures, WorldTextCache texts)
     {
+        _gl = gl;
         _shader = shader;
         _plain = plain;
         _meshes = meshes;
@@ -67,17 +69,28 @@ internal sealed unsafe class WorldPass
             foreach (var item in queue.StaticOpaque) Draw(item, WorldShader.SuitsPlain(item.Material) ? _plain : _shader);
             long t1 = Stopwatch.GetTimestamp();
             foreach (var item in queue.Opaque) Draw(item, _shader);
+            // Outlines and texts draw through raylib, which binds for itself.
+            _gl.Release();
             Outlines?.Gather(queue.Opaque);
             Outlines?.DrawBack(view.Eye);
             Rlgl.DisableDepthMask();
             Outlines?.DrawFront(view.Eye);
             DrawCalls += Outlines?.DrawCalls ?? 0;
             long t2 = Stopwatch.GetTimestamp();
+            bool? additive = null;
             foreach (var item in queue.Transparent)
             {
-                Blend(item.Material.Shader);
+                bool add = item.Material.Shader == ShaderKind.Additive;
+                if (add != additive)
+                {
+                    // A new blend mode flushes raylib's batch, which unbinds our program.
+                    additive = add;
+                    Blend(item.Material.Shader);
+                    _gl.Forget();
+                }
                 Draw(item, _shader);
             }
+            _gl.Release();
             RL.EndBlendMode();
             long t3 = Stopwatch.GetTimestamp();
             DrawCalls += _texts.Draw(queue.Texts, view);
@@ -99,6 +112,7 @@ internal sealed unsafe class WorldPass
         }
         finally
         {
+            _gl.Release();
             RL.EndBlendMode();
             Rlgl.EnableDepthMask();
             Rlgl.DrawRenderBatchActive();
@@ -143,7 +157,12 @@ internal sealed unsafe class WorldPass
     {
         var tex = shader.DefaultTexture;
         bool topDown = true;
-        if (mat.MainTexture != null) tex = _textures.Get(mat.MainTexture, out topDown);
+        if (mat.MainTexture != null)
+        {
+            int uploads = _textures.Uploads;
+            tex = _textures.Get(mat.MainTexture, out topDown);
+            if (_textures.Uploads != uploads) _gl.Forget();
+        }
         shader.SetMaterial(mat, tex, flipV: !topDown);
     }
 
