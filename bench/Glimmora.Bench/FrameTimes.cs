@@ -11,6 +11,12 @@ internal sealed class FrameTimes
 
     public double CpuMs { get; set; }
 
+    /// <summary>CPU time of the drawing thread alone (window runs; 0 when unknown).</summary>
+    public double MainCpuMs { get; set; }
+
+    /// <summary>CPU time of software GL's raster threads (window runs; 0 when unknown).</summary>
+    public double RasterCpuMs { get; set; }
+
     public int Count => _ms.Count;
 
     /// <summary>Managed bytes allocated and collections run over the timed frames (headless only).</summary>
@@ -25,6 +31,8 @@ internal sealed class FrameTimes
         var s = _ms.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
             $"{label}: {s.Length} frames, mean {Mean:0.00} ms, median {s[s.Length / 2]:0.00}, p95 {s[(int)(s.Length * 0.95)]:0.00}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.00} ms/frame")
+            + (MainCpuMs <= 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", main thread CPU {MainCpuMs / s.Length:0.00} ms/frame"))
+            + (RasterCpuMs <= 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", raster threads CPU {RasterCpuMs / s.Length:0.00} ms/frame"))
             + (AllocatedBytes < 0 ? "" : string.Create(CultureInfo.InvariantCulture,
                 $", allocated {AllocatedBytes / (double)s.Length:0} B/frame, collections gen0/1/2 {string.Join('/', Collections)}"));
     }

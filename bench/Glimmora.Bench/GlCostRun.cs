@@ -5,8 +5,9 @@ namespace Glimmora.Bench;
 
 /// <summary>
 /// What one draw call and one triangle cost in a window: the cost scenes' frame medians less the
-/// empty window's, and the same for the main thread's world pass alone (software GL shades vertices
-/// and sets up triangles there; the rest of a frame waits on the raster threads). Each run is a
+/// empty window's, and the same for the drawing thread's CPU time (software GL shades vertices and
+/// sets up triangles there; the rest of a frame waits on the raster threads; CPU time holds steadier
+/// than wall time on a busy machine). Each run is a
 /// process of its own, a second build (<c>--before DIR</c>) taking turns on every run so a busy
 /// machine hits both alike.
 /// </summary>
@@ -31,7 +32,7 @@ internal static partial class GlCostRun
                 foreach (var b in builds)
                 {
                     var run = ChildRun.Start(b.Bench, ["--scene", scene, "--window", "--frames", "240", "--warmup", "60"], home);
-                    if (!run.Ok || MedianRx().Match(run.Output) is not { Success: true } m || WorldRx().Match(run.Output) is not { Success: true } w)
+                    if (!run.Ok || MedianRx().Match(run.Output) is not { Success: true } m || MainCpuRx().Match(run.Output) is not { Success: true } w)
                     {
                         Console.WriteLine($"  {b.Name} {scene} FAILED: {run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault()}");
                         return 3;
@@ -40,7 +41,7 @@ internal static partial class GlCostRun
                     double world = double.Parse(w.Groups[1].Value, CultureInfo.InvariantCulture);
                     medians[b.Name][scene].Add(median);
                     worlds[b.Name][scene].Add(world);
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {b.Name} {scene}: median {median:0.00} ms, world pass {world:0.00} ms"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {b.Name} {scene}: median {median:0.00} ms, main thread CPU {world:0.00} ms"));
                 }
 
         Console.WriteLine();
@@ -52,9 +53,9 @@ internal static partial class GlCostRun
             double frame = Mid(medians[build][scene]), world = Mid(worlds[build][scene]);
             double perFrame = (frame - Mid(medians[build][BenchScenes.Empty])) * scale / GlCostScenes.Units(scene);
             double perWorld = (world - Mid(worlds[build][BenchScenes.Empty])) * scale / GlCostScenes.Units(scene);
-            return string.Create(CultureInfo.InvariantCulture, $"frame {frame:0.00} ms: {perFrame:0.0} {unit}; world pass {world:0.00} ms: {perWorld:0.0} {unit}");
+            return string.Create(CultureInfo.InvariantCulture, $"frame {frame:0.00} ms: {perFrame:0.0} {unit}; main thread CPU {world:0.00} ms: {perWorld:0.0} {unit}");
         }
-        Console.WriteLine("| empty window frame, median; world pass | " + string.Join(" | ", builds.Select(b => string.Create(CultureInfo.InvariantCulture, $"{Mid(medians[b.Name][BenchScenes.Empty]):0.00} ms; {Mid(worlds[b.Name][BenchScenes.Empty]):0.00} ms"))) + " |");
+        Console.WriteLine("| empty window frame, median; main thread CPU | " + string.Join(" | ", builds.Select(b => string.Create(CultureInfo.InvariantCulture, $"{Mid(medians[b.Name][BenchScenes.Empty]):0.00} ms; {Mid(worlds[b.Name][BenchScenes.Empty]):0.00} ms"))) + " |");
         foreach (var (scene, label) in new[] { (GlCostScenes.Draws, "500 draws of a 12-tri box, one look: a draw"), (GlCostScenes.MixedDraws, "500 draws, eight looks in turn: a draw") })
             Console.WriteLine($"| {label} | " + string.Join(" | ", builds.Select(b => Cell(b.Name, scene, 1000, "us"))) + " |");
         foreach (var (scene, label) in new[] { (GlCostScenes.Triangles, "1 draw of 100k tris, lit moving: a triangle"), (GlCostScenes.StaticTriangles, "1 draw of 100k tris, static: a triangle") })
@@ -63,5 +64,5 @@ internal static partial class GlCostRun
     }
 
     [GeneratedRegex(@"median ([\d.]+)")] private static partial Regex MedianRx();
-    [GeneratedRegex(@"main thread a frame: world ([\d.]+) ms")] private static partial Regex WorldRx();
+    [GeneratedRegex(@"main thread CPU ([\d.]+) ms/frame")] private static partial Regex MainCpuRx();
 }

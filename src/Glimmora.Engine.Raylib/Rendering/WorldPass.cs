@@ -66,7 +66,7 @@ internal sealed unsafe class WorldPass
         try
         {
             long t0 = Stopwatch.GetTimestamp();
-            foreach (var item in queue.StaticOpaque) Draw(item, WorldShader.SuitsPlain(item.Material) ? _plain : _shader);
+            DrawStatic(queue.StaticOpaque);
             long t1 = Stopwatch.GetTimestamp();
             foreach (var item in queue.Opaque) Draw(item, _shader);
             // Outlines and texts draw through raylib, which binds for itself.
@@ -113,6 +113,7 @@ internal sealed unsafe class WorldPass
         finally
         {
             _gl.Release();
+            Rlgl.EnableColorBlend();
             RL.EndBlendMode();
             Rlgl.EnableDepthMask();
             Rlgl.DrawRenderBatchActive();
@@ -124,6 +125,28 @@ internal sealed unsafe class WorldPass
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullGlBack);
         }
+    }
+
+    /// <summary>
+    /// The town: plain batches with blending off, as they write alpha 1 and blending them only made
+    /// the raster threads read back every pixel under them for nothing.
+    /// </summary>
+    private void DrawStatic(IReadOnlyList<RenderItem> items)
+    {
+        bool unblended = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            bool plain = WorldShader.SuitsPlain(item.Material);
+            if (plain != unblended)
+            {
+                unblended = plain;
+                if (plain) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+            }
+            Draw(item, plain ? _plain : _shader);
+        }
+        if (unblended) Rlgl.EnableColorBlend();
     }
 
     private static long Tris(IReadOnlyList<RenderItem> items)
