@@ -23,6 +23,9 @@ internal sealed unsafe class WorldPass
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly WorldTextCache _texts;
+    // The culling GL has now: items in a row with the same sides leave it alone.
+    private bool _cullOn;
+    private int _cullFace;
 
     public WorldPass(GlBinding gl, WorldShader shader, WorldShader plain, MeshCache meshes, TextureCache textures, WorldTextCache texts)
     {
@@ -61,6 +64,8 @@ internal sealed unsafe class WorldPass
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
+        _cullOn = true;
+        _cullFace = CullGlFront;
         _shader.SetFrame(settings, view.Eye);
         _plain.SetFrame(settings, view.Eye);
         try
@@ -71,6 +76,7 @@ internal sealed unsafe class WorldPass
             foreach (var item in queue.Opaque) Draw(item, _shader);
             // Outlines and texts draw through raylib, which binds for itself.
             _gl.Release();
+            Cull(true, CullGlFront);
             Outlines?.Gather(queue.Opaque);
             Outlines?.DrawBack(view.Eye);
             Rlgl.DisableDepthMask();
@@ -91,6 +97,7 @@ internal sealed unsafe class WorldPass
                 Draw(item, _shader);
             }
             _gl.Release();
+            Cull(true, CullGlFront);
             RL.EndBlendMode();
             long t3 = Stopwatch.GetTimestamp();
             DrawCalls += _texts.Draw(queue.Texts, view);
@@ -168,12 +175,25 @@ internal sealed unsafe class WorldPass
         if (gpu.Parts.Count == 0) return;
         var mat = item.Material;
         Bind(shader, mat);
-        bool mirrored = GlMath.Mirrors(item.World);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        else if (mirrored) Rlgl.SetCullFace(CullGlBack);
+        if (mat.DoubleSided) Cull(false, _cullFace);
+        else Cull(true, GlMath.Mirrors(item.World) ? CullGlBack : CullGlFront);
         foreach (var part in gpu.Parts) { shader.Draw(part, item.World); DrawCalls++; }
-        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
-        else if (mirrored) Rlgl.SetCullFace(CullGlFront);
+    }
+
+    /// <summary>Sets culling only where it differs from what GL has: each change re-validates software GL's setup.</summary>
+    private void Cull(bool on, int face)
+    {
+        if (on != _cullOn)
+        {
+            if (on) Rlgl.EnableBackfaceCulling();
+            else Rlgl.DisableBackfaceCulling();
+            _cullOn = on;
+        }
+        if (on && face != _cullFace)
+        {
+            Rlgl.SetCullFace(face);
+            _cullFace = face;
+        }
     }
 
     private void Bind(WorldShader shader, Material mat)
