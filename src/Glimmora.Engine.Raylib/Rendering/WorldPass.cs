@@ -66,6 +66,8 @@ internal sealed unsafe class WorldPass
         Rlgl.SetCullFace(CullGlFront);
         _cullOn = true;
         _cullFace = CullGlFront;
+        // Whatever drew since the last pass may have left anything bound.
+        _gl.Forget();
         _shader.SetFrame(settings, view.Eye);
         _plain.SetFrame(settings, view.Eye);
         try
@@ -215,7 +217,21 @@ internal sealed unsafe class WorldPass
         {
             case CameraClearFlags.Skybox:
                 RL.ClearBackground(ToRl(cam.SkyBottom));
-                RL.DrawRectangleGradientV(0, 0, w, h, ToRl(cam.SkyTop), ToRl(cam.SkyBottom));
+                var top = ToRl(cam.SkyTop);
+                var bottom = ToRl(cam.SkyBottom);
+                // An opaque sky covers every pixel: blended, the raster threads would read each one back first.
+                bool opaque = top.A == 255 && bottom.A == 255;
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                }
+                RL.DrawRectangleGradientV(0, 0, w, h, top, bottom);
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(ToRl(cam.ClearColor));
