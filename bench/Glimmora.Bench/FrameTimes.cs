@@ -31,8 +31,6 @@ internal sealed class FrameTimes
         var s = _ms.Order().ToArray();
         return string.Create(CultureInfo.InvariantCulture,
             $"{label}: {s.Length} frames, mean {Mean:0.00} ms, median {s[s.Length / 2]:0.00}, p95 {s[(int)(s.Length * 0.95)]:0.00}, max {s[^1]:0.00}, process CPU {CpuMs / s.Length:0.00} ms/frame")
-            + (MainCpuMs <= 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", main thread CPU {MainCpuMs / s.Length:0.00} ms/frame"))
-            + (RasterCpuMs <= 0 ? "" : string.Create(CultureInfo.InvariantCulture, $", raster threads CPU {RasterCpuMs / s.Length:0.00} ms/frame"))
             + (AllocatedBytes < 0 ? "" : string.Create(CultureInfo.InvariantCulture,
                 $", allocated {AllocatedBytes / (double)s.Length:0} B/frame, collections gen0/1/2 {string.Join('/', Collections)}"));
     }

@@ -50,6 +50,8 @@ internal static class WindowRun
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
         if (verdict != null) Console.WriteLine($"  {o.Scene} {verdict}");
         if (times.Count > 0) Console.WriteLine(Budget.Split(o.Scene, split, times.Count) + $", UI from its picture {uiCached} of {times.Count} frames");
+        if (times.Count > 0 && times.MainCpuMs > 0)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {o.Scene} CPU a frame: main thread CPU {times.MainCpuMs / times.Count:0.00} ms/frame, raster threads CPU {times.RasterCpuMs / times.Count:0.00} ms/frame"));
         var gc = GC.GetGCMemoryInfo();
         Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");
         return times;

@@ -29,6 +29,7 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         topDown = tex is not RenderTexture;
         if (tex is RenderTexture rt) return Target(rt).Texture;
+        if (tex.BackendHandle is not Entry { } known || known.Version != tex.Version) Uploads++;
         return Pixels((Texture2D)tex).Texture;
     }
 
@@ -72,7 +73,6 @@ internal sealed unsafe class TextureCache : IDisposable
         RL.SetTextureFilter(e.Texture, filter);
         RL.SetTextureWrap(e.Texture, t.Wrap == TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
         e.Version = t.Version; e.Width = t.Width; e.Height = t.Height;
-        Uploads++;
         return e;
     }
 
