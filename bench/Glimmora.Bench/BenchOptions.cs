@@ -19,6 +19,8 @@ internal enum BenchMode
     Soak,
     /// <summary>What fading the props between the camera and the player costs.</summary>
     PropFade,
+    /// <summary>What a draw call and a triangle cost in a window, from small synthetic scenes.</summary>
+    GlCosts,
 }
 
 /// <summary>The bench's command line: one scene, the play-scene figures, the table or a soak.</summary>
@@ -63,6 +65,7 @@ internal sealed record BenchOptions
     private static readonly Option<int?> SoakOpt = SoakRoundsOption();
     private static readonly Option<float?> RoundStepOpt = Positive("--round-step", "Soak: the round clock's step in milliseconds (default one 60th of a second)", "MS", 60_000f);
     private static readonly Option<bool> PropFadeOpt = Flag("--prop-fade", "What fading the props between the camera and the player costs (with --at to stand the player)");
+    private static readonly Option<bool> GlCostsOpt = Flag("--gl-costs", "What one draw call and one triangle cost in a window (with --before to take turns with another build)");
     private static readonly Option<bool> PlayOpt = Flag("--play", "City, Gameplay and an empty window, headless then in a window");
     private static readonly Option<string?> SceneOpt = Text("--scene", "The scene to measure (default the engine demo)", "NAME");
     private static readonly Option<bool> WindowOpt = Flag("--window", "Measure whole frames in a real window (run under xvfb-run)");
@@ -95,7 +98,7 @@ internal sealed record BenchOptions
     {
         var root = new RootCommand("Glimmora's bench: frame costs headless and in a window, the performance table, long soaks.")
         {
-            TableOpt, ShortOpt, BeforeOpt, RepeatOpt, SoakOpt, RoundStepOpt, PlayOpt, PropFadeOpt,
+            TableOpt, ShortOpt, BeforeOpt, RepeatOpt, SoakOpt, RoundStepOpt, PlayOpt, PropFadeOpt, GlCostsOpt,
             SceneOpt, WindowOpt, FramesOpt, WarmupOpt, AtOpt, KeepDrawWorkOpt, PhasesOpt, NoUiOpt, NoWorldOpt, SizeOpt, ScreenshotOpt,
         };
         root.Validators.Add(Validate);
@@ -112,8 +115,8 @@ internal sealed record BenchOptions
                 r.GetValue(FramesOpt), r.GetValue(WarmupOpt), r.GetValue(AtOpt), r.GetValue(SizeOpt), r.GetValue(ScreenshotOpt));
         }
         catch (InvalidOperationException) { return; }
-        bool table = r.GetValue(TableOpt), play = r.GetValue(PlayOpt), soak = r.GetResult(SoakOpt) != null, fade = r.GetValue(PropFadeOpt);
-        var modes = new[] { (table, "--table"), (play, "--play"), (soak, "--soak"), (fade, "--prop-fade") }.Where(m => m.Item1).Select(m => m.Item2).ToArray();
+        bool table = r.GetValue(TableOpt), play = r.GetValue(PlayOpt), soak = r.GetResult(SoakOpt) != null, fade = r.GetValue(PropFadeOpt), costs = r.GetValue(GlCostsOpt);
+        var modes = new[] { (table, "--table"), (play, "--play"), (soak, "--soak"), (fade, "--prop-fade"), (costs, "--gl-costs") }.Where(m => m.Item1).Select(m => m.Item2).ToArray();
         if (modes.Length > 1)
         {
             r.AddError($"{string.Join(" and ", modes)} are separate runs: pick one");
@@ -125,8 +128,8 @@ internal sealed record BenchOptions
             if (!allowed && r.GetResult(o) != null) r.AddError($"{o.Name} {what}");
         }
         Needs(ShortOpt, table, "goes with --table");
-        Needs(BeforeOpt, table, "goes with --table");
-        Needs(RepeatOpt, table, "goes with --table");
+        Needs(BeforeOpt, table || costs, "goes with --table or --gl-costs");
+        Needs(RepeatOpt, table || costs, "goes with --table or --gl-costs");
         Needs(RoundStepOpt, soak, "goes with --soak");
         string notBy = "is not used by " + string.Concat(modes);
         Needs(SceneOpt, scene, notBy);
@@ -148,7 +151,7 @@ internal sealed record BenchOptions
     private static BenchOptions Read(ParseResult r)
     {
         var mode = r.GetValue(TableOpt) ? BenchMode.Table : r.GetValue(PlayOpt) ? BenchMode.Play : r.GetResult(SoakOpt) != null ? BenchMode.Soak
-            : r.GetValue(PropFadeOpt) ? BenchMode.PropFade : BenchMode.Scene;
+            : r.GetValue(PropFadeOpt) ? BenchMode.PropFade : r.GetValue(GlCostsOpt) ? BenchMode.GlCosts : BenchMode.Scene;
         var o = new BenchOptions
         {
             Mode = mode,

@@ -36,6 +36,7 @@ internal static class BenchScenes
         });
         if (error != null) throw new InvalidOperationException("content: " + error);
         runtime.Scenes.Register(Empty, _ => new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>());
+        GlCostScenes.Register(runtime);
         return runtime;
     }
 

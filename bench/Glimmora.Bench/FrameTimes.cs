@@ -11,6 +11,12 @@ internal sealed class FrameTimes
 
     public double CpuMs { get; set; }
 
+    /// <summary>CPU time of the drawing thread alone (window runs; 0 when unknown).</summary>
+    public double MainCpuMs { get; set; }
+
+    /// <summary>CPU time of software GL's raster threads (window runs; 0 when unknown).</summary>
+    public double RasterCpuMs { get; set; }
+
     public int Count => _ms.Count;
 
     /// <summary>Managed bytes allocated and collections run over the timed frames (headless only).</summary>

@@ -6,6 +6,7 @@ using Glimmora.Game;
 //   --scene NAME [--window] [--frames N] [--warmup N] [--at x,z,yaw] [--no-ui] [--no-world] [--size WxH] [--screenshot PNG]
 //   --play   the play-scene figures: City, Gameplay and an empty window, headless and windowed
 //   --table [--short] [--before DIR] [--repeat N]   the whole performance table, each figure in a process of its own
+//   --gl-costs [--before DIR] [--repeat N]   what a draw call and a triangle cost in a window
 //   --prop-fade [--at x,z,yaw]   what fading the props between the camera and the player costs
 //   --soak [N] [--round-step MS]   N whole rounds in one engine, with what stays alive after each
 // BENCH_LOG=1 shows the engine log (it is quiet by default so the figures read cleanly).
@@ -23,6 +24,8 @@ static int Measure(BenchOptions o)
                 return TableRun.Run(o);
             case BenchMode.PropFade:
                 return PropFadeCost.Run(o);
+            case BenchMode.GlCosts:
+                return GlCostRun.Run(o);
             case BenchMode.Soak:
                 return Soak.Run(o.SoakRounds, o.RoundStepMs / 1000f);
             case BenchMode.Scene:

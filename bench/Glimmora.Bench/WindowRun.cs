@@ -19,6 +19,7 @@ internal static class WindowRun
         var times = new FrameTimes();
         long last = 0;
         TimeSpan cpu0 = default;
+        long mainCpu0 = 0, rasterCpu0 = 0;
         string? stats = null, verdict = null;
         var split = default(FrameSplit);
         int uiCached = 0;
@@ -27,14 +28,21 @@ internal static class WindowRun
             AfterRender = (renderer, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
+                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; mainCpu0 = ThreadCpuNs(); rasterCpu0 = RasterCpuNs(); var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
                 else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); if (renderer.UiCached) uiCached++; }
                 last = now;
-                if (frame == o.Warmup + o.Frames) times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+                if (frame == o.Warmup + o.Frames)
+                {
+                    times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+                    times.MainCpuMs = (ThreadCpuNs() - mainCpu0) / 1e6;
+                    times.RasterCpuMs = (RasterCpuNs() - rasterCpu0) / 1e6;
+                }
                 BenchScenes.Script(runtime, o, frame);
                 if (frame % 30 == 0 && frame >= BenchScenes.RoundStartedBy && !o.NoWorld && Drawn.Of(renderer) is var d)
                     SceneCheck.Verify(runtime, o.Scene, frame, d.DrawCalls, d.Triangles);
                 if (frame == 1 && o.NoUi) renderer.PaintUi = null;
+                // The cost scenes price single draws: merged, 500 boxes would be one.
+                if (frame == 1 && GlCostScenes.Owns(o.Scene) && renderer.Queue is { } q) q.MergeSmallMovers = false;
                 if (o.NoWorld) foreach (var cam in Camera.AllEnabled(runtime)) cam.CullingMask = 0;
             },
         };
@@ -42,6 +50,8 @@ internal static class WindowRun
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
         if (verdict != null) Console.WriteLine($"  {o.Scene} {verdict}");
         if (times.Count > 0) Console.WriteLine(Budget.Split(o.Scene, split, times.Count) + $", UI from its picture {uiCached} of {times.Count} frames");
+        if (times.Count > 0 && times.MainCpuMs > 0)
+            Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {o.Scene} CPU a frame: main thread CPU {times.MainCpuMs / times.Count:0.00} ms/frame, raster threads CPU {times.RasterCpuMs / times.Count:0.00} ms/frame"));
         var gc = GC.GetGCMemoryInfo();
         Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");
         return times;
@@ -73,6 +83,43 @@ internal static class WindowRun
         Console.WriteLine("static renderers by mesh:");
         foreach (var g in RenderRegistry.Of(rt).Renderers.Where(StaticBatcher.IsBatched).GroupBy(r => r.Mesh!.Name).OrderByDescending(g => g.Sum(r => r.Mesh!.TriangleCount)).Take(40))
             Console.WriteLine($"  {g.Sum(r => r.Mesh!.TriangleCount),7} tris {g.Count(),4} x {g.First().Mesh!.TriangleCount,5}  r {(g.First().WorldBounds.Max - g.First().WorldBounds.Min).Length() / 2,5:0.00} m  {g.Key}");
+    }
+
+    /// <summary>
+    /// CPU time this thread has run, in nanoseconds (0 where the kernel does not say). Software GL
+    /// does its vertex work on the thread that draws; its CPU time is steadier than wall time on a
+    /// busy machine, where the thread also waits for a core.
+    /// </summary>
+    private static long ThreadCpuNs() => RunNs("/proc/thread-self/schedstat");
+
+    /// <summary>CPU time of software GL's raster threads (named llvmpipe-N), which shade the pixels.</summary>
+    private static long RasterCpuNs()
+    {
+        long sum = 0;
+        try
+        {
+            foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+            {
+                string comm;
+                try { comm = File.ReadAllText(Path.Combine(task, "comm")); }
+                catch (IOException) { continue; }
+                if (comm.StartsWith("llvmpipe", StringComparison.Ordinal)) sum += RunNs(Path.Combine(task, "schedstat"));
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return sum;
+    }
+
+    private static long RunNs(string schedstat)
+    {
+        try
+        {
+            var first = File.ReadAllText(schedstat).Split(' ')[0];
+            return long.TryParse(first, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long ns) ? ns : 0;
+        }
+        catch (IOException) { return 0; }
+        catch (UnauthorizedAccessException) { return 0; }
     }
 
     private static double Elapsed(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -30,12 +30,13 @@ public sealed class RaylibRenderer : IDisposable
     /// <summary>Needs an open window (raylib segfaults on GPU calls without one).</summary>
     public RaylibRenderer()
     {
-        _shader = new WorldShader();
-        _plainShader = new WorldShader(plain: true);
+        var gl = new GlBinding();
+        _shader = new WorldShader(gl);
+        _plainShader = new WorldShader(gl, plain: true);
         if (!_shader.IsValid || !_plainShader.IsValid) Log.Error("world shader failed to compile; meshes will not draw");
         Painter = new RaylibPainter(_textures, _fonts);
         _texts = new WorldTextCache(Painter);
-        _pass = new WorldPass(_shader, _plainShader, _meshes, _textures, _texts) { Outlines = new OutlinePass(_meshes) };
+        _pass = new WorldPass(gl, _shader, _plainShader, _meshes, _textures, _texts) { Outlines = new OutlinePass(_meshes) };
     }
 
     public RaylibPainter Painter { get; }

@@ -21,11 +21,15 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private readonly List<Entry> _all = new();
 
+    /// <summary>Moves whenever an upload rebinds GL's texture unit, so whoever tracks the binding binds again.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>The texture to sample for <paramref name="tex"/>; render targets are stored bottom row first (topDown false).</summary>
     public RTexture Get(TextureBase tex, out bool topDown)
     {
         topDown = tex is not RenderTexture;
         if (tex is RenderTexture rt) return Target(rt).Texture;
+        if (tex.BackendHandle is not Entry { } known || known.Version != tex.Version) Uploads++;
         return Pixels((Texture2D)tex).Texture;
     }
 
@@ -41,6 +45,7 @@ internal sealed unsafe class TextureCache : IDisposable
             RL.SetTextureWrap(e.Target.Texture, Raylib_cs.TextureWrap.Clamp);
             e.Texture = e.Target.Texture;
             e.Version = rt.Version; e.Width = rt.Width; e.Height = rt.Height;
+            Uploads++;
         }
         return e.Target;
     }

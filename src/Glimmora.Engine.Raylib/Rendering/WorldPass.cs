@@ -19,12 +19,17 @@ internal sealed unsafe class WorldPass
     private const int CullGlBack = 1;
 
     private readonly WorldShader _shader, _plain;
+    private readonly GlBinding _gl;
     private readonly MeshCache _meshes;
     private readonly TextureCache _textures;
     private readonly WorldTextCache _texts;
+    // The culling GL has now: items in a row with the same sides leave it alone.
+    private bool _cullOn;
+    private int _cullFace;
 
-    public WorldPass(WorldShader shader, WorldShader plain, MeshCache meshes, TextureCache textures, WorldTextCache texts)
+    public WorldPass(GlBinding gl, WorldShader shader, WorldShader plain, MeshCache meshes, TextureCache textures, WorldTextCache texts)
     {
+        _gl = gl;
         _shader = shader;
         _plain = plain;
         _meshes = meshes;
@@ -59,25 +64,42 @@ internal sealed unsafe class WorldPass
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullGlFront);
+        _cullOn = true;
+        _cullFace = CullGlFront;
+        // Whatever drew since the last pass may have left anything bound.
+        _gl.Forget();
         _shader.SetFrame(settings, view.Eye);
         _plain.SetFrame(settings, view.Eye);
         try
         {
             long t0 = Stopwatch.GetTimestamp();
-            foreach (var item in queue.StaticOpaque) Draw(item, WorldShader.SuitsPlain(item.Material) ? _plain : _shader);
+            DrawStatic(queue.StaticOpaque);
             long t1 = Stopwatch.GetTimestamp();
             foreach (var item in queue.Opaque) Draw(item, _shader);
+            // Outlines and texts draw through raylib, which binds for itself.
+            _gl.Release();
+            Cull(true, CullGlFront);
             Outlines?.Gather(queue.Opaque);
             Outlines?.DrawBack(view.Eye);
             Rlgl.DisableDepthMask();
             Outlines?.DrawFront(view.Eye);
             DrawCalls += Outlines?.DrawCalls ?? 0;
             long t2 = Stopwatch.GetTimestamp();
+            bool? additive = null;
             foreach (var item in queue.Transparent)
             {
-                Blend(item.Material.Shader);
+                bool add = item.Material.Shader == ShaderKind.Additive;
+                if (add != additive)
+                {
+                    // A new blend mode flushes raylib's batch, which unbinds our program.
+                    additive = add;
+                    Blend(item.Material.Shader);
+                    _gl.Forget();
+                }
                 Draw(item, _shader);
             }
+            _gl.Release();
+            Cull(true, CullGlFront);
             RL.EndBlendMode();
             long t3 = Stopwatch.GetTimestamp();
             DrawCalls += _texts.Draw(queue.Texts, view);
@@ -99,6 +121,8 @@ internal sealed unsafe class WorldPass
         }
         finally
         {
+            _gl.Release();
+            Rlgl.EnableColorBlend();
             RL.EndBlendMode();
             Rlgl.EnableDepthMask();
             Rlgl.DrawRenderBatchActive();
@@ -110,6 +134,28 @@ internal sealed unsafe class WorldPass
             Rlgl.EnableBackfaceCulling();
             Rlgl.SetCullFace(CullGlBack);
         }
+    }
+
+    /// <summary>
+    /// The town: plain batches with blending off, as they write alpha 1 and blending them only made
+    /// the raster threads read back every pixel under them for nothing.
+    /// </summary>
+    private void DrawStatic(IReadOnlyList<RenderItem> items)
+    {
+        bool unblended = false;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var item = items[i];
+            bool plain = WorldShader.SuitsPlain(item.Material);
+            if (plain != unblended)
+            {
+                unblended = plain;
+                if (plain) Rlgl.DisableColorBlend();
+                else Rlgl.EnableColorBlend();
+            }
+            Draw(item, plain ? _plain : _shader);
+        }
+        if (unblended) Rlgl.EnableColorBlend();
     }
 
     private static long Tris(IReadOnlyList<RenderItem> items)
@@ -131,19 +177,37 @@ internal sealed unsafe class WorldPass
         if (gpu.Parts.Count == 0) return;
         var mat = item.Material;
         Bind(shader, mat);
-        bool mirrored = GlMath.Mirrors(item.World);
-        if (mat.DoubleSided) Rlgl.DisableBackfaceCulling();
-        else if (mirrored) Rlgl.SetCullFace(CullGlBack);
+        if (mat.DoubleSided) Cull(false, _cullFace);
+        else Cull(true, GlMath.Mirrors(item.World) ? CullGlBack : CullGlFront);
         foreach (var part in gpu.Parts) { shader.Draw(part, item.World); DrawCalls++; }
-        if (mat.DoubleSided) Rlgl.EnableBackfaceCulling();
-        else if (mirrored) Rlgl.SetCullFace(CullGlFront);
+    }
+
+    /// <summary>Sets culling only where it differs from what GL has: each change re-validates software GL's setup.</summary>
+    private void Cull(bool on, int face)
+    {
+        if (on != _cullOn)
+        {
+            if (on) Rlgl.EnableBackfaceCulling();
+            else Rlgl.DisableBackfaceCulling();
+            _cullOn = on;
+        }
+        if (on && face != _cullFace)
+        {
+            Rlgl.SetCullFace(face);
+            _cullFace = face;
+        }
     }
 
     private void Bind(WorldShader shader, Material mat)
     {
         var tex = shader.DefaultTexture;
         bool topDown = true;
-        if (mat.MainTexture != null) tex = _textures.Get(mat.MainTexture, out topDown);
+        if (mat.MainTexture != null)
+        {
+            int uploads = _textures.Uploads;
+            tex = _textures.Get(mat.MainTexture, out topDown);
+            if (_textures.Uploads != uploads) _gl.Forget();
+        }
         shader.SetMaterial(mat, tex, flipV: !topDown);
     }
 
@@ -153,7 +217,21 @@ internal sealed unsafe class WorldPass
         {
             case CameraClearFlags.Skybox:
                 RL.ClearBackground(ToRl(cam.SkyBottom));
-                RL.DrawRectangleGradientV(0, 0, w, h, ToRl(cam.SkyTop), ToRl(cam.SkyBottom));
+                var top = ToRl(cam.SkyTop);
+                var bottom = ToRl(cam.SkyBottom);
+                // An opaque sky covers every pixel: blended, the raster threads would read each one back first.
+                bool opaque = top.A == 255 && bottom.A == 255;
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.DisableColorBlend();
+                }
+                RL.DrawRectangleGradientV(0, 0, w, h, top, bottom);
+                if (opaque)
+                {
+                    Rlgl.DrawRenderBatchActive();
+                    Rlgl.EnableColorBlend();
+                }
                 break;
             case CameraClearFlags.SolidColor:
                 RL.ClearBackground(ToRl(cam.ClearColor));
