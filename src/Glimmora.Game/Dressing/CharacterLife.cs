@@ -108,7 +108,8 @@ public sealed class CharacterLife : Component
     /// </summary>
     public void Express(FaceMood mood, float seconds)
     {
-        if (headRenderer == null || seconds <= 0) return;
+        // A face is only seen: headless paints none (a mood decides nothing, blinks draw alike either way).
+        if (headRenderer == null || seconds <= 0 || !GameObject.Runtime.Draws) return;
         var face = OwnFace;
         var look = FaceTextures.Mood(face, mood);
         if (look == null) return;
