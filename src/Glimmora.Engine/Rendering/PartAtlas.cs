@@ -58,9 +58,9 @@ internal sealed class PartAtlas
             Fill(t, c.E, c.X, c.Y, c.W, c.H);
             _cells[c.E] = (new Vector2((float)c.X / Width, (float)c.Y / height), new Vector2((float)c.W / Width, (float)c.H / height));
         }
+        // Not packed: the upload right after would inflate it again on the frame a character crosses
+        // a level, for a few hundred kilobytes saved.
         t.Apply();
-        // Only the GPU needs it from here; kept deflated, as other finished pictures are.
-        t.Pack();
         Texture = t;
     }
 
