@@ -31,6 +31,8 @@ internal static class WindowRun
                 if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; mainCpu0 = ThreadCpuNs(); rasterCpu0 = RasterCpuNs(); var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
                 else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); if (renderer.UiCached) uiCached++; }
                 last = now;
+                if (frame == o.Warmup && Environment.GetEnvironmentVariable("BENCH_PROBE") == "1") { DrawProbe.Clear(); DrawProbe.On = true; }
+                if (frame == o.Warmup + o.Frames && DrawProbe.On) { DrawProbe.On = false; PrintProbe(o.Frames); }
                 if (frame == o.Warmup + o.Frames)
                 {
                     times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
@@ -70,6 +72,16 @@ internal static class WindowRun
         Console.WriteLine("blended:");
         foreach (var g in q.Transparent.GroupBy(i => (i.Renderer?.GameObject.Name ?? i.Mesh.Name)).OrderByDescending(g => g.Count()))
             Console.WriteLine($"  {g.Sum(i => i.Mesh.TriangleCount),7} tris {g.Count(),4} draws  {g.Key} {g.First().Material.Name}");
+    }
+
+    // Where the drawing thread's time went, item by item, dearest first.
+    private static void PrintProbe(int frames)
+    {
+        var sums = DrawProbe.Sums;
+        Console.WriteLine("drawing thread by item (us a frame, tris a frame, draws a frame, ns a triangle):");
+        foreach (var (key, c) in sums.OrderByDescending(k => k.Value.Ticks).Take(60))
+            Console.WriteLine($"  {DrawProbe.Micros(c, frames),8:0.0} {c.Triangles / frames,7} {c.Draws / (double)frames,5:0.0} {DrawProbe.Micros(c, 1) * 1000 / Math.Max(1, c.Triangles),6:0}  {key}");
+        Console.WriteLine($"  all items {sums.Values.Sum(c => DrawProbe.Micros(c, frames)) / 1000:0.00} ms a frame, {sums.Values.Sum(c => c.Triangles) / frames} tris");
     }
 
     private static void DumpStatics(EngineRuntime rt)

@@ -179,7 +179,9 @@ internal sealed unsafe class WorldPass
         Bind(shader, mat);
         if (mat.DoubleSided) Cull(false, _cullFace);
         else Cull(true, GlMath.Mirrors(item.World) ? CullGlBack : CullGlFront);
+        long p0 = DrawProbe.On ? Stopwatch.GetTimestamp() : 0;
         foreach (var part in gpu.Parts) { shader.Draw(part, item.World); DrawCalls++; }
+        if (DrawProbe.On) DrawProbe.Add(item, shader == _plain, Stopwatch.GetTimestamp() - p0);
     }
 
     /// <summary>Sets culling only where it differs from what GL has: each change re-validates software GL's setup.</summary>
