@@ -21,7 +21,8 @@ internal static class SceneCheck
         if (active != scene) Fail(scene, frame, $"the active scene is {active}");
         if (scene is SceneNames.City or SceneNames.Gameplay)
         {
-            var player = GameObject.FindObjectOfType<Player>();
+            // The game's own handle on its player: walking the scene for it would land in the timed frames.
+            var player = Mng.ins?.logic?.player ?? GameObject.FindObjectOfType<Player>();
             if (player == null) Fail(scene, frame, "there is no player");
             else if (player.Transform.Position.Y < LowestFeet)
                 Fail(scene, frame, $"the player is {-player.Transform.Position.Y:0.0} m under the ground");

@@ -23,13 +23,15 @@ internal static class WindowRun
         string? stats = null, verdict = null;
         var split = default(FrameSplit);
         int uiCached = 0;
-        var host = new RaylibWindowHost(runtime, new WindowOptions { Width = o.Width, Height = o.Height, Resizable = false, TargetFps = 0 })
+        double swapMs = 0;
+        RaylibWindowHost? host = null;
+        host = new RaylibWindowHost(runtime, new WindowOptions { Width = o.Width, Height = o.Height, Resizable = false, TargetFps = 0 })
         {
             AfterRender = (renderer, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
                 if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; mainCpu0 = ThreadCpuNs(); rasterCpu0 = RasterCpuNs(); var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
-                else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); if (renderer.UiCached) uiCached++; }
+                else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); swapMs += host!.SwapMs; if (renderer.UiCached) uiCached++; }
                 last = now;
                 if (frame == o.Warmup && Environment.GetEnvironmentVariable("BENCH_PROBE") == "1") { DrawProbe.Clear(); DrawProbe.On = true; }
                 if (frame == o.Warmup + o.Frames && DrawProbe.On) { DrawProbe.On = false; PrintProbe(o.Frames); }
@@ -51,7 +53,7 @@ internal static class WindowRun
         host.Run(new RunLimits { Frames = o.Warmup + o.Frames, FixedDeltaTime = 1f / 60f, ScreenshotPath = o.Screenshot });
         if (stats != null) Console.WriteLine($"  {o.Scene} drawn: {stats}");
         if (verdict != null) Console.WriteLine($"  {o.Scene} {verdict}");
-        if (times.Count > 0) Console.WriteLine(Budget.Split(o.Scene, split, times.Count) + $", UI from its picture {uiCached} of {times.Count} frames");
+        if (times.Count > 0) Console.WriteLine(Budget.Split(o.Scene, split, times.Count) + string.Create(System.Globalization.CultureInfo.InvariantCulture, $", swap {swapMs / times.Count:0.00}, UI from its picture {uiCached} of {times.Count} frames"));
         if (times.Count > 0 && times.MainCpuMs > 0)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {o.Scene} CPU a frame: main thread CPU {times.MainCpuMs / times.Count:0.00} ms/frame, raster threads CPU {times.RasterCpuMs / times.Count:0.00} ms/frame"));
         var gc = GC.GetGCMemoryInfo();
@@ -92,6 +94,8 @@ internal static class WindowRun
         static long Bytes(Mesh m) => m.Vertices.Length * 12L + m.Normals.Length * 12L + m.Uvs.Length * 8L + m.Colors.Length * 16L + m.Indices.Length * 4L;
         Console.WriteLine($"textures of renderers: {texs.Count}, {texs.Sum(t => (long)t.Width * t.Height * 4) >> 20} MB, held on the CPU {texs.Sum(t => t.HeldBytes) >> 20} MB; meshes of renderers: {meshes.Count}, {meshes.Sum(Bytes) >> 20} MB, static of them {meshes.Where(m => rs.Any(r => r.Mesh == m && StaticBatcher.IsBatched(r))).Sum(Bytes) >> 20} MB");
         foreach (var t in texs.OrderByDescending(t => t.Width * t.Height).Take(8)) Console.WriteLine($"  {t.Width}x{t.Height} {t.Name}");
+        var reg = RenderRegistry.Of(rt);
+        Console.WriteLine($"renderers {reg.Renderers.Count}, not batched {reg.Unbatched.Count}, dynamic {reg.Dynamic.Count}, world texts {reg.Texts.Count}");
         Console.WriteLine("static renderers by mesh:");
         foreach (var g in RenderRegistry.Of(rt).Renderers.Where(StaticBatcher.IsBatched).GroupBy(r => r.Mesh!.Name).OrderByDescending(g => g.Sum(r => r.Mesh!.TriangleCount)).Take(40))
             Console.WriteLine($"  {g.Sum(r => r.Mesh!.TriangleCount),7} tris {g.Count(),4} x {g.First().Mesh!.TriangleCount,5}  r {(g.First().WorldBounds.Max - g.First().WorldBounds.Min).Length() / 2,5:0.00} m  {g.Key}");

@@ -164,13 +164,21 @@ public sealed class RaylibWindowHost : IHost
             {
                 if (!RaylibScreenshot.SaveWindow(shot)) Log.Error($"could not save the screenshot {shot}");
             }
+            long swap0 = System.Diagnostics.Stopwatch.GetTimestamp();
             RL.EndDrawing();
+            SwapMs = System.Diagnostics.Stopwatch.GetElapsedTime(swap0).TotalMilliseconds;
             if (done) break;
         }
         double cpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
         double wallMs = (RL.GetTime() - wall0) * 1000.0;
         Report = new FrameReport(frames, frames == 0 ? 0 : cpuMs / frames, frames == 0 ? 0 : wallMs / frames);
     }
+
+    /// <summary>
+    /// Wall time of the last frame's buffer swap: software GL shades the frame's pixels on its raster
+    /// threads from the swap on, and the swap waits for them and for the copy to the screen.
+    /// </summary>
+    public double SwapMs { get; private set; }
 
     /// <summary>
     /// Whether GL will most likely run on a GPU: Mesa falls back to software rendering when the

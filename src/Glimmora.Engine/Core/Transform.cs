@@ -210,9 +210,16 @@ public sealed class Transform
     internal List<Collider>? Colliders;
     internal bool QueuedForPhysics;
 
+    /// <summary>Set once a static batch holds a renderer here: a move then bumps <see cref="StaticMoves"/>.</summary>
+    internal bool WatchedByBatches;
+
+    /// <summary>Bumped when a transform some static batch holds moves (in any engine); see <see cref="Rendering.Mesh.StaticEdits"/>.</summary>
+    internal static int StaticMoves;
+
     private void MarkSubtreeDirty()
     {
         Version++;
+        if (WatchedByBatches) StaticMoves++;
         // Below a dirty transform its colliders are queued already: they were when it turned dirty.
         if (Colliders != null && !QueuedForPhysics) GameObject.Runtime.Physics.Moved(this);
         // A dirty transform's whole subtree is dirty already (a child refreshes its parent first), and

@@ -39,7 +39,17 @@ public sealed class Mesh
         Bound();
         Version++;
         ShapeVersion++;
+        if (WatchedByBatches) StaticEdits++;
     }
+
+    /// <summary>Set once a static batch holds this mesh: an edit then bumps <see cref="StaticEdits"/>.</summary>
+    internal bool WatchedByBatches;
+
+    /// <summary>
+    /// Bumped when a mesh some static batch holds is edited (in any engine): the batcher looks closer
+    /// only then, instead of summing every static renderer's versions each frame.
+    /// </summary>
+    internal static int StaticEdits;
 
     /// <summary>
     /// Only positions and normals moved (a character re-posed on the CPU): bounds again, and the backend
@@ -49,6 +59,7 @@ public sealed class Mesh
     {
         Bound();
         Version++;
+        if (WatchedByBatches) StaticEdits++;
     }
 
     private void Bound()

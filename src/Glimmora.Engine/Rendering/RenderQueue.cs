@@ -115,7 +115,7 @@ public sealed class RenderQueue
             Add(new RenderItem(Batcher.MeshAt(b, Nearest(eye, b.Min, b.Max)), b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
         }
 
-        var renderers = _registry.Renderers;
+        var renderers = _registry.Unbatched;
         var faded = FadedRenderers.Of(_rt);
         for (int i = 0; i < renderers.Count; i++)
         {

@@ -17,6 +17,29 @@ public sealed class RenderRegistry
     public static RenderRegistry Of(EngineRuntime rt) => Registries.GetValue(rt, _ => new RenderRegistry());
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>
+    /// The renderers a static batch does not draw: moving ones, and static ones with nothing to batch
+    /// yet (check <see cref="StaticBatcher.IsBatched"/> again when using one). Most of a town is
+    /// batched, so a frame need not step over it.
+    /// </summary>
+    public IReadOnlyList<MeshRenderer> Unbatched
+    {
+        get
+        {
+            if (_unbatchedVersion != Version || _unbatchedStaticVersion != StaticVersion)
+            {
+                _unbatched.Clear();
+                foreach (var r in _renderers) if (!StaticBatcher.IsBatched(r)) _unbatched.Add(r);
+                _unbatchedVersion = Version;
+                _unbatchedStaticVersion = StaticVersion;
+            }
+            return _unbatched;
+        }
+    }
+
+    private readonly List<MeshRenderer> _unbatched = new();
+    private int _unbatchedVersion = -1, _unbatchedStaticVersion = -1;
     public IReadOnlyList<IDynamicGeometry> Dynamic => _dynamic;
     public IReadOnlyList<TextMesh> Texts => _texts;
 

@@ -28,6 +28,7 @@ public sealed class StaticBatcher
     private int _builtFadedVersion = -1;
     private int _builtVersion = -1;
     private long _builtSignature = -1;
+    private int _seenMoves = -1, _seenEdits = -1;
     // Materials whose colour went into the vertices, with the colour baked, and the one white look each draws with.
     private readonly Dictionary<Material, Color> _baked = new();
     private readonly Dictionary<LookKey, Material> _looks = new();
@@ -88,7 +89,7 @@ public sealed class StaticBatcher
     /// <summary>Rebuilds if anything static changed; true when it did.</summary>
     public bool Refresh()
     {
-        if (_registry.StaticVersion == _builtVersion && _cells.Version == _builtCellsVersion && Signature(_statics) == _builtSignature && BakedColoursHold())
+        if (_registry.StaticVersion == _builtVersion && _cells.Version == _builtCellsVersion && Unchanged() && BakedColoursHold())
         {
             if (_faded.Version != _builtFadedVersion) RefreshFaded();
             return false;
@@ -169,6 +170,8 @@ public sealed class StaticBatcher
         _builtVersion = _registry.StaticVersion;
         _builtCellsVersion = _cells.Version;
         _builtSignature = Signature(_statics);
+        _seenMoves = Transform.StaticMoves;
+        _seenEdits = Mesh.StaticEdits;
         BuildCount++;
         _batches.Clear();
         _batchOf.Clear();
@@ -230,7 +233,22 @@ public sealed class StaticBatcher
     private static long Signature(List<MeshRenderer> statics)
     {
         long s = statics.Count;
-        foreach (var r in statics) s += r.Transform.Version + (long)(r.Mesh?.Version ?? 0);
+        foreach (var r in statics)
+        {
+            s += r.Transform.Version + (long)(r.Mesh?.Version ?? 0);
+            r.Transform.WatchedByBatches = true;
+            if (r.Mesh != null) r.Mesh.WatchedByBatches = true;
+        }
         return s;
+    }
+
+    // Summing thousands of versions a frame only when a watched transform moved or a watched mesh was
+    // edited somewhere; the flags are never cleared, so a renderer that stops being static only costs a look.
+    private bool Unchanged()
+    {
+        if (Transform.StaticMoves == _seenMoves && Mesh.StaticEdits == _seenEdits) return true;
+        _seenMoves = Transform.StaticMoves;
+        _seenEdits = Mesh.StaticEdits;
+        return Signature(_statics) == _builtSignature;
     }
 }

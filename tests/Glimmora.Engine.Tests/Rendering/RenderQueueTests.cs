@@ -140,6 +140,16 @@ public class RenderQueueTests
         q.Build(cam);
         Assert.Equal(5, b.BuildCount);
         Assert.Contains(statics[2], q.Opaque.Select(i => i.Renderer));
+        // A static's own mesh edited in place rebuilds once, and only then.
+        var own = MeshBuilder.Box(Vector3.One);
+        statics[3].Mesh = own;
+        q.Build(cam);
+        Assert.Equal(6, b.BuildCount);
+        own.Vertices = own.Vertices.Select(v => v * 2f).ToArray();
+        own.MarkChanged();
+        q.Build(cam);
+        q.Build(cam);
+        Assert.Equal(7, b.BuildCount);
     }
 
     [Fact]
