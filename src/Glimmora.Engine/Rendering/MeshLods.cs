@@ -49,9 +49,10 @@ internal sealed class MeshLods
     /// <summary>
     /// The mesh with the triangles that move its surface less than <paramref name="error"/> (world
     /// metres, for a renderer of world size <paramref name="scale"/>) collapsed, made once per mesh,
-    /// level and size; <paramref name="keepUvs"/> false lets texture seams close (colours baked in).
+    /// level and size; <paramref name="keepUvs"/> false lets texture seams close (colours baked in),
+    /// <paramref name="slideEdges"/> lets hems and seams shorten along themselves.
     /// </summary>
-    public Mesh Simplified(Mesh mesh, int level, float error, float scale, bool keepUvs)
+    public Mesh Simplified(Mesh mesh, int level, float error, float scale, bool keepUvs, bool slideEdges = false)
     {
         if (error <= 0 || mesh.TriangleCount < 8 || scale <= 1e-6f) return mesh;
         int size = (int)MathF.Round(MathF.Log2(scale) * 4f);
@@ -65,7 +66,7 @@ internal sealed class MeshLods
         {
             e.SourceVersion = mesh.Version;
             var simple = e.Far ?? new Mesh(mesh.Name + " simplified");
-            _simplifier.Simplify(mesh, error / MathF.Pow(2f, size / 4f), keepUvs, simple);
+            _simplifier.Simplify(mesh, error / MathF.Pow(2f, size / 4f), keepUvs, simple, slideEdges);
             e.Far = simple.TriangleCount < mesh.TriangleCount ? simple : null;
         }
         return e.Far ?? mesh;

@@ -21,23 +21,30 @@ internal sealed class PartMerger
     /// <summary>Frames a part must keep its place on its bone before it is merged again.</summary>
     private const int StillFramesToMerge = 30;
 
-    /// <summary>Distances from the camera (m) where a character drops to the next level of detail.</summary>
-    public static readonly float[] LodDistances = [10f, 18f, 30f, 45f];
+    /// <summary>
+    /// Distances from the camera (m) where a character drops to the next level of detail: each
+    /// level's error is about half a pixel at its near edge (a pixel is ~1.1 mm a metre away), so the
+    /// levels step about as the size on screen does.
+    /// </summary>
+    public static readonly float[] LodDistances = [5f, 10f, 14f, 18f, 24f, 30f, 45f];
 
     /// <summary>Metres past a boundary before a character goes back to the finer level: no flicker at the line.</summary>
     private const float LodHysteresis = 0.75f;
 
     /// <summary>Per level of detail: parts smaller than this radius (m) are left out.</summary>
-    private static readonly float[] LodMinRadius = [0f, 0.025f, 0.05f, 0.09f, 0.12f];
+    private static readonly float[] LodMinRadius = [0f, 0f, 0.025f, 0.025f, 0.05f, 0.05f, 0.09f, 0.12f];
 
     /// <summary>Per level of detail: the grid (m) other moving meshes' vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
-    private static readonly float[] LodCell = [0f, 0.015f, 0.03f, 0.055f, 0.08f];
+    private static readonly float[] LodCell = [0f, 0f, 0.015f, 0.015f, 0.03f, 0.03f, 0.055f, 0.08f];
 
     /// <summary>Per level of detail: how far (m) a simplified part may stray from its surface, under a pixel at that distance.</summary>
-    private static readonly float[] LodError = [0.001f, 0.005f, 0.01f, 0.02f, 0.04f];
+    private static readonly float[] LodError = [0.001f, 0.0025f, 0.0055f, 0.0077f, 0.01f, 0.013f, 0.02f, 0.04f];
+
+    /// <summary>From this level on looks that differ only by texture draw through an atlas (the GPU samples a smaller mip there anyway).</summary>
+    public const int AtlasLevel = 2;
 
     /// <summary>From this level on a character's textures are baked into its vertex colours.</summary>
-    public const int FlatLevel = 3;
+    public const int FlatLevel = 6;
 
     /// <summary>The merge grid of a level of detail (0 for full detail).</summary>
     public static float CellFor(int level) => LodCell[Math.Clamp(level, 0, LodCell.Length - 1)];
@@ -88,6 +95,8 @@ internal sealed class PartMerger
         public readonly List<Part> Parts = new();
         /// <summary>Bumped whenever a part joins, leaves or changes.</summary>
         public int Version;
+        /// <summary>The material drawn one-sided, for a two-sided look whose parts are all closed.</summary>
+        public Material? OneSided;
     }
 
     /// <summary>What rides on one animator: its bones, its groups and what they draw at each level.</summary>
@@ -102,6 +111,8 @@ internal sealed class PartMerger
         internal readonly List<Batch>?[] Levels = new List<Batch>?[LodCell.Length];
         internal int Lod = -1;
         internal int Version;
+        /// <summary>Drawn at full detail close up whatever its size on screen (the player's own character).</summary>
+        internal bool KeepsDetail;
         internal readonly int[] LevelVersions = Enumerable.Repeat(-1, LodCell.Length).ToArray();
     }
 
@@ -172,7 +183,9 @@ internal sealed class PartMerger
     /// </summary>
     public List<Batch> Prepare(Skeleton s, Vector3 eye)
     {
-        int lod = s.Lod = LevelFor(Vector3.Distance(eye, s.Root.Position), s.Lod);
+        int lod = LevelFor(Vector3.Distance(eye, s.Root.Position), s.Lod);
+        if (s.KeepsDetail && lod < AtlasLevel) lod = 0;
+        s.Lod = lod;
         var batches = s.Levels[lod] ??= new List<Batch>();
         if (s.LevelVersions[lod] != s.Version || Stale(batches))
         {
@@ -293,6 +306,7 @@ internal sealed class PartMerger
         }
         root ??= top.Parent ?? top;
         if (!_skeletons.TryGetValue(root, out var s)) _skeletons[root] = s = new Skeleton { Root = root };
+        s.KeepsDetail = KeepsDetail.On(root);
         return s;
     }
 
@@ -403,9 +417,9 @@ internal sealed class PartMerger
         _old.Clear();
         _old.AddRange(batches);
         batches.Clear();
-        if (lod == 0)
+        if (lod < AtlasLevel)
         {
-            foreach (var g in s.Groups) Add(s, lod, batches, [g], g.Material, Texturing.Own);
+            foreach (var g in s.Groups) Add(s, lod, batches, [g], MaterialOf(g), Texturing.Own);
             return;
         }
         // Further away looks that differ only by texture merge: through an atlas, then into vertex colours.
@@ -413,27 +427,47 @@ internal sealed class PartMerger
         foreach (var list in _flat.Values) list.Clear();
         foreach (var g in s.Groups)
         {
-            if (!(flat ? Flattens(g) : Atlases(g))) { Add(s, lod, batches, [g], g.Material, Texturing.Own); continue; }
-            // Sidedness too: what a single-sided part hides (its inside) lies behind its own front.
-            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One, DoubleSided = false };
+            if (!(flat ? Flattens(g) : Atlases(g))) { Add(s, lod, batches, [g], MaterialOf(g), Texturing.Own); continue; }
+            // Closed parts draw one-sided whatever their look; only open ones (a skirt, a wing) need their backs.
+            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One, DoubleSided = TwoSided(g) };
             if (!_flat.TryGetValue(key, out var same)) _flat[key] = same = new List<Group>();
             same.Add(g);
         }
         foreach (var same in _flat.Values)
         {
             if (same.Count == 0) continue;
-            if (same.Count == 1 && !flat) { Add(s, lod, batches, same, same[0].Material, Texturing.Own); continue; }
+            if (same.Count == 1 && !flat) { Add(s, lod, batches, same, MaterialOf(same[0]), Texturing.Own); continue; }
             var mat = same[0].Material.Clone("merged " + (flat ? "flat " : "atlas ") + same[0].Material.Name);
             mat.MainTexture = null;
             mat.TextureOffset = Vector2.Zero;
             mat.TextureScale = Vector2.One;
-            mat.DoubleSided = same.Any(g => g.Look.DoubleSided);
+            mat.DoubleSided = TwoSided(same[0]);
             Add(s, lod, batches, same, mat, flat ? Texturing.Flat : Texturing.Atlas);
         }
         if (_flat.Count > 64) _flat.Clear();
     }
 
     private enum Texturing { Own, Atlas, Flat }
+
+    // A two-sided look needs its backs only where a part is open: a closed one never shows its inside.
+    private static bool TwoSided(Group g)
+    {
+        if (!g.Look.DoubleSided) return false;
+        foreach (var p in g.Parts) if (!ClosedSurface.IsClosed(p.Mesh!)) return true;
+        return false;
+    }
+
+    // Turned-away faces of a one-sided draw are dropped early by GL, for a fraction of a drawn one's cost.
+    private static Material MaterialOf(Group g)
+    {
+        if (!g.Look.DoubleSided || TwoSided(g)) return g.Material;
+        if (g.OneSided == null)
+        {
+            g.OneSided = g.Material.Clone(g.Material.Name + " one-sided");
+            g.OneSided.DoubleSided = false;
+        }
+        return g.OneSided;
+    }
 
     // A look can go into an atlas when its texture is a plain one read as it is within its edges.
     private static bool Atlases(Group g)
@@ -501,7 +535,7 @@ internal sealed class PartMerger
                 foreach (var p in g.Parts)
                 {
                     if (p.BoneIndex != bone || p.Radius < minRadius) continue;
-                    var mesh = _lods.Simplified(p.Mesh!, lod, error, MaxScale(p.OnBone), keepUvs: texturing != Texturing.Flat);
+                    var mesh = _lods.Simplified(p.Mesh!, lod, error, MaxScale(p.OnBone), keepUvs: texturing != Texturing.Flat, slideEdges: lod > 0);
                     Append(_batch, p, mesh, g.Look, texturing, atlas);
                 }
             if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount, Reach(start, _batch.VertexCount)));
