@@ -132,6 +132,8 @@ internal sealed class PartMerger
         internal float Slack;
         internal readonly List<(Group Group, int Version, int TextureVersion)> Sources = new();
         internal int PoseVersion = -1;
+        /// <summary>Parts drawn whole for now while their simplified copies are made: baked again once all are.</summary>
+        internal readonly List<(Mesh Mesh, SimplifiedCopies.Key Key)> Waiting = new();
     }
 
     private readonly RenderRegistry _registry;
@@ -140,7 +142,6 @@ internal sealed class PartMerger
     private readonly Dictionary<(Skeleton, LookKey), Group> _groups = new();
     private readonly List<Part> _scratch = new();
     private readonly MeshWriter _batch = new();
-    private readonly MeshLods _lods = new();
     private readonly Dictionary<LookKey, List<Group>> _flat = new();
     private readonly List<Batch> _old = new();
     private readonly List<PartAtlas.Entry> _entries = new();
@@ -163,6 +164,13 @@ internal sealed class PartMerger
 
     /// <summary>True when the renderer is drawn as part of a merged group this frame.</summary>
     public bool IsMerged(MeshRenderer r) => _parts.TryGetValue(r, out var p) && p.Group != null;
+
+    /// <summary>
+    /// Simplified copies of the parts are made on a worker thread: until a copy is made its part is
+    /// drawn whole, and the levels either side of the one drawn are made ahead. Off, they are made
+    /// on the frame that needs them.
+    /// </summary>
+    public bool SimplifiesAhead { get; set; }
 
     /// <summary>Batches baked so far (for the bench and tests); posing a batch is not a bake.</summary>
     public int BuildCount { get; private set; }
@@ -187,7 +195,7 @@ internal sealed class PartMerger
         if (s.KeepsDetail && lod < AtlasLevel) lod = 0;
         s.Lod = lod;
         var batches = s.Levels[lod] ??= new List<Batch>();
-        if (s.LevelVersions[lod] != s.Version || Stale(batches))
+        if (s.LevelVersions[lod] != s.Version || Stale(batches) || Ripe(batches))
         {
             s.LevelVersions[lod] = s.Version;
             Bake(s, lod, batches);
@@ -395,9 +403,22 @@ internal sealed class PartMerger
         return false;
     }
 
+    // A batch drawn with whole parts whose simplified copies are all made now.
+    private static bool Ripe(List<Batch> batches)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Waiting.Count == 0) continue;
+            bool all = true;
+            foreach (var (mesh, key) in b.Waiting) all &= SimplifiedCopies.Ready(mesh, key);
+            if (all) return true;
+        }
+        return false;
+    }
+
     private static bool Same(Batch b, List<Group> groups)
     {
-        if (b.Sources.Count != groups.Count) return false;
+        if (b.Sources.Count != groups.Count || b.Waiting.Count > 0) return false;
         for (int i = 0; i < groups.Count; i++)
         {
             var (g, version, texture) = b.Sources[i];
@@ -535,8 +556,13 @@ internal sealed class PartMerger
                 foreach (var p in g.Parts)
                 {
                     if (p.BoneIndex != bone || p.Radius < minRadius) continue;
-                    var mesh = _lods.Simplified(p.Mesh!, lod, error, MaxScale(p.OnBone), keepUvs: texturing != Texturing.Flat, slideEdges: lod > 0);
-                    Append(_batch, p, mesh, g.Look, texturing, atlas);
+                    float scale = MaxScale(p.OnBone);
+                    var mesh = MeshLods.Simplified(p.Mesh!, lod, error, scale, keepUvs: texturing != Texturing.Flat, slideEdges: lod > 0, SimplifiesAhead, out var key);
+                    if (mesh == null) b.Waiting.Add((p.Mesh!, key));
+                    Append(_batch, p, mesh ?? p.Mesh!, g.Look, texturing, atlas);
+                    // The levels either side are made ahead, so a character crossing a line finds them ready.
+                    if (SimplifiesAhead && lod > 0) Ahead(p, g, lod - 1, scale);
+                    if (SimplifiesAhead && lod + 1 < LodError.Length) Ahead(p, g, lod + 1, scale);
                 }
             if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount, Reach(start, _batch.VertexCount)));
         }
@@ -547,6 +573,13 @@ internal sealed class PartMerger
         // Posed at once: its bounds are what the next frames cull by.
         Pose(s, b);
         batches.Add(b);
+    }
+
+    private static void Ahead(Part p, Group g, int lod, float scale)
+    {
+        if (p.Radius < LodMinRadius[lod]) return;
+        bool flat = lod >= FlatLevel && Flattens(g);
+        MeshLods.Ahead(p.Mesh!, lod, LodError[lod], scale, keepUvs: !flat, slideEdges: lod > 0);
     }
 
     private float Reach(int start, int end)

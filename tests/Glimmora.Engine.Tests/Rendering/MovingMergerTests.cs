@@ -86,4 +86,37 @@ public class MovingMergerTests
         Assert.Equal(24.5f, q.Transparent[0].Min.Z, 4);
         Assert.Equal(30.5f, q.Transparent[0].Max.Z, 4);
     }
+
+    [Fact]
+    public void Far_off_movers_of_different_textures_draw_as_one_with_their_textures_in_the_colours_and_a_picture_keeps_its_own()
+    {
+        using var rt = new EngineRuntime();
+        static Material Cloth(string name, Color c, bool picture = false)
+        {
+            var t = new Texture2D(16, 16);
+            t.Fill(c);
+            t.Apply();
+            return new Material(name) { MainTexture = t, DoubleSided = true, Picture = picture };
+        }
+        var red = Cloth("red", Color.Hex("#FF0000"));
+        var blue = Cloth("blue", Color.Hex("#0000FF"));
+        var face = Cloth("face", Color.Hex("#FFFF00"), picture: true);
+        float far = PartMerger.LodDistances[PartMerger.FlatLevel - 1] + 5;
+        Prop(new Vector3(0, 0, far), red);
+        Prop(new Vector3(2, 0, far), blue);
+        Prop(new Vector3(-2, 0, far), face);
+
+        var q = new RenderQueue(rt);
+        q.Build(Camera());
+
+        var merged = Assert.Single(q.Opaque, i => i.Renderer == null);
+        Assert.Null(merged.Material.MainTexture);
+        Assert.Contains(merged.Mesh.Colors, c => c.R > 0.98f && c.B < 0.02f);
+        Assert.Contains(merged.Mesh.Colors, c => c.B > 0.98f && c.R < 0.02f);
+        // A box is closed: it never shows its inside, so it draws one-sided there.
+        Assert.False(merged.Material.DoubleSided);
+        Assert.Same(face, Assert.Single(q.Opaque, i => i.Renderer != null).Material);
+        Assert.True(red.DoubleSided);
+        Assert.NotNull(red.MainTexture);
+    }
 }

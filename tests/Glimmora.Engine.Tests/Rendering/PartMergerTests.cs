@@ -298,4 +298,43 @@ public class PartMergerTests
         kept.Build(cam);
         Assert.Equal(near, kept.Opaque.Single(i => i.Renderer == null).Mesh.TriangleCount);
     }
+
+    [Fact]
+    public void Simplified_on_a_worker_a_part_draws_whole_until_its_copy_is_made_and_the_next_level_is_made_ahead()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        var ball = MeshBuilder.Sphere(0.15f, 32, 24);
+        Part(rig.ArmR, ball, new Material("ball"), Vector3.Zero);
+        Frames(rt, 40);
+        var q = new RenderQueue(rt) { SimplifiesAhead = true };
+        int Triangles()
+        {
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            return q.Opaque.Single(i => i.Renderer == null).Mesh.TriangleCount;
+        }
+        // Waits for the worker, not for a time: a frame never does.
+        int Settled(int from)
+        {
+            int n = from;
+            for (int i = 0; i < 2000 && n == from; i++)
+            {
+                Thread.Sleep(5);
+                n = Triangles();
+            }
+            return n;
+        }
+
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        Assert.Equal(ball.TriangleCount, Triangles());
+        int simplified = Settled(ball.TriangleCount);
+        Assert.True(simplified < ball.TriangleCount * 0.8f, $"{simplified} of {ball.TriangleCount}");
+
+        // The level out was made while this one drew (the ball at its own size, textures kept): crossing the line draws it at once.
+        var next = new SimplifiedCopies.Key(2, 0, KeepUvs: true, SlideEdges: true);
+        for (int i = 0; i < 2000 && !SimplifiedCopies.Ready(ball, next); i++) Thread.Sleep(5);
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[1] + PartMerger.LodDistances[2]) / 2);
+        Assert.True(Triangles() < simplified);
+    }
 }

@@ -1,0 +1,131 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
+
+namespace Glimmora.Engine.Rendering;
+
+/// <summary>
+/// Simplified copies of meshes (<see cref="MeshSimplifier"/>), kept for the whole run per mesh and
+/// level: the part meshes are shared templates, so every character, and every scene after the
+/// first, finds them made. A copy takes a few milliseconds for a few hundred triangles: asked for
+/// on a worker (the window's queue does), it is made on a worker thread and a frame that asks for
+/// one not made yet is told so and draws the mesh itself meanwhile, so no frame waits for them.
+/// Otherwise (tests, tools) a copy is made on the spot.
+/// </summary>
+internal static class SimplifiedCopies
+{
+    /// <summary>What a copy is made for: the level and size it was asked at, and how it was simplified.</summary>
+    public readonly record struct Key(int Level, int Size, bool KeepUvs, bool SlideEdges);
+
+    /// <summary>One copy: null <see cref="Result"/> when simplifying saved nothing (draw the mesh).</summary>
+    public sealed class Entry
+    {
+        public Mesh? Result;
+        public int Version = int.MinValue;
+        public int Queued = int.MinValue;
+    }
+
+    private sealed record Job(Mesh Mesh, int Version, float Error, Key Key, Entry Entry);
+
+    private static readonly ConditionalWeakTable<Mesh, Dictionary<Key, Entry>> Copies = new();
+    private static readonly BlockingCollection<Job> Jobs = new();
+    private static readonly MeshSimplifier Here = new();
+    private static readonly Lock StartGate = new();
+    private static Thread? _worker;
+
+    /// <summary>
+    /// The copy of <paramref name="mesh"/> within <paramref name="error"/> (the mesh's own units):
+    /// the mesh itself when simplifying saves nothing, null when it is being made on the worker
+    /// (<paramref name="onWorker"/>).
+    /// </summary>
+    public static Mesh? Get(Mesh mesh, Key key, float error, bool onWorker)
+    {
+        var entry = EntryOf(mesh, key);
+        lock (entry)
+        {
+            if (entry.Version == mesh.Version) return entry.Result ?? mesh;
+            if (onWorker)
+            {
+                if (entry.Queued != mesh.Version)
+                {
+                    entry.Queued = mesh.Version;
+                    Start();
+                    Jobs.Add(new Job(mesh, mesh.Version, error, key, entry));
+                }
+                return null;
+            }
+        }
+        var made = Make(Here, mesh, error, key);
+        lock (entry)
+        {
+            entry.Result = made;
+            entry.Version = mesh.Version;
+        }
+        return made ?? mesh;
+    }
+
+    /// <summary>True when the copy for <paramref name="key"/> is made for the mesh as it is now.</summary>
+    public static bool Ready(Mesh mesh, Key key)
+    {
+        var entry = EntryOf(mesh, key);
+        lock (entry) return entry.Version == mesh.Version;
+    }
+
+    /// <summary>Has the worker make a copy that will be wanted soon (the next level out or in).</summary>
+    public static void Ahead(Mesh mesh, Key key, float error)
+    {
+        var entry = EntryOf(mesh, key);
+        lock (entry)
+        {
+            if (entry.Version == mesh.Version || entry.Queued == mesh.Version) return;
+            entry.Queued = mesh.Version;
+        }
+        Start();
+        Jobs.Add(new Job(mesh, mesh.Version, error, key, entry));
+    }
+
+    private static Entry EntryOf(Mesh mesh, Key key)
+    {
+        var all = Copies.GetValue(mesh, static _ => new Dictionary<Key, Entry>());
+        lock (all)
+        {
+            if (!all.TryGetValue(key, out var e)) all[key] = e = new Entry();
+            return e;
+        }
+    }
+
+    private static Mesh? Make(MeshSimplifier s, Mesh mesh, float error, Key key)
+    {
+        var simple = new Mesh(mesh.Name + " simplified");
+        s.Simplify(mesh, error, key.KeepUvs, simple, key.SlideEdges);
+        return simple.TriangleCount < mesh.TriangleCount ? simple : null;
+    }
+
+    private static void Start()
+    {
+        if (_worker != null) return;
+        lock (StartGate)
+        {
+            if (_worker != null) return;
+            _worker = new Thread(Work) { IsBackground = true, Name = "mesh simplifier", Priority = ThreadPriority.BelowNormal };
+            _worker.Start();
+        }
+    }
+
+    private static void Work()
+    {
+        var s = new MeshSimplifier();
+        foreach (var job in Jobs.GetConsumingEnumerable())
+        {
+            Mesh? made;
+            try { made = Make(s, job.Mesh, job.Error, job.Key); }
+            // A mesh edited while it was read: it is asked again at its new version.
+            catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or InvalidOperationException) { made = null; }
+            lock (job.Entry)
+            {
+                if (job.Mesh.Version != job.Version) continue;
+                job.Entry.Result = made;
+                job.Entry.Version = job.Version;
+            }
+        }
+    }
+}
