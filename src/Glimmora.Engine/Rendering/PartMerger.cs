@@ -46,6 +46,9 @@ internal sealed class PartMerger
     /// <summary>From this level on a character's textures are baked into its vertex colours.</summary>
     public const int FlatLevel = 6;
 
+    /// <summary>How far (m) a simplified copy may stray from its surface at a level of detail.</summary>
+    public static float ErrorFor(int level) => LodError[Math.Clamp(level, 0, LodError.Length - 1)];
+
     /// <summary>The merge grid of a level of detail (0 for full detail).</summary>
     public static float CellFor(int level) => LodCell[Math.Clamp(level, 0, LodCell.Length - 1)];
 

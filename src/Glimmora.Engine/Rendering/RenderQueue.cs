@@ -138,7 +138,14 @@ public sealed class RenderQueue
             var world = r.Transform.LocalToWorld;
             var mat = r.SharedMaterial ?? DefaultMaterial;
             var source = mesh;
-            if (lod > 0) mesh = _lods.For(mesh, lod, MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f));
+            if (lod > 0)
+            {
+                float scale = MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f);
+                var clustered = _lods.For(mesh, lod, scale);
+                // The simplified copy keeps the outline within half a pixel; the grid's stands in until it is made.
+                var simplified = MeshLods.Simplified(mesh, lod, PartMerger.ErrorFor(lod), scale, keepUvs: true, slideEdges: true, SimplifiesAhead, out _);
+                mesh = simplified != null && simplified.TriangleCount < clustered.TriangleCount ? simplified : clustered;
+            }
             // Far off a texture is a few texels a pixel: in the vertex colours, movers of every look draw as one.
             if (lod >= PartMerger.FlatLevel && _lods.Flat(mesh, mat, mat.DoubleSided && ClosedSurface.IsClosed(source)) is { } flat) (mesh, mat) = flat;
             Add(new RenderItem(mesh, mat, world, mn, mx, 0, r.SortingOrder, r), _opaque, eye);

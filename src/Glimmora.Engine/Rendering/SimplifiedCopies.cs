@@ -28,7 +28,8 @@ internal static class SimplifiedCopies
 
     private static readonly ConditionalWeakTable<Mesh, Dictionary<Key, Entry>> Copies = new();
     private static readonly BlockingCollection<Job> Jobs = new();
-    private static readonly MeshSimplifier Here = new();
+    // Made on the spot by whichever thread asks (engines in tests run side by side).
+    [ThreadStatic] private static MeshSimplifier? _here;
     private static readonly Lock StartGate = new();
     private static Thread? _worker;
 
@@ -54,7 +55,7 @@ internal static class SimplifiedCopies
                 return null;
             }
         }
-        var made = Make(Here, mesh, error, key);
+        var made = Make(_here ??= new MeshSimplifier(), mesh, error, key);
         lock (entry)
         {
             entry.Result = made;

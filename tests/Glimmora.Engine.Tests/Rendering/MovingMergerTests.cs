@@ -32,7 +32,8 @@ public class MovingMergerTests
         var b = Prop(new Vector3(2, 0, 12), mint);
         var glass = Prop(new Vector3(-2, 0, 10), new Material("glass", ShaderKind.Transparent));
         var shiny = Prop(new Vector3(-2, 0, 14), new Material("shiny") { Rim = 0.5f });
-        var big = Prop(new Vector3(4, 0, 16), pink, MeshBuilder.Sphere(0.5f, 40, 40));
+        // Close enough to draw whole: further off its simplified copy would be small enough to merge.
+        var big = Prop(new Vector3(1, 0, 4), pink, MeshBuilder.Sphere(0.5f, 40, 40));
         var outlined = Prop(new Vector3(-4, 0, 16), pink);
         outlined.GameObject.AddComponent<Outline>().Collect(outlined.GameObject);
 
@@ -105,11 +106,15 @@ public class MovingMergerTests
         Prop(new Vector3(0, 0, far), red);
         Prop(new Vector3(2, 0, far), blue);
         Prop(new Vector3(-2, 0, far), face);
+        var ball = MeshBuilder.Sphere(0.5f, 24, 16);
+        Prop(new Vector3(4, 0, far), red, ball);
 
         var q = new RenderQueue(rt);
         q.Build(Camera());
 
         var merged = Assert.Single(q.Opaque, i => i.Renderer == null);
+        // The ball comes simplified to what shows at that distance.
+        Assert.InRange(merged.Mesh.TriangleCount, 2 * 12 + 8, 2 * 12 + ball.TriangleCount / 2);
         Assert.Null(merged.Material.MainTexture);
         Assert.Contains(merged.Mesh.Colors, c => c.R > 0.98f && c.B < 0.02f);
         Assert.Contains(merged.Mesh.Colors, c => c.B > 0.98f && c.R < 0.02f);
