@@ -191,6 +191,10 @@ public sealed class MeshSimplifier
         double cost;
         if (_slide && faces != null && alive != null)
         {
+            // The pair itself first: most cost too much, and finding the copies that follow is dearer.
+            var own = q[u];
+            own.Add(q[v]);
+            if (own.Error(_pos[v]) > limit) return;
             if (!Pairs(u, v, faces, alive, null, q, limit)) return;
             cost = 0;
             foreach (var (a, b) in _pairs)

@@ -31,7 +31,9 @@ internal static class SimplifiedCopies
     // Made on the spot by whichever thread asks (engines in tests run side by side).
     [ThreadStatic] private static MeshSimplifier? _here;
     private static readonly Lock StartGate = new();
-    private static Thread? _worker;
+    // Two, so a scene's first characters are made in a few frames even when the machine is busy.
+    private const int Workers = 2;
+    private static Thread[]? _workers;
 
     /// <summary>
     /// The copy of <paramref name="mesh"/> within <paramref name="error"/> (the mesh's own units):
@@ -103,12 +105,17 @@ internal static class SimplifiedCopies
 
     private static void Start()
     {
-        if (_worker != null) return;
+        if (Volatile.Read(ref _workers) != null) return;
         lock (StartGate)
         {
-            if (_worker != null) return;
-            _worker = new Thread(Work) { IsBackground = true, Name = "mesh simplifier", Priority = ThreadPriority.BelowNormal };
-            _worker.Start();
+            if (_workers != null) return;
+            var all = new Thread[Workers];
+            for (int i = 0; i < all.Length; i++)
+            {
+                all[i] = new Thread(Work) { IsBackground = true, Name = "mesh simplifier " + i };
+                all[i].Start();
+            }
+            Volatile.Write(ref _workers, all);
         }
     }
 
