@@ -242,8 +242,8 @@ public sealed class MeshSimplifier
         Borders(u, faces, alive, _border);
         if (_border.Count == 0)
         {
-            // Inside the surface: a lone point unless a copy shares its place (a second shell there).
-            foreach (int w in _copies[_place[u]]) if (w != u && faces[w].Count > 0) return false;
+            // Inside the surface: it moves alone (a second sheet at the same place, a garment's other
+            // side, stays within the error of it as it did before edges could slide).
             _pairs.Add((u, v));
             return true;
         }
