@@ -34,6 +34,7 @@ internal static class SimplifiedCopies
     // Two, so a scene's first characters are made in a few frames even when the machine is busy.
     private const int Workers = 2;
     private static Thread[]? _workers;
+    private static Exception? _failure;
 
     /// <summary>
     /// The copy of <paramref name="mesh"/> within <paramref name="error"/> (the mesh's own units):
@@ -42,6 +43,7 @@ internal static class SimplifiedCopies
     /// </summary>
     public static Mesh? Get(Mesh mesh, Key key, float error, bool onWorker)
     {
+        if (Interlocked.Exchange(ref _failure, null) is { } failed) Log.Exception(failed, "simplifying a mesh on the worker");
         var entry = EntryOf(mesh, key);
         lock (entry)
         {
@@ -127,7 +129,13 @@ internal static class SimplifiedCopies
             Mesh? made;
             try { made = Make(s, job.Mesh, job.Error, job.Key); }
             // A mesh edited while it was read: it is asked again at its new version.
-            catch (Exception e) when (e is IndexOutOfRangeException or ArgumentException or InvalidOperationException) { made = null; }
+            // A mesh edited while it was read is asked again at its new version; anything else is told on the
+            // drawing thread (the log is not the worker's), and the part draws whole.
+            catch (Exception e)
+            {
+                made = null;
+                if (e is not (IndexOutOfRangeException or ArgumentException)) Interlocked.CompareExchange(ref _failure, e, null);
+            }
             lock (job.Entry)
             {
                 if (job.Mesh.Version != job.Version) continue;
