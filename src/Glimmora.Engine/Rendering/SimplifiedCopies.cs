@@ -21,13 +21,15 @@ internal static class SimplifiedCopies
     {
         public Mesh? Result;
         public int Version = int.MinValue;
-        public int Queued = int.MinValue;
+        public int Queued = int.MinValue, Wanted = int.MinValue;
     }
 
     private sealed record Job(Mesh Mesh, int Version, float Error, Key Key, Entry Entry);
 
     private static readonly ConditionalWeakTable<Mesh, Dictionary<Key, Entry>> Copies = new();
-    private static readonly BlockingCollection<Job> Jobs = new();
+    // Copies a frame is drawing without go before the ones made ahead.
+    private static readonly BlockingCollection<Job> Jobs = new(), Later = new();
+    private static readonly BlockingCollection<Job>[] Queues = [Jobs, Later];
     // Made on the spot by whichever thread asks (engines in tests run side by side).
     [ThreadStatic] private static MeshSimplifier? _here;
     private static readonly Lock StartGate = new();
@@ -50,9 +52,9 @@ internal static class SimplifiedCopies
             if (entry.Version == mesh.Version) return entry.Result ?? mesh;
             if (onWorker)
             {
-                if (entry.Queued != mesh.Version)
+                if (entry.Wanted != mesh.Version)
                 {
-                    entry.Queued = mesh.Version;
+                    entry.Queued = entry.Wanted = mesh.Version;
                     Start();
                     Jobs.Add(new Job(mesh, mesh.Version, error, key, entry));
                 }
@@ -85,7 +87,7 @@ internal static class SimplifiedCopies
             entry.Queued = mesh.Version;
         }
         Start();
-        Jobs.Add(new Job(mesh, mesh.Version, error, key, entry));
+        Later.Add(new Job(mesh, mesh.Version, error, key, entry));
     }
 
     private static Entry EntryOf(Mesh mesh, Key key)
@@ -124,11 +126,15 @@ internal static class SimplifiedCopies
     private static void Work()
     {
         var s = new MeshSimplifier();
-        foreach (var job in Jobs.GetConsumingEnumerable())
+        while (true)
         {
+            BlockingCollection<Job>.TakeFromAny(Queues, out var job);
+            if (job == null) continue;
+            // Asked for ahead, then wanted: the first of the two made it.
+            lock (job.Entry)
+                if (job.Entry.Version == job.Version) continue;
             Mesh? made;
             try { made = Make(s, job.Mesh, job.Error, job.Key); }
-            // A mesh edited while it was read: it is asked again at its new version.
             // A mesh edited while it was read is asked again at its new version; anything else is told on the
             // drawing thread (the log is not the worker's), and the part draws whole.
             catch (Exception e)
