@@ -61,7 +61,8 @@ public sealed class RaylibRenderer : IDisposable
 
     public void Render(EngineRuntime rt, int width, int height)
     {
-        if (_queueOwner != rt) { _queue = new RenderQueue(rt); _queueOwner = rt; }
+        // Simplified copies of the characters' parts are made off the drawing thread.
+        if (_queueOwner != rt) { _queue = new RenderQueue(rt) { SimplifiesAhead = true }; _queueOwner = rt; }
         var queue = _queue!;
         DrawCalls = 0;
         _split = default;

@@ -21,23 +21,33 @@ internal sealed class PartMerger
     /// <summary>Frames a part must keep its place on its bone before it is merged again.</summary>
     private const int StillFramesToMerge = 30;
 
-    /// <summary>Distances from the camera (m) where a character drops to the next level of detail.</summary>
-    public static readonly float[] LodDistances = [10f, 18f, 30f, 45f];
+    /// <summary>
+    /// Distances from the camera (m) where a character drops to the next level of detail: each
+    /// level's error is about half a pixel at its near edge (a pixel is ~1.1 mm a metre away), so the
+    /// levels step about as the size on screen does.
+    /// </summary>
+    public static readonly float[] LodDistances = [5f, 10f, 14f, 18f, 24f, 30f, 45f];
 
     /// <summary>Metres past a boundary before a character goes back to the finer level: no flicker at the line.</summary>
     private const float LodHysteresis = 0.75f;
 
     /// <summary>Per level of detail: parts smaller than this radius (m) are left out.</summary>
-    private static readonly float[] LodMinRadius = [0f, 0.025f, 0.05f, 0.09f, 0.12f];
+    private static readonly float[] LodMinRadius = [0f, 0f, 0.025f, 0.025f, 0.05f, 0.05f, 0.09f, 0.12f];
 
     /// <summary>Per level of detail: the grid (m) other moving meshes' vertices are merged on, about a pixel at that distance; 0 keeps them all.</summary>
-    private static readonly float[] LodCell = [0f, 0.015f, 0.03f, 0.055f, 0.08f];
+    private static readonly float[] LodCell = [0f, 0f, 0.015f, 0.015f, 0.03f, 0.03f, 0.055f, 0.08f];
 
     /// <summary>Per level of detail: how far (m) a simplified part may stray from its surface, under a pixel at that distance.</summary>
-    private static readonly float[] LodError = [0.001f, 0.005f, 0.01f, 0.02f, 0.04f];
+    private static readonly float[] LodError = [0.001f, 0.0025f, 0.0055f, 0.0077f, 0.01f, 0.013f, 0.02f, 0.04f];
+
+    /// <summary>From this level on looks that differ only by texture draw through an atlas (the GPU samples a smaller mip there anyway).</summary>
+    public const int AtlasLevel = 2;
 
     /// <summary>From this level on a character's textures are baked into its vertex colours.</summary>
-    public const int FlatLevel = 3;
+    public const int FlatLevel = 6;
+
+    /// <summary>How far (m) a simplified copy may stray from its surface at a level of detail.</summary>
+    public static float ErrorFor(int level) => LodError[Math.Clamp(level, 0, LodError.Length - 1)];
 
     /// <summary>The merge grid of a level of detail (0 for full detail).</summary>
     public static float CellFor(int level) => LodCell[Math.Clamp(level, 0, LodCell.Length - 1)];
@@ -88,6 +98,8 @@ internal sealed class PartMerger
         public readonly List<Part> Parts = new();
         /// <summary>Bumped whenever a part joins, leaves or changes.</summary>
         public int Version;
+        /// <summary>The material drawn one-sided, for a two-sided look whose parts are all closed.</summary>
+        public Material? OneSided;
     }
 
     /// <summary>What rides on one animator: its bones, its groups and what they draw at each level.</summary>
@@ -102,6 +114,8 @@ internal sealed class PartMerger
         internal readonly List<Batch>?[] Levels = new List<Batch>?[LodCell.Length];
         internal int Lod = -1;
         internal int Version;
+        /// <summary>Drawn at full detail close up whatever its size on screen (the player's own character).</summary>
+        internal bool KeepsDetail;
         internal readonly int[] LevelVersions = Enumerable.Repeat(-1, LodCell.Length).ToArray();
     }
 
@@ -121,6 +135,8 @@ internal sealed class PartMerger
         internal float Slack;
         internal readonly List<(Group Group, int Version, int TextureVersion)> Sources = new();
         internal int PoseVersion = -1;
+        /// <summary>Parts drawn whole for now while their simplified copies are made: baked again once all are.</summary>
+        internal readonly List<(Mesh Mesh, SimplifiedCopies.Key Key)> Waiting = new();
     }
 
     private readonly RenderRegistry _registry;
@@ -129,7 +145,6 @@ internal sealed class PartMerger
     private readonly Dictionary<(Skeleton, LookKey), Group> _groups = new();
     private readonly List<Part> _scratch = new();
     private readonly MeshWriter _batch = new();
-    private readonly MeshLods _lods = new();
     private readonly Dictionary<LookKey, List<Group>> _flat = new();
     private readonly List<Batch> _old = new();
     private readonly List<PartAtlas.Entry> _entries = new();
@@ -153,6 +168,13 @@ internal sealed class PartMerger
     /// <summary>True when the renderer is drawn as part of a merged group this frame.</summary>
     public bool IsMerged(MeshRenderer r) => _parts.TryGetValue(r, out var p) && p.Group != null;
 
+    /// <summary>
+    /// Simplified copies of the parts are made on a worker thread: until a copy is made its part is
+    /// drawn whole, and the levels either side of the one drawn are made ahead. Off, they are made
+    /// on the frame that needs them.
+    /// </summary>
+    public bool SimplifiesAhead { get; set; }
+
     /// <summary>Batches baked so far (for the bench and tests); posing a batch is not a bake.</summary>
     public int BuildCount { get; private set; }
 
@@ -172,9 +194,11 @@ internal sealed class PartMerger
     /// </summary>
     public List<Batch> Prepare(Skeleton s, Vector3 eye)
     {
-        int lod = s.Lod = LevelFor(Vector3.Distance(eye, s.Root.Position), s.Lod);
+        int lod = LevelFor(Vector3.Distance(eye, s.Root.Position), s.Lod);
+        if (s.KeepsDetail && lod < AtlasLevel) lod = 0;
+        s.Lod = lod;
         var batches = s.Levels[lod] ??= new List<Batch>();
-        if (s.LevelVersions[lod] != s.Version || Stale(batches))
+        if (s.LevelVersions[lod] != s.Version || Stale(batches) || Ripe(batches))
         {
             s.LevelVersions[lod] = s.Version;
             Bake(s, lod, batches);
@@ -293,6 +317,7 @@ internal sealed class PartMerger
         }
         root ??= top.Parent ?? top;
         if (!_skeletons.TryGetValue(root, out var s)) _skeletons[root] = s = new Skeleton { Root = root };
+        s.KeepsDetail = KeepsDetail.On(root);
         return s;
     }
 
@@ -381,9 +406,22 @@ internal sealed class PartMerger
         return false;
     }
 
+    // A batch drawn with whole parts whose simplified copies are all made now.
+    private static bool Ripe(List<Batch> batches)
+    {
+        foreach (var b in batches)
+        {
+            if (b.Waiting.Count == 0) continue;
+            bool all = true;
+            foreach (var (mesh, key) in b.Waiting) all &= SimplifiedCopies.Ready(mesh, key);
+            if (all) return true;
+        }
+        return false;
+    }
+
     private static bool Same(Batch b, List<Group> groups)
     {
-        if (b.Sources.Count != groups.Count) return false;
+        if (b.Sources.Count != groups.Count || b.Waiting.Count > 0) return false;
         for (int i = 0; i < groups.Count; i++)
         {
             var (g, version, texture) = b.Sources[i];
@@ -403,9 +441,9 @@ internal sealed class PartMerger
         _old.Clear();
         _old.AddRange(batches);
         batches.Clear();
-        if (lod == 0)
+        if (lod < AtlasLevel)
         {
-            foreach (var g in s.Groups) Add(s, lod, batches, [g], g.Material, Texturing.Own);
+            foreach (var g in s.Groups) Add(s, lod, batches, [g], MaterialOf(g), Texturing.Own);
             return;
         }
         // Further away looks that differ only by texture merge: through an atlas, then into vertex colours.
@@ -413,27 +451,47 @@ internal sealed class PartMerger
         foreach (var list in _flat.Values) list.Clear();
         foreach (var g in s.Groups)
         {
-            if (!(flat ? Flattens(g) : Atlases(g))) { Add(s, lod, batches, [g], g.Material, Texturing.Own); continue; }
-            // Sidedness too: what a single-sided part hides (its inside) lies behind its own front.
-            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One, DoubleSided = false };
+            if (!(flat ? Flattens(g) : Atlases(g))) { Add(s, lod, batches, [g], MaterialOf(g), Texturing.Own); continue; }
+            // Closed parts draw one-sided whatever their look; only open ones (a skirt, a wing) need their backs.
+            var key = g.Look with { Texture = null, Offset = Vector2.Zero, Scale = Vector2.One, DoubleSided = TwoSided(g) };
             if (!_flat.TryGetValue(key, out var same)) _flat[key] = same = new List<Group>();
             same.Add(g);
         }
         foreach (var same in _flat.Values)
         {
             if (same.Count == 0) continue;
-            if (same.Count == 1 && !flat) { Add(s, lod, batches, same, same[0].Material, Texturing.Own); continue; }
+            if (same.Count == 1 && !flat) { Add(s, lod, batches, same, MaterialOf(same[0]), Texturing.Own); continue; }
             var mat = same[0].Material.Clone("merged " + (flat ? "flat " : "atlas ") + same[0].Material.Name);
             mat.MainTexture = null;
             mat.TextureOffset = Vector2.Zero;
             mat.TextureScale = Vector2.One;
-            mat.DoubleSided = same.Any(g => g.Look.DoubleSided);
+            mat.DoubleSided = TwoSided(same[0]);
             Add(s, lod, batches, same, mat, flat ? Texturing.Flat : Texturing.Atlas);
         }
         if (_flat.Count > 64) _flat.Clear();
     }
 
     private enum Texturing { Own, Atlas, Flat }
+
+    // A two-sided look needs its backs only where a part is open: a closed one never shows its inside.
+    private static bool TwoSided(Group g)
+    {
+        if (!g.Look.DoubleSided) return false;
+        foreach (var p in g.Parts) if (!ClosedSurface.IsClosed(p.Mesh!)) return true;
+        return false;
+    }
+
+    // Turned-away faces of a one-sided draw are dropped early by GL, for a fraction of a drawn one's cost.
+    private static Material MaterialOf(Group g)
+    {
+        if (!g.Look.DoubleSided || TwoSided(g)) return g.Material;
+        if (g.OneSided == null)
+        {
+            g.OneSided = g.Material.Clone(g.Material.Name + " one-sided");
+            g.OneSided.DoubleSided = false;
+        }
+        return g.OneSided;
+    }
 
     // A look can go into an atlas when its texture is a plain one read as it is within its edges.
     private static bool Atlases(Group g)
@@ -501,8 +559,13 @@ internal sealed class PartMerger
                 foreach (var p in g.Parts)
                 {
                     if (p.BoneIndex != bone || p.Radius < minRadius) continue;
-                    var mesh = _lods.Simplified(p.Mesh!, lod, error, MaxScale(p.OnBone), keepUvs: texturing != Texturing.Flat);
-                    Append(_batch, p, mesh, g.Look, texturing, atlas);
+                    float scale = MaxScale(p.OnBone);
+                    var mesh = MeshLods.Simplified(p.Mesh!, lod, error, scale, keepUvs: texturing != Texturing.Flat, slideEdges: lod > 0, SimplifiesAhead, out var key);
+                    if (mesh == null) b.Waiting.Add((p.Mesh!, key));
+                    Append(_batch, p, mesh ?? p.Mesh!, g.Look, texturing, atlas);
+                    // The levels either side are made ahead, so a character crossing a line finds them ready.
+                    if (SimplifiesAhead && lod > 0) Ahead(p, g, lod - 1, scale);
+                    if (SimplifiesAhead && lod + 1 < LodError.Length) Ahead(p, g, lod + 1, scale);
                 }
             if (_batch.VertexCount > start) b.Segments.Add((bone, start, _batch.VertexCount, Reach(start, _batch.VertexCount)));
         }
@@ -513,6 +576,13 @@ internal sealed class PartMerger
         // Posed at once: its bounds are what the next frames cull by.
         Pose(s, b);
         batches.Add(b);
+    }
+
+    private static void Ahead(Part p, Group g, int lod, float scale)
+    {
+        if (p.Radius < LodMinRadius[lod]) return;
+        bool flat = lod >= FlatLevel && Flattens(g);
+        MeshLods.Ahead(p.Mesh!, lod, LodError[lod], scale, keepUvs: !flat, slideEdges: lod > 0);
     }
 
     private float Reach(int start, int end)

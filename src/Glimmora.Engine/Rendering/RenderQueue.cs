@@ -57,6 +57,13 @@ public sealed class RenderQueue
     /// <summary>The parts riding on animated bones, merged per bone and look.</summary>
     internal PartMerger Merger { get; }
 
+    /// <summary>Simplified copies of characters' parts are made on a worker, not on the frame that first needs one (see <see cref="PartMerger.SimplifiesAhead"/>).</summary>
+    public bool SimplifiesAhead
+    {
+        get => Merger.SimplifiesAhead;
+        set => Merger.SimplifiesAhead = value;
+    }
+
     /// <summary>Draws of merged bone parts this frame, and the renderers they stand for.</summary>
     public int MergedDraws { get; private set; }
     public int MergedParts { get; private set; }
@@ -129,8 +136,19 @@ public sealed class RenderQueue
             // Far moving things draw a simplified copy: they are a few pixels, and each triangle costs.
             int lod = PartMerger.LevelFor(Nearest(eye, mn, mx));
             var world = r.Transform.LocalToWorld;
-            if (lod > 0) mesh = _lods.For(mesh, lod, MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f));
-            Add(new RenderItem(mesh, r.SharedMaterial ?? DefaultMaterial, world, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
+            var mat = r.SharedMaterial ?? DefaultMaterial;
+            var source = mesh;
+            if (lod > 0)
+            {
+                float scale = MathF.Max((mx - mn).Length() / MathF.Max((mesh.BoundsMax - mesh.BoundsMin).Length(), 1e-6f), 1e-6f);
+                var clustered = _lods.For(mesh, lod, scale);
+                // The simplified copy keeps the outline within half a pixel; the grid's stands in until it is made.
+                var simplified = MeshLods.Simplified(mesh, lod, PartMerger.ErrorFor(lod), scale, keepUvs: true, slideEdges: true, SimplifiesAhead, out _);
+                mesh = simplified != null && simplified.TriangleCount < clustered.TriangleCount ? simplified : clustered;
+            }
+            // Far off a texture is a few texels a pixel: in the vertex colours, movers of every look draw as one.
+            if (lod >= PartMerger.FlatLevel && _lods.Flat(mesh, mat, mat.DoubleSided && ClosedSurface.IsClosed(source)) is { } flat) (mesh, mat) = flat;
+            Add(new RenderItem(mesh, mat, world, mn, mx, 0, r.SortingOrder, r), _opaque, eye);
         }
 
         if (faded.Count > 0) AddFaded(faded, frustum, mask, eye);

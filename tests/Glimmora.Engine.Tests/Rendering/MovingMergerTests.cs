@@ -32,7 +32,8 @@ public class MovingMergerTests
         var b = Prop(new Vector3(2, 0, 12), mint);
         var glass = Prop(new Vector3(-2, 0, 10), new Material("glass", ShaderKind.Transparent));
         var shiny = Prop(new Vector3(-2, 0, 14), new Material("shiny") { Rim = 0.5f });
-        var big = Prop(new Vector3(4, 0, 16), pink, MeshBuilder.Sphere(0.5f, 40, 40));
+        // Close enough to draw whole: further off its simplified copy would be small enough to merge.
+        var big = Prop(new Vector3(1, 0, 4), pink, MeshBuilder.Sphere(0.5f, 40, 40));
         var outlined = Prop(new Vector3(-4, 0, 16), pink);
         outlined.GameObject.AddComponent<Outline>().Collect(outlined.GameObject);
 
@@ -85,5 +86,42 @@ public class MovingMergerTests
         Assert.Same(plate, q.Transparent[0].Material);
         Assert.Equal(24.5f, q.Transparent[0].Min.Z, 4);
         Assert.Equal(30.5f, q.Transparent[0].Max.Z, 4);
+    }
+
+    [Fact]
+    public void Far_off_movers_of_different_textures_draw_as_one_with_their_textures_in_the_colours_and_a_picture_keeps_its_own()
+    {
+        using var rt = new EngineRuntime();
+        static Material Cloth(string name, Color c, bool picture = false)
+        {
+            var t = new Texture2D(16, 16);
+            t.Fill(c);
+            t.Apply();
+            return new Material(name) { MainTexture = t, DoubleSided = true, Picture = picture };
+        }
+        var red = Cloth("red", Color.Hex("#FF0000"));
+        var blue = Cloth("blue", Color.Hex("#0000FF"));
+        var face = Cloth("face", Color.Hex("#FFFF00"), picture: true);
+        float far = PartMerger.LodDistances[PartMerger.FlatLevel - 1] + 5;
+        Prop(new Vector3(0, 0, far), red);
+        Prop(new Vector3(2, 0, far), blue);
+        Prop(new Vector3(-2, 0, far), face);
+        var ball = MeshBuilder.Sphere(0.5f, 24, 16);
+        Prop(new Vector3(4, 0, far), red, ball);
+
+        var q = new RenderQueue(rt);
+        q.Build(Camera());
+
+        var merged = Assert.Single(q.Opaque, i => i.Renderer == null);
+        // The ball comes simplified to what shows at that distance.
+        Assert.InRange(merged.Mesh.TriangleCount, 2 * 12 + 8, 2 * 12 + ball.TriangleCount / 2);
+        Assert.Null(merged.Material.MainTexture);
+        Assert.Contains(merged.Mesh.Colors, c => c.R > 0.98f && c.B < 0.02f);
+        Assert.Contains(merged.Mesh.Colors, c => c.B > 0.98f && c.R < 0.02f);
+        // A box is closed: it never shows its inside, so it draws one-sided there.
+        Assert.False(merged.Material.DoubleSided);
+        Assert.Same(face, Assert.Single(q.Opaque, i => i.Renderer != null).Material);
+        Assert.True(red.DoubleSided);
+        Assert.NotNull(red.MainTexture);
     }
 }

@@ -152,7 +152,7 @@ public class PartMergerTests
         Part(rig.LegL, Sleeve, tiled, new Vector3(0, -0.5f, 0));
         Frames(rt, 40);
         var q = new RenderQueue(rt);
-        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[PartMerger.AtlasLevel - 1] + PartMerger.LodDistances[PartMerger.AtlasLevel]) / 2);
         q.Build(cam);
 
         Assert.Equal(2, q.MergedDraws);
@@ -175,7 +175,7 @@ public class PartMergerTests
         Part(rig.LegL, Sleeve, new Material("blue") { MainTexture = Plain(Color.Hex("#0000FF")) }, Vector3.Zero);
         Frames(rt, 40);
         var q = new RenderQueue(rt);
-        float edge = PartMerger.LodDistances[0];
+        float edge = PartMerger.LodDistances[PartMerger.AtlasLevel - 1];
         int DrawsAt(float distance)
         {
             cam.Transform.Position = new Vector3(0, 0, -distance);
@@ -242,5 +242,99 @@ public class PartMergerTests
         cam.Transform.Position = new Vector3(0, 0, -PartMerger.LodDistances[^1] - 5);
         q.Build(cam);
         Assert.Equal(Sleeve.TriangleCount, q.Opaque.Sum(i => i.Mesh.TriangleCount));
+    }
+
+    [Fact]
+    public void A_two_sided_look_draws_one_sided_where_its_parts_are_closed_near_and_far()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        var shoe = new Material("shoe") { MainTexture = Plain(Color.Hex("#FF0000")), DoubleSided = true };
+        var skirt = new Material("skirt") { MainTexture = Plain(Color.Hex("#0000FF")), DoubleSided = true };
+        var skin = new Material("skin") { MainTexture = Plain(Color.Hex("#FFCC99")) };
+        Part(rig.LegL, Sleeve, shoe, Vector3.Zero);
+        Part(rig.ArmR, MeshBuilder.Cylinder(0.1f, 0.15f, 0.3f, 10, caps: false), skirt, Vector3.Zero);
+        Part(rig.ArmR, Sleeve, skin, new Vector3(0, 0.4f, 0));
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        q.Build(cam);
+        Assert.False(q.Opaque.Single(i => i.Material.MainTexture == shoe.MainTexture).Material.DoubleSided);
+        Assert.True(q.Opaque.Single(i => i.Material.MainTexture == skirt.MainTexture).Material.DoubleSided);
+        Assert.True(shoe.DoubleSided);
+
+        // Through the atlas: the closed shoe joins the skin's one-sided draw, the open skirt draws two-sided.
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[PartMerger.AtlasLevel - 1] + PartMerger.LodDistances[PartMerger.AtlasLevel]) / 2);
+        q.Build(cam);
+        Assert.Equal(2, q.MergedDraws);
+        Assert.Equal(2 * Sleeve.TriangleCount, q.Opaque.Single(i => !i.Material.DoubleSided).Mesh.TriangleCount);
+        Assert.Single(q.Opaque, i => i.Material.DoubleSided);
+    }
+
+    [Fact]
+    public void Close_up_a_character_takes_a_simplified_level_but_one_that_keeps_its_detail_stays_whole()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        var ball = MeshBuilder.Sphere(0.15f, 32, 24);
+        Part(rig.ArmR, ball, new Material("ball"), Vector3.Zero);
+        Frames(rt, 40);
+        var q = new RenderQueue(rt);
+        int TrianglesAt(float distance)
+        {
+            cam.Transform.Position = new Vector3(0, 0, -distance);
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            return q.Opaque.Single(i => i.Renderer == null).Mesh.TriangleCount;
+        }
+
+        int near = TrianglesAt(PartMerger.LodDistances[0] - 2);
+        int further = TrianglesAt((PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        Assert.True(further < near * 0.8f, $"{further} of {near} triangles a few metres further");
+
+        rig.Root.AddComponent<KeepsDetail>();
+        var kept = new RenderQueue(rt);
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        rt.Frame(1f / 60f);
+        kept.Build(cam);
+        Assert.Equal(near, kept.Opaque.Single(i => i.Renderer == null).Mesh.TriangleCount);
+    }
+
+    [Fact]
+    public void Simplified_on_a_worker_a_part_draws_whole_until_its_copy_is_made_and_the_next_level_is_made_ahead()
+    {
+        var (rt, rig, cam) = Scene();
+        using var _ = rt;
+        var ball = MeshBuilder.Sphere(0.15f, 32, 24);
+        Part(rig.ArmR, ball, new Material("ball"), Vector3.Zero);
+        Frames(rt, 40);
+        var q = new RenderQueue(rt) { SimplifiesAhead = true };
+        int Triangles()
+        {
+            rt.Frame(1f / 60f);
+            q.Build(cam);
+            return q.Opaque.Single(i => i.Renderer == null).Mesh.TriangleCount;
+        }
+        // Waits for the worker, not for a time: a frame never does.
+        int Settled(int from)
+        {
+            int n = from;
+            for (int i = 0; i < 2000 && n == from; i++)
+            {
+                Thread.Sleep(5);
+                n = Triangles();
+            }
+            return n;
+        }
+
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[0] + PartMerger.LodDistances[1]) / 2);
+        Assert.Equal(ball.TriangleCount, Triangles());
+        int simplified = Settled(ball.TriangleCount);
+        Assert.True(simplified < ball.TriangleCount * 0.8f, $"{simplified} of {ball.TriangleCount}");
+
+        // The level out was made while this one drew (the ball at its own size, textures kept): crossing the line draws it at once.
+        var next = new SimplifiedCopies.Key(2, 0, KeepUvs: true, SlideEdges: true);
+        for (int i = 0; i < 2000 && !SimplifiedCopies.Ready(ball, next); i++) Thread.Sleep(5);
+        cam.Transform.Position = new Vector3(0, 0, -(PartMerger.LodDistances[1] + PartMerger.LodDistances[2]) / 2);
+        Assert.True(Triangles() < simplified);
     }
 }

@@ -28,6 +28,7 @@ public static class PlayerRig
         var m = CharacterFactory.Create(items);
         var go = m.GameObject;
         go.Name = "Player";
+        go.AddComponent<KeepsDetail>();
         go.Transform.Position = spawn.Position;
         go.Transform.Rotation = spawn.Rotation;
         var rb = go.AddComponent<Rigidbody>();

@@ -64,8 +64,10 @@ internal static class VipBuilder
     private static GameObject Barrier(MapBuild b, MapRect a)
     {
         var barrier = new GameObject(BarrierName, b.Root);
-        var mesh = new MeshCombiner();
         var s = b.Shapes;
+        // The posts' feet stand on the floor: their undersides never show.
+        var foot = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 10);
+        foot = WithoutUndersides(foot);
         var sides = new (string Name, Vector3 From, Vector3 To, Vector3 Out)[]
         {
             ("Front", new(a.X0, 0, a.Z0), new(a.X1, 0, a.Z0), -Vector3.UnitZ),
@@ -75,6 +77,8 @@ internal static class VipBuilder
         };
         foreach (var (name, from, to, outward) in sides)
         {
+            // A side of its own: out of view it is not drawn, and far off it is simplified by its own distance.
+            var mesh = new MeshCombiner();
             float length = Vector3.Distance(from, to);
             var mid = (from + to) / 2;
             bool alongX = MathF.Abs(to.X - from.X) > 0.01f;
@@ -87,7 +91,7 @@ internal static class VipBuilder
             for (int i = 0; i < posts; i++)
             {
                 var p = Vector3.Lerp(from, to, i / (float)(posts - 1));
-                mesh.Add(s.SmallDisc, Matrix4x4.CreateScale(0.5f, 0.06f, 0.5f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.03f, 0)), MapPalette.Gold);
+                mesh.Add(foot, Matrix4x4.CreateScale(0.5f, 0.06f, 0.5f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.03f, 0)), MapPalette.Gold);
                 mesh.Add(s.Pole, Matrix4x4.CreateScale(0.1f, 1.05f, 0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 0.55f, 0)), MapPalette.Gold);
                 mesh.Add(s.Bud, Matrix4x4.CreateScale(0.2f) * Matrix4x4.CreateTranslation(p + new Vector3(0, 1.12f, 0)), MapPalette.Gold);
                 if (i == 0) continue;
@@ -105,10 +109,26 @@ internal static class VipBuilder
                         Matrix4x4.CreateFromQuaternion(rot) * Matrix4x4.CreateTranslation(centre), MapPalette.Coral);
                 }
             }
+            var side = new GameObject(name + " ropes", barrier.Transform);
+            var r = side.AddComponent<MeshRenderer>();
+            r.Mesh = mesh.ToMesh("vip ropes");
+            r.SharedMaterial = b.Materials.For(MapSurface.Lit);
         }
-        var r = barrier.AddComponent<MeshRenderer>();
-        r.Mesh = mesh.ToMesh("vip ropes");
-        r.SharedMaterial = b.Materials.For(MapSurface.Lit);
         return barrier;
+    }
+
+    private static Mesh WithoutUndersides(Mesh m)
+    {
+        var keep = new List<int>(m.Indices.Length);
+        for (int t = 0; t + 2 < m.Indices.Length; t += 3)
+        {
+            var (p0, p1, p2) = (m.Vertices[m.Indices[t]], m.Vertices[m.Indices[t + 1]], m.Vertices[m.Indices[t + 2]]);
+            var n = Vector3.Cross(p1 - p0, p2 - p0);
+            if (n.Y < -0.99f * n.Length()) continue;
+            keep.Add(m.Indices[t]); keep.Add(m.Indices[t + 1]); keep.Add(m.Indices[t + 2]);
+        }
+        m.Indices = keep.ToArray();
+        m.MarkChanged();
+        return m;
     }
 }
