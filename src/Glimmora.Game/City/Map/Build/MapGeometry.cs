@@ -23,8 +23,14 @@ internal sealed class MapGeometry
     public const float DetailSize = 0.7f;
     public const float DetailDistance = 55f;
     public const float FarCellSize = 120f;
-    /// <summary>Past this distance the town's batches draw from coarser shapes (see <see cref="MapShapes.Far"/>).</summary>
-    public const float FarDistance = 60f;
+    /// <summary>Where the town's pieces may switch to coarser shapes (see <see cref="MapShapes.Ladder"/>).</summary>
+    public static readonly float[] LevelDistances = [10, 15, 22, 33, 50, 75, 110, 165];
+    /// <summary>A pixel's size a metre from the camera: 45 degrees over 720 rows.</summary>
+    public const float PixelAtOneMetre = 0.00115f;
+    /// <summary>The side of the pieces a lit cell is cut into for its levels.</summary>
+    public const float PieceSize = 10f;
+    /// <summary>The bevel of <see cref="MapShapes.SoftCube"/>, in unit-box units.</summary>
+    public const float SoftBevel = 0.1f;
 
     private readonly Dictionary<(MapSurface, int, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _rooms = new();
@@ -105,25 +111,95 @@ internal sealed class MapGeometry
     public int Emit(Transform parent, MapMaterials materials)
     {
         if (_prop != null) throw new InvalidOperationException($"prop {_propName} was never ended");
+        DropHiddenFaces();
         int n = 0;
         foreach (var ((surface, room, x, z), parts) in _cells.OrderBy(kv => kv.Key))
         {
-            var meshes = new Meshes(Shapes, surface);
-            // Last built first: the ground goes in before what stands on it, so drawn this way round
-            // the props and upper layers win the depth test and the ground under them is never shaded.
-            for (int i = parts.Count - 1; i >= 0; i--) meshes.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
-            string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
-            var go = new GameObject($"static {surface} {where}", parent);
-            if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = meshes.ToMesh($"town {surface} {where}");
-            r.SharedMaterial = materials.For(surface);
-            r.IsStatic = true;
-            n++;
+            // Lit cells go out in smaller pieces that still batch per cell (StaticBatcher.SetBatchCell, and
+            // the detail layer's cell):
+            // each piece takes the level its own distance allows, so a cell reaching off into the
+            // distance is coarse only out there.
+            var pieces = new SortedDictionary<(int, int), List<int>>();
+            bool split = surface is MapSurface.Lit or MapSurface.Glow or MapSurface.Detail;
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                var c = parts[i].World.Translation;
+                var piece = split ? ((int)MathF.Floor(c.X / PieceSize), (int)MathF.Floor(c.Z / PieceSize)) : (0, 0);
+                if (!pieces.TryGetValue(piece, out var list)) pieces[piece] = list = new List<int>();
+                list.Add(i);
+            }
+            foreach (var ((px, pz), indices) in pieces)
+            {
+                var meshes = new Meshes(Shapes, surface);
+                // Last built first: the ground goes in before what stands on it, so drawn this way round
+                // the props and upper layers win the depth test and the ground under them is never shaded.
+                foreach (int i in indices) meshes.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+                string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
+                if (split) where += $" {px},{pz}";
+                var go = new GameObject($"static {surface} {where}", parent);
+                if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = meshes.ToMesh($"town {surface} {where}");
+                r.SharedMaterial = materials.For(surface);
+                r.IsStatic = true;
+                n++;
+            }
         }
         _cells.Clear();
         return n + EmitProps(parent, materials);
     }
+
+    /// <summary>Box faces left out because nobody can see them (see <see cref="HiddenFaces"/>).</summary>
+    public int HiddenFaceCount { get; private set; }
+
+    // The town's solid boxes hide faces of the boxes pressed into them. Props fade and details stop
+    // at a distance, so neither hides anything; a prop's or a detail's own faces may still be hidden.
+    private void DropHiddenFaces()
+    {
+        var hidden = new HiddenFaces();
+        foreach (var ((surface, room, _, _), parts) in _cells)
+        {
+            if (surface is not (MapSurface.Lit or MapSurface.Glow or MapSurface.Far)) continue;
+            foreach (var (mesh, world, _) in parts)
+                if (mesh == Shapes.Cube) hidden.AddSolid(world, 0.5f, room);
+                else if (mesh == Shapes.SoftCube) hidden.AddSolid(world, ChamferBox.SolidHalf(SoftBevel), room);
+        }
+        if (hidden.SolidCount == 0) return;
+        foreach (var ((surface, room, _, _), parts) in _cells)
+        {
+            if (!Opaque(surface)) continue;
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                var (mesh, world, color) = parts[i];
+                if (mesh != Shapes.Cube) continue;
+                int faces = hidden.Visible(world, room);
+                if (faces == MeshBuilder.AllBoxFaces) continue;
+                Drop(faces);
+                if (faces == 0) parts.RemoveAt(i);
+                else parts[i] = (Shapes.CubeFaces(faces), world, color);
+            }
+        }
+        foreach (var (_, parts, _) in _props)
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                var (mesh, world, color, surface) = parts[i];
+                if (mesh != Shapes.Cube || !Opaque(surface)) continue;
+                int faces = hidden.Visible(world, RoomOf(mesh, world));
+                if (faces == MeshBuilder.AllBoxFaces) continue;
+                Drop(faces);
+                if (faces == 0) parts.RemoveAt(i);
+                else parts[i] = (Shapes.CubeFaces(faces), world, color, surface);
+            }
+
+        void Drop(int kept)
+        {
+            int gone = 6 - System.Numerics.BitOperations.PopCount((uint)kept);
+            HiddenFaceCount += gone;
+            Triangles -= gone * 2;
+        }
+    }
+
+    private static bool Opaque(MapSurface surface) => surface is MapSurface.Lit or MapSurface.Glow or MapSurface.Far or MapSurface.Detail;
 
     // One object per prop, a renderer per surface, in world space; batched apart from the town's cells
     // (their own materials), so a fading prop only rebuilds a small batch of its neighbours.
@@ -155,36 +231,58 @@ internal sealed class MapGeometry
         return n;
     }
 
-    // A renderer's mesh and, where some of its shapes have coarser stand-ins, the far copy its batch
-    // draws past FarDistance (made from the parts kept here when first needed). Details stop drawing
-    // before that distance, so they have none.
+    // A renderer's mesh and, where some of its shapes have coarser stand-ins, the levels its batch
+    // draws further off: at each of LevelDistances every part takes the coarsest shape of its ladder
+    // whose outline is within a pixel of its own there (by the part's size), so small things go
+    // coarse early and big ones late. Levels are merged from the parts kept here when first needed.
     private sealed class Meshes(MapShapes shapes, MapSurface surface)
     {
         private readonly MeshCombiner _near = new();
-        private readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> _far = new();
-        private bool _coarser;
+        private readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> _parts = new();
 
         public void Add(Mesh mesh, Matrix4x4 world, Color color)
         {
             _near.Add(mesh, world, color);
-            if (surface == MapSurface.Detail) return;
-            var stand = shapes.Far(mesh);
-            _coarser |= stand != mesh;
-            _far.Add((stand, world, color));
+            if (Opaque(surface)) _parts.Add((mesh, world, color));
         }
 
         public Mesh ToMesh(string name)
         {
             var near = _near.ToMesh(name);
-            if (!_coarser) return near;
-            var parts = _far;
-            StaticBatcher.SetFar(near, () =>
+            var parts = _parts;
+            var levels = new List<(Func<Mesh>, float)>();
+            var last = new int[parts.Count];
+            foreach (float distance in LevelDistances)
             {
-                var far = new MeshCombiner();
-                foreach (var (mesh, world, color) in parts) far.Add(mesh, world, color);
-                return far.ToMesh(name + " far");
-            }, FarDistance);
+                var rungs = new int[parts.Count];
+                bool coarser = false;
+                for (int i = 0; i < parts.Count; i++)
+                {
+                    rungs[i] = Rung(parts[i].Mesh, parts[i].World, distance);
+                    coarser |= rungs[i] != last[i];
+                }
+                if (!coarser) continue;
+                last = rungs;
+                levels.Add((() =>
+                {
+                    var far = new MeshCombiner();
+                    for (int i = 0; i < parts.Count; i++) far.Add(shapes.Ladder(parts[i].Mesh)[rungs[i]].Shape, parts[i].World, parts[i].Color);
+                    return far.ToMesh($"{name} from {distance:0} m");
+                }, distance));
+            }
+            if (levels.Count > 0) StaticBatcher.SetLevels(near, levels.ToArray());
             return near;
+        }
+
+        // The coarsest shape of the part's ladder whose outline stays within a pixel of the part's own at that distance.
+        private int Rung(Mesh mesh, Matrix4x4 world, float distance)
+        {
+            var ladder = shapes.Ladder(mesh);
+            if (ladder.Length == 1) return 0;
+            float radius = Extent(mesh, world) / 2, pixel = distance * PixelAtOneMetre;
+            int k = 0;
+            while (k + 1 < ladder.Length && (ladder[k + 1].Error - ladder[0].Error) * radius <= pixel) k++;
+            return k;
         }
     }
 
