@@ -55,8 +55,8 @@ public class MapGeometryTests : IClassFixture<MapFixture>
     [InlineData(8f, 0, 0)]
     [InlineData(20f, 0, 2)]    // the ball is 30 cm across: coarse early
     [InlineData(40f, 0, 4)]
-    [InlineData(80f, 1, 4)]    // the globe is 2.5 m across: coarse late
-    [InlineData(200f, 2, 4)]
+    [InlineData(80f, 2, 5)]    // the globe is 2.5 m across: only as coarse as the town always drew it past 60 m
+    [InlineData(200f, 2, 5)]
     public void Far_off_each_part_takes_a_coarser_shape_as_soon_as_its_size_allows(float distance, int globeRung, int ballRung)
     {
         using var rt = new EngineRuntime();

@@ -24,7 +24,9 @@ internal sealed class MapGeometry
     public const float DetailDistance = 55f;
     public const float FarCellSize = 120f;
     /// <summary>Where the town's pieces may switch to coarser shapes (see <see cref="MapShapes.Ladder"/>).</summary>
-    public static readonly float[] LevelDistances = [10, 15, 22, 33, 50, 75, 110, 165];
+    public static readonly float[] LevelDistances = [10, 15, 22, 33, 45, TownFarDistance, 90, 135, 200];
+    /// <summary>Past this distance the town already drew its round parts one step coarser (see <see cref="MapShapes.TownFarError"/>).</summary>
+    public const float TownFarDistance = 60f;
     /// <summary>A pixel's size a metre from the camera: 45 degrees over 720 rows.</summary>
     public const float PixelAtOneMetre = 0.00115f;
     /// <summary>The side of the pieces a lit cell is cut into for its levels.</summary>
@@ -232,9 +234,7 @@ internal sealed class MapGeometry
     }
 
     // A renderer's mesh and, where some of its shapes have coarser stand-ins, the levels its batch
-    // draws further off: at each of LevelDistances every part takes the coarsest shape of its ladder
-    // whose outline is within a pixel of its own there (by the part's size), so small things go
-    // coarse early and big ones late. Levels are merged from the parts kept here when first needed.
+    // draws further off (see WithLevels). Parts are kept for the levels only where they can have any.
     private sealed class Meshes(MapShapes shapes, MapSurface surface)
     {
         private readonly MeshCombiner _near = new();
@@ -246,44 +246,52 @@ internal sealed class MapGeometry
             if (Opaque(surface)) _parts.Add((mesh, world, color));
         }
 
-        public Mesh ToMesh(string name)
-        {
-            var near = _near.ToMesh(name);
-            var parts = _parts;
-            var levels = new List<(Func<Mesh>, float)>();
-            var last = new int[parts.Count];
-            foreach (float distance in LevelDistances)
-            {
-                var rungs = new int[parts.Count];
-                bool coarser = false;
-                for (int i = 0; i < parts.Count; i++)
-                {
-                    rungs[i] = Rung(parts[i].Mesh, parts[i].World, distance);
-                    coarser |= rungs[i] != last[i];
-                }
-                if (!coarser) continue;
-                last = rungs;
-                levels.Add((() =>
-                {
-                    var far = new MeshCombiner();
-                    for (int i = 0; i < parts.Count; i++) far.Add(shapes.Ladder(parts[i].Mesh)[rungs[i]].Shape, parts[i].World, parts[i].Color);
-                    return far.ToMesh($"{name} from {distance:0} m");
-                }, distance));
-            }
-            if (levels.Count > 0) StaticBatcher.SetLevels(near, levels.ToArray());
-            return near;
-        }
+        public Mesh ToMesh(string name) => WithLevels(shapes, _near.ToMesh(name), _parts);
+    }
 
-        // The coarsest shape of the part's ladder whose outline stays within a pixel of the part's own at that distance.
-        private int Rung(Mesh mesh, Matrix4x4 world, float distance)
+    /// <summary>
+    /// Gives <paramref name="near"/>, merged from <paramref name="parts"/>, the levels its batch draws
+    /// further off: at each of <see cref="LevelDistances"/> every part takes the coarsest shape of its
+    /// ladder whose outline is within a pixel of its own there (by the part's size), so small things go
+    /// coarse early and big ones late. A level is merged from the parts when first needed.
+    /// </summary>
+    public static Mesh WithLevels(MapShapes shapes, Mesh near, List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts)
+    {
+        var levels = new List<(Func<Mesh>, float)>();
+        var last = new int[parts.Count];
+        foreach (float distance in LevelDistances)
         {
-            var ladder = shapes.Ladder(mesh);
-            if (ladder.Length == 1) return 0;
-            float radius = Extent(mesh, world) / 2, pixel = distance * PixelAtOneMetre;
-            int k = 0;
-            while (k + 1 < ladder.Length && (ladder[k + 1].Error - ladder[0].Error) * radius <= pixel) k++;
-            return k;
+            var rungs = new int[parts.Count];
+            bool coarser = false;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                rungs[i] = Rung(shapes, parts[i].Mesh, parts[i].World, distance);
+                coarser |= rungs[i] != last[i];
+            }
+            if (!coarser) continue;
+            last = rungs;
+            levels.Add((() =>
+            {
+                var far = new MeshCombiner();
+                for (int i = 0; i < parts.Count; i++) far.Add(shapes.Ladder(parts[i].Mesh)[rungs[i]].Shape, parts[i].World, parts[i].Color);
+                return far.ToMesh($"{near.Name} from {distance:0} m");
+            }, distance));
         }
+        if (levels.Count > 0) StaticBatcher.SetLevels(near, levels.ToArray());
+        return near;
+    }
+
+    // The coarsest shape of the part's ladder whose outline stays within a pixel of the true round shape
+    // at that distance (so of the part's own too: each lies between that shape and its own error inward).
+    private static int Rung(MapShapes shapes, Mesh mesh, Matrix4x4 world, float distance)
+    {
+        var ladder = shapes.Ladder(mesh);
+        if (ladder.Length == 1) return 0;
+        float radius = shapes.RadiusOf(mesh, world), pixel = distance * PixelAtOneMetre;
+        float allowed = MathF.Max(pixel / MathF.Max(radius, 1e-6f), distance >= TownFarDistance ? shapes.TownFarError(mesh) : 0);
+        int k = 0;
+        while (k + 1 < ladder.Length && ladder[k + 1].Error <= allowed + 1e-6f) k++;
+        return k;
     }
 
     // The largest side of the part's world bounds.

@@ -41,11 +41,7 @@ internal sealed class MapShapes
     public readonly Mesh Basin = MeshBuilder.Lathe([new(0, 0), new(3.2f, 0), new(3.3f, 0.35f), new(3.2f, 0.7f), new(2.9f, 0.7f), new(2.9f, 0.3f), new(0, 0.3f)], 32);
     // Coarser stand-ins for parts seen from afar.
     private readonly Mesh _farCylinder = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 6);
-    private readonly Mesh _farthestCylinder = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 4);
-    private readonly Mesh _farPole = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 4, caps: false);
-    private readonly Mesh _farthestPole = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 3, caps: false);
     private readonly Mesh _farCone = MeshBuilder.Cone(0.5f, 1f, 6);
-    private readonly Mesh _farthestCone = MeshBuilder.Cone(0.5f, 1f, 4);
     private readonly Mesh _octahedron = MeshBuilder.Sphere(0.5f, 4, 2);
     private readonly Mesh _farRing = MeshBuilder.Torus(0.5f, 0.06f, 8, 3);
     private readonly Mesh _farthestRing = MeshBuilder.Torus(0.5f, 0.06f, 6, 3);
@@ -54,6 +50,21 @@ internal sealed class MapShapes
     private readonly Mesh _farSmallDisc = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 8);
     private readonly Mesh _farthestSmallDisc = MeshBuilder.Cylinder(0.5f, 0.5f, 1f, 6);
     private Dictionary<Mesh, (Mesh Shape, float Error)[]>? _ladders;
+
+    /// <summary>
+    /// How far (as in <see cref="Ladder"/>) a shape's outline was already let stray once a part was past
+    /// <see cref="MapGeometry.TownFarDistance"/>, whatever its size: the town drew these stand-ins there
+    /// before its levels went by size, and still may.
+    /// </summary>
+    public float TownFarError(Mesh shape)
+    {
+        static float Chord(int sides) => 1 - MathF.Cos(MathF.PI / sides);
+        if (shape == Ball) return Chord(8);
+        if (shape == Globe || shape == Cylinder || shape == Cone) return Chord(6);
+        if (shape == SmallBall) return Chord(5);
+        if (shape == Ring) return Chord(8);
+        return 0;
+    }
 
     /// <summary>The shape to build a far prop from (the shape itself when it is as coarse as it gets).</summary>
     public Mesh Far(Mesh shape)
@@ -83,20 +94,40 @@ internal sealed class MapShapes
         }
         static float Chord(int sides) => 1 - MathF.Cos(MathF.PI / sides);
         static float Sphere(int slices, int stacks) => MathF.Max(Chord(slices), Chord(2 * stacks));
-        Row((Ball, Sphere(10, 6)), (Globe, Sphere(8, 5)), (_farGlobe, Sphere(6, 4)), (Bud, Sphere(5, 3)), (_octahedron, Sphere(4, 2)));
-        Row((SmallBall, Sphere(6, 4)), (Bud, Sphere(5, 3)), (_octahedron, Sphere(4, 2)));
-        Row((Cylinder, Chord(8)), (_farCylinder, Chord(6)), (_farthestCylinder, Chord(4)));
-        Row((Pole, Chord(6)), (_farPole, Chord(4)), (_farthestPole, Chord(3)));
-        Row((Cone, Chord(10)), (_farCone, Chord(6)), (_farthestCone, Chord(4)));
+        // A ball's stacks can drop until they stray as far as its slices do: its outline strays no further.
+        Row((Ball, Sphere(10, 6)), (_ball5, Sphere(10, 5)), (_globe4, Sphere(8, 4)), (_ball3, Sphere(6, 3)), (Bud, Sphere(5, 3)), (_octahedron, Sphere(4, 2)));
+        Row((Globe, Sphere(8, 5)), (_globe4, Sphere(8, 4)), (_ball3, Sphere(6, 3)), (Bud, Sphere(5, 3)), (_octahedron, Sphere(4, 2)));
+        Row((SmallBall, Sphere(6, 4)), (_ball3, Sphere(6, 3)), (Bud, Sphere(5, 3)), (_octahedron, Sphere(4, 2)));
+        foreach (var round in new[] { Ball, Globe, SmallBall, Bud, Heart, SoftCube, _ball5, _globe4, _ball3, _octahedron }) _wholeSize.Add(round);
+        // Fewer than six sides would shade differently across an upright's few pixels, outline or not.
+        Row((Cylinder, Chord(8)), (_farCylinder, Chord(6)));
+        Row((Cone, Chord(10)), (_farCone, Chord(6)));
         Row((Ring, Chord(12)), (_farRing, Chord(8)), (_farthestRing, Chord(6)));
         Row((Disc, Chord(24)), (_farDisc, Chord(16)), (_farthestDisc, Chord(10)));
         Row((SmallDisc, Chord(10)), (_farSmallDisc, Chord(8)), (_farthestSmallDisc, Chord(6)));
         // Half the steps round the outline strays about a twentieth of the size; the bevel's own width is 0.08 of it.
         Row((Heart, 0), (_farHeart, 0.06f), (_farthestHeart, 0.06f + 0.16f));
+        // A soft box's corner cuts reach in 0.115 of its side; once that is under a pixel its bevels are too.
+        Row((SoftCube, 0), (Cube, 0.23f));
         return all;
     }
 
-    private readonly Mesh _farGlobe = MeshBuilder.Sphere(0.5f, 6, 4);
+    private readonly Mesh _ball5 = MeshBuilder.Sphere(0.5f, 10, 5), _globe4 = MeshBuilder.Sphere(0.5f, 8, 4), _ball3 = MeshBuilder.Sphere(0.5f, 6, 3);
+    private readonly HashSet<Mesh> _wholeSize = new();
+
+    /// <summary>
+    /// The radius a part's ladder errors are a share of: for shapes turned about their y axis (poles,
+    /// discs, rings) the radius across that axis, however tall; for balls and hearts their largest half side.
+    /// </summary>
+    public float RadiusOf(Mesh shape, Matrix4x4 world)
+    {
+        _ladders ??= Ladders();
+        var half = (shape.BoundsMax - shape.BoundsMin) * 0.5f;
+        float x = new Vector3(world.M11, world.M12, world.M13).Length() * half.X;
+        float z = new Vector3(world.M31, world.M32, world.M33).Length() * half.Z;
+        float across = MathF.Max(x, z);
+        return _wholeSize.Contains(shape) ? MathF.Max(across, new Vector3(world.M21, world.M22, world.M23).Length() * half.Y) : across;
+    }
 
     public readonly Mesh Bowl = MeshBuilder.Lathe([new(0, 0), new(0.3f, 0), new(0.35f, 0.9f), new(1.2f, 1.2f), new(1.25f, 1.45f), new(1.1f, 1.45f), new(0, 1.3f)], 24);
 }
