@@ -257,41 +257,49 @@ internal sealed class MapGeometry
     /// </summary>
     public static Mesh WithLevels(MapShapes shapes, Mesh near, List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts)
     {
+        // Only parts with something coarser take part; each one's ladder and radius are looked up once.
+        var round = new List<(int Part, (Mesh Shape, float Error)[] Ladder, float Radius, float TownFar)>();
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var ladder = shapes.Ladder(parts[i].Mesh);
+            if (ladder.Length > 1) round.Add((i, ladder, MathF.Max(shapes.RadiusOf(parts[i].Mesh, parts[i].World), 1e-6f), shapes.TownFarError(parts[i].Mesh)));
+        }
+        if (round.Count == 0) return near;
         var levels = new List<(Func<Mesh>, float)>();
-        var last = new int[parts.Count];
+        var last = new int[round.Count];
         foreach (float distance in LevelDistances)
         {
-            var rungs = new int[parts.Count];
+            var rungs = new int[round.Count];
             bool coarser = false;
-            for (int i = 0; i < parts.Count; i++)
+            for (int j = 0; j < round.Count; j++)
             {
-                rungs[i] = Rung(shapes, parts[i].Mesh, parts[i].World, distance);
-                coarser |= rungs[i] != last[i];
+                var (_, ladder, radius, townFar) = round[j];
+                // Coarsest shape whose outline stays within a pixel of the true round shape there (so of
+                // the part's own too: each lies between that shape and its own error inward), or as far
+                // as the town already went past TownFarDistance.
+                float allowed = MathF.Max(distance * PixelAtOneMetre / radius, distance >= TownFarDistance ? townFar : 0);
+                int k = 0;
+                while (k + 1 < ladder.Length && ladder[k + 1].Error <= allowed + 1e-6f) k++;
+                rungs[j] = k;
+                coarser |= k != last[j];
             }
             if (!coarser) continue;
             last = rungs;
             levels.Add((() =>
             {
                 var far = new MeshCombiner();
-                for (int i = 0; i < parts.Count; i++) far.Add(shapes.Ladder(parts[i].Mesh)[rungs[i]].Shape, parts[i].World, parts[i].Color);
+                int j = 0;
+                for (int i = 0; i < parts.Count; i++)
+                {
+                    var shape = parts[i].Mesh;
+                    if (j < round.Count && round[j].Part == i) shape = round[j].Ladder[rungs[j++]].Shape;
+                    far.Add(shape, parts[i].World, parts[i].Color);
+                }
                 return far.ToMesh($"{near.Name} from {distance:0} m");
             }, distance));
         }
         if (levels.Count > 0) StaticBatcher.SetLevels(near, levels.ToArray());
         return near;
-    }
-
-    // The coarsest shape of the part's ladder whose outline stays within a pixel of the true round shape
-    // at that distance (so of the part's own too: each lies between that shape and its own error inward).
-    private static int Rung(MapShapes shapes, Mesh mesh, Matrix4x4 world, float distance)
-    {
-        var ladder = shapes.Ladder(mesh);
-        if (ladder.Length == 1) return 0;
-        float radius = shapes.RadiusOf(mesh, world), pixel = distance * PixelAtOneMetre;
-        float allowed = MathF.Max(pixel / MathF.Max(radius, 1e-6f), distance >= TownFarDistance ? shapes.TownFarError(mesh) : 0);
-        int k = 0;
-        while (k + 1 < ladder.Length && ladder[k + 1].Error <= allowed + 1e-6f) k++;
-        return k;
     }
 
     // The largest side of the part's world bounds.
