@@ -11,12 +11,27 @@ public static class MeshBuilder
     private static readonly Vector3[] FaceNormals = { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ };
 
     /// <summary>A box with hard edges; each face maps the whole texture upright as seen from outside.</summary>
-    public static Mesh Box(Vector3 size)
+    public static Mesh Box(Vector3 size) => BoxFaces(size, AllBoxFaces);
+
+    /// <summary>Every face of a box, as a mask for <see cref="BoxFaces"/>.</summary>
+    public const int AllBoxFaces = 0b111111;
+
+    /// <summary>The outward normals of a box's faces, in the order of <see cref="BoxFaces"/>'s bits (+X, -X, +Y, -Y, +Z, -Z).</summary>
+    public static ReadOnlySpan<Vector3> BoxFaceNormals => FaceNormals;
+
+    /// <summary>
+    /// A <see cref="Box"/> with only the faces whose bit is set in <paramref name="faces"/> (bit k for
+    /// <see cref="BoxFaceNormals"/>[k]): a box pressed into a wall or standing on the ground need not
+    /// send the faces nobody can see. The faces kept are exactly the whole box's.
+    /// </summary>
+    public static Mesh BoxFaces(Vector3 size, int faces)
     {
         var w = new MeshWriter();
         var h = size * 0.5f;
-        foreach (var n in FaceNormals)
+        for (int k = 0; k < FaceNormals.Length; k++)
         {
+            if ((faces & (1 << k)) == 0) continue;
+            var n = FaceNormals[k];
             var (u, v) = FaceAxes(n);
             float hu = MathF.Abs(Vector3.Dot(h, u)), hv = MathF.Abs(Vector3.Dot(h, v)), hn = MathF.Abs(Vector3.Dot(h, n));
             Grid(w, n * hn, u, v, n, new[] { -hu, hu }, new[] { -hv, hv }, null);

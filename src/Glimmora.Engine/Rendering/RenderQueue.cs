@@ -119,7 +119,7 @@ public sealed class RenderQueue
             if (!OnLayer(mask, b.Layer)) continue;
             if (b.Cell != null && !b.Cell.ShowsThroughDoor(b.Min, b.Max)) { Culled++; CellCulled++; continue; }
             if (!frustum.Intersects(b.Min, b.Max) || TooFar(b.Layer, eye, b.Min, b.Max) || Occluded(b.Min, b.Max)) { Culled++; continue; }
-            Add(new RenderItem(Batcher.MeshAt(b, Nearest(eye, b.Min, b.Max)), b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
+            Add(new RenderItem(Batcher.MeshAt(b, eye), b.Material, Matrix4x4.Identity, b.Min, b.Max, 0, b.SortingOrder), _staticOpaque, eye);
         }
 
         var renderers = _registry.Unbatched;

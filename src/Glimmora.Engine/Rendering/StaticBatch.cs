@@ -30,10 +30,15 @@ public sealed class StaticBatch
     /// <summary>The renderers merged here; a faded one keeps its slot but its triangles are left out.</summary>
     public IReadOnlyList<MeshRenderer> Members { get; }
 
-    /// <summary>Past this distance the batch draws its members' far stand-ins (0: it has none); see <see cref="StaticBatcher.SetFar"/>.</summary>
+    /// <summary>The nearest distance at which a member of the batch draws a stand-in (0: none has one); see <see cref="StaticBatcher.SetLevels"/>.</summary>
     public float FarDistance { get; internal set; }
 
-    // The far copy, made on first need, and the version of the mesh it was made beside.
+    // Each member's row of stand-ins (null: it has none) and the level it draws at now.
+    internal StaticBatcher.StandIn[]?[]? Stands;
+    internal byte[]? Levels;
+    internal int FarLevels;
+
+    // The copy with members at their levels, made on first need, and the version of the mesh it was made beside.
     internal Mesh? Far;
     internal int FarVersion = int.MinValue;
 }

@@ -47,30 +47,78 @@ public sealed class StaticBatcher
 
     public float CellSize { get; }
 
-    private sealed record FarMesh(Lazy<Mesh> Mesh, float Distance);
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, FarMesh> Fars = new();
+    internal sealed record StandIn(Lazy<Mesh> Mesh, float Distance);
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Mesh, StandIn[]> Fars = new();
+
+    // A renderer back inside a level's distance by this share of it steps back: no flicker at the edge.
+    private const float StepBack = 0.9f;
 
     /// <summary>
     /// Gives a static mesh a simpler stand-in, drawn by the batches holding it once the camera is more
-    /// than <paramref name="distance"/> m from the batch (a batch switches when all its stand-ins may).
-    /// Make it lose no more than a pixel at that distance, so the switch does not show. It is made on first need.
+    /// than <paramref name="distance"/> m from the renderer. Make it lose no more than a pixel at that
+    /// distance, so the switch does not show. It is made on first need.
     /// </summary>
-    public static void SetFar(Mesh near, Func<Mesh> far, float distance) => Fars.AddOrUpdate(near, new FarMesh(new Lazy<Mesh>(far), distance));
+    public static void SetFar(Mesh near, Func<Mesh> far, float distance) => SetLevels(near, (far, distance));
 
-    /// <summary>The mesh to draw for a batch whose nearest point is <paramref name="distance"/> m away: itself, or its far copy.</summary>
-    public Mesh MeshAt(StaticBatch b, float distance)
+    /// <summary>
+    /// Gives a static mesh a row of ever simpler stand-ins, each drawn once the camera is past its
+    /// distance from the renderer (see <see cref="SetFar"/>). Each renderer of a batch takes its own
+    /// level, so a batch reaching from the camera into the distance is coarse only where it is far.
+    /// </summary>
+    public static void SetLevels(Mesh near, params (Func<Mesh> Mesh, float Distance)[] levels)
+        => Fars.AddOrUpdate(near, levels.OrderBy(l => l.Distance).Select(l => new StandIn(new Lazy<Mesh>(l.Mesh), l.Distance)).ToArray());
+
+    /// <summary>Batch copies merged again because a renderer of theirs changed level (diagnostics and tests).</summary>
+    public int LevelMergeCount { get; private set; }
+
+    /// <summary>
+    /// The mesh to draw for a batch seen from <paramref name="eye"/>: itself while every renderer in it
+    /// is near, else a copy with each renderer at the level its own distance asks for.
+    /// </summary>
+    public Mesh MeshAt(StaticBatch b, Vector3 eye)
     {
-        if (b.FarDistance <= 0 || distance <= b.FarDistance) return b.Mesh;
-        if (b.Far == null || b.FarVersion != b.Mesh.Version)
+        var stands = b.Stands;
+        if (stands == null) return b.Mesh;
+        bool changed = false;
+        var levels = b.Levels!;
+        // Wholly inside the nearest stand-in's distance: every renderer draws as it is.
+        if (Farthest(eye, b.Min, b.Max) < b.FarDistance * StepBack)
+        {
+            if (b.FarLevels == 0) return b.Mesh;
+            Array.Clear(levels);
+            b.FarLevels = 0;
+            return b.Mesh;
+        }
+        int far = 0;
+        for (int i = 0; i < stands.Length; i++)
+        {
+            var row = stands[i];
+            if (row == null) continue;
+            var (mn, mx) = b.Members[i].WorldBounds;
+            float d = Vector3.Distance(eye, Vector3.Clamp(eye, mn, mx));
+            int cur = levels[i], next = cur;
+            while (next < row.Length && d > row[next].Distance) next++;
+            while (next > 0 && d < row[next - 1].Distance * StepBack) next--;
+            if (next != cur) { levels[i] = (byte)next; changed = true; }
+            if (next > 0) far++;
+        }
+        b.FarLevels = far;
+        if (far == 0) return b.Mesh;
+        if (changed || b.Far == null || b.FarVersion != b.Mesh.Version)
         {
             var combiner = new MeshCombiner();
-            foreach (var r in b.Members) Merge(combiner, r, b.Material, far: true);
+            for (int i = 0; i < b.Members.Count; i++) Merge(combiner, b.Members[i], b.Material, levels[i]);
             b.Far ??= new Mesh(b.Mesh.Name + " far");
             combiner.WriteTo(b.Far);
             b.FarVersion = b.Mesh.Version;
+            LevelMergeCount++;
         }
         return b.Far;
     }
+
+    private static float Farthest(Vector3 eye, Vector3 min, Vector3 max)
+        => Vector3.Max(Vector3.Abs(eye - min), Vector3.Abs(max - eye)).Length();
+
     private readonly float[] _layerCells;
 
     /// <summary>
@@ -79,6 +127,15 @@ public sealed class StaticBatcher
     /// </summary>
     public static float[] LayerCellSizes(EngineRuntime rt) => CellSizes.GetValue(rt, static _ => new float[32]);
     public IReadOnlyList<StaticBatch> Batches => _batches;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Material, System.Runtime.CompilerServices.StrongBox<float>> MaterialCells = new();
+
+    /// <summary>
+    /// The batch cell size for renderers of <paramref name="material"/> on layers with no cell of their
+    /// own (see <see cref="LayerCellSizes"/>): content cut into small renderers, so each can take its own
+    /// level, can still batch in large cells.
+    /// </summary>
+    public static void SetBatchCell(Material material, float cell) => MaterialCells.AddOrUpdate(material, new(cell));
 
     /// <summary>How many times the batches were built (diagnostics and tests).</summary>
     public int BuildCount { get; private set; }
@@ -118,12 +175,12 @@ public sealed class StaticBatcher
     }
 
     // A batch drawn with a shared look, not the renderer's own material, carries the renderer's colour in its vertices.
-    private void Merge(MeshCombiner combiner, MeshRenderer r, Material drawnWith, bool far = false)
+    private void Merge(MeshCombiner combiner, MeshRenderer r, Material drawnWith, int level = 0)
     {
         if (_faded.IsFaded(r)) { _leftOut.Add(r); return; }
         _leftOut.Remove(r);
         var own = MaterialOf(r);
-        var mesh = far && Fars.TryGetValue(r.Mesh!, out var stand) ? stand.Mesh.Value : r.Mesh!;
+        var mesh = level > 0 && Fars.TryGetValue(r.Mesh!, out var row) ? row[level - 1].Mesh.Value : r.Mesh!;
         combiner.Add(mesh, r.Transform.LocalToWorld, own != drawnWith ? own.Color : null);
     }
 
@@ -179,20 +236,21 @@ public sealed class StaticBatcher
         _baked.Clear();
         _builtFadedVersion = _faded.Version;
 
-        var groups = new Dictionary<(Material, int, int, int, int, VisibilityCell?), List<MeshRenderer>>();
-        var order = new List<(Material, int, int, int, int, VisibilityCell?)>();
+        var groups = new Dictionary<(Material, int, int, int, int, VisibilityCell?, float), List<MeshRenderer>>();
+        var order = new List<(Material, int, int, int, int, VisibilityCell?, float)>();
         foreach (var r in _statics)
         {
             var (mn, mx) = r.WorldBounds;
             var c = (mn + mx) * 0.5f;
             int layer = r.GameObject.Layer;
-            float cell = (uint)layer < 32u && _layerCells[layer] > 0 ? _layerCells[layer] : CellSize;
+            var own = MaterialOf(r);
+            float cell = (uint)layer < 32u && _layerCells[layer] > 0 ? _layerCells[layer] : MaterialCells.TryGetValue(own, out var m) ? m.Value : CellSize;
             // A room's renderers batch apart from the town's, one batch per look; layers that stop at
             // a distance keep the ground cells, so they stop where they did.
             var room = _cells.CellOf(mn, mx);
             bool whole = room != null && !((uint)layer < 32u && _cullDistances[layer] > 0);
-            var key = (LookOf(MaterialOf(r)), layer, r.SortingOrder,
-                whole ? 0 : (int)MathF.Floor(c.X / cell), whole ? 0 : (int)MathF.Floor(c.Z / cell), room);
+            var key = (LookOf(own), layer, r.SortingOrder,
+                whole ? 0 : (int)MathF.Floor(c.X / cell), whole ? 0 : (int)MathF.Floor(c.Z / cell), room, whole ? 0 : cell);
             if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new List<MeshRenderer>(); order.Add(key); }
             list.Add(r);
         }
@@ -220,11 +278,20 @@ public sealed class StaticBatcher
         }
     }
 
-    private void Emit((Material Look, int Layer, int Order, int X, int Z, VisibilityCell? Cell) key, Material mat, MeshCombiner combiner, List<MeshRenderer> members)
+    private void Emit((Material Look, int Layer, int Order, int X, int Z, VisibilityCell? Cell, float Size) key, Material mat, MeshCombiner combiner, List<MeshRenderer> members)
     {
         var batch = new StaticBatch(mat, key.Layer, key.Order, combiner.ToMesh(key.Cell != null ? $"static {mat.Name} in {key.Cell.GameObject.Name} {key.X},{key.Z}" : $"static {mat.Name} {key.X},{key.Z}"), members, key.Cell);
-        foreach (var r in members)
-            if (Fars.TryGetValue(r.Mesh!, out var stand)) batch.FarDistance = MathF.Max(batch.FarDistance, stand.Distance);
+        for (int i = 0; i < members.Count; i++)
+        {
+            if (!Fars.TryGetValue(members[i].Mesh!, out var row) || row.Length == 0) continue;
+            if (batch.Stands == null)
+            {
+                batch.Stands = new StandIn[]?[members.Count];
+                batch.Levels = new byte[members.Count];
+            }
+            batch.Stands[i] = row;
+            batch.FarDistance = batch.FarDistance > 0 ? MathF.Min(batch.FarDistance, row[0].Distance) : row[0].Distance;
+        }
         _batches.Add(batch);
         foreach (var r in members) _batchOf[r] = batch;
     }

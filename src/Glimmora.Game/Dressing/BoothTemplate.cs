@@ -32,14 +32,16 @@ public static class BoothTemplate
     // Slices around a pedestal: at 0.9 m across more show no rounder outline, and there are dozens of them.
     private const int PedestalSlices = 14, RingSegments = 12;
 
-    // Past this distance a pedestal is under 30 pixels across: half the slices stay within a pixel of the outline.
-    private const float FarPedestal = 30f;
-    private const int FarSlices = 8;
+    // Past 30 m a pedestal is under 30 pixels across: 8 slices stay within a pixel of the outline and
+    // the profile's two smallest bends (under 1.5 cm) can go; past 60 m 6 slices do, past 95 m 5.
+    private static readonly (float Distance, int Slices)[] FarPedestal = [(30f, 8), (60f, 6), (95f, 5)];
+
+    private static readonly Vector2[] FarPedestalProfile = [.. PedestalProfile.Where((_, i) => i is not (1 or 6))];
 
     private static Mesh PedestalMesh => MeshKit.Cached("booth.pedestal", () =>
     {
         var near = MeshBuilder.Lathe(PedestalProfile, PedestalSlices);
-        StaticBatcher.SetFar(near, () => MeshBuilder.Lathe(PedestalProfile, FarSlices), FarPedestal);
+        StaticBatcher.SetLevels(near, [.. FarPedestal.Select(l => ((Func<Mesh>)(() => MeshBuilder.Lathe(FarPedestalProfile, l.Slices)), l.Distance))]);
         return near;
     });
 
@@ -49,7 +51,7 @@ public static class BoothTemplate
     {
         Mesh Ring(int segments) => MeshBuilder.Transform(MeshBuilder.TorusArc(1f, 0.25f, segments, 5, -1, 2), MeshKit.TS(at, scale));
         var near = Ring(RingSegments);
-        StaticBatcher.SetFar(near, () => Ring(FarSlices), FarPedestal);
+        StaticBatcher.SetLevels(near, [.. FarPedestal.Select(l => ((Func<Mesh>)(() => Ring(l.Slices)), l.Distance))]);
         return near;
     });
 

@@ -78,6 +78,25 @@ public class MeshBuilderTests
         Assert.True(arc.Vertices.Min(v => new Vector2(v.X, v.Z).Length()) > 1f - 0.25f * 0.81f - 1e-3f);
     }
 
+    [Theory]
+    [InlineData(0b111111)]
+    [InlineData(0b110111)] // no underside
+    [InlineData(0b000001)]
+    public void Box_faces_keeps_exactly_the_whole_boxs_faces_asked_for(int faces)
+    {
+        var size = new Vector3(2, 1, 0.5f);
+        var whole = MeshBuilder.Box(size);
+        var part = MeshBuilder.BoxFaces(size, faces);
+        MeshChecks.WellFormed(part);
+        MeshChecks.WindingMatchesNormals(part);
+        var kept = Enumerable.Range(0, 6).Where(k => (faces & (1 << k)) != 0).ToList();
+        Assert.Equal(kept.Count * 2, part.TriangleCount);
+        // Vertex for vertex the whole box's faces, in its order.
+        Assert.Equal(kept.SelectMany(k => whole.Vertices.Skip(4 * k).Take(4)), part.Vertices);
+        Assert.Equal(kept.SelectMany(k => whole.Uvs.Skip(4 * k).Take(4)), part.Uvs);
+        Assert.All(part.Normals.Select((n, i) => (n, i)), x => Assert.Equal(MeshBuilder.BoxFaceNormals[kept[x.i / 4]], x.n));
+    }
+
     // An L: 2 x 2 with the top-right 1 x 1 cut away, area 3.
     private static readonly Vector2[] L = { new(0, 0), new(2, 0), new(2, 1), new(1, 1), new(1, 2), new(0, 2) };
 

@@ -226,6 +226,37 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void Each_member_of_a_batch_takes_the_level_of_its_own_distance_and_steps_back_only_well_inside_it()
+    {
+        using var rt = new EngineRuntime();
+        var fine = MeshBuilder.Sphere(0.5f, 16, 10);
+        var mid = MeshBuilder.Sphere(0.5f, 10, 6);
+        var coarse = MeshBuilder.Sphere(0.5f, 6, 4);
+        StaticBatcher.SetLevels(fine, (() => coarse, 40f), (() => mid, 20f));
+        var look = new Material("m");
+        StaticBatcher.SetBatchCell(look, 100f); // both in one batch although 30 m apart
+        foreach (float z in new[] { 0f, 30f }) Prop(new Vector3(0, 0, z), look, isStatic: true).Mesh = fine;
+        var q = new RenderQueue(rt);
+        var cam = NewCamera(new Vector3(0, 0, -10), Vector3.Zero);
+        int Drawn(float z)
+        {
+            cam.Transform.Position = new Vector3(0, 0, z);
+            q.Build(cam);
+            return q.StaticOpaque.Single().Mesh.TriangleCount;
+        }
+
+        Assert.Equal(fine.TriangleCount + mid.TriangleCount, Drawn(-10));   // 10 m and 40 m off, the far one just past 20 m
+        int merges = q.Batcher.LevelMergeCount;
+        Assert.Equal(fine.TriangleCount + mid.TriangleCount, Drawn(-10));
+        Assert.Equal(merges, q.Batcher.LevelMergeCount);                     // nothing changed level: not merged again
+        Assert.Equal(mid.TriangleCount + coarse.TriangleCount, Drawn(-25));
+        Assert.Equal(mid.TriangleCount + coarse.TriangleCount, Drawn(-19));  // 18.5 m: inside 20 m, not yet well inside
+        Assert.Equal(fine.TriangleCount + coarse.TriangleCount, Drawn(-15)); // and the far one 44.5 m: still past 40 m
+        Assert.Equal(2 * fine.TriangleCount, Drawn(30 - 17));               // from between them both are near again
+        Assert.Equal(1, q.Batcher.BuildCount);
+    }
+
+    [Fact]
     public void Blob_shadows_merge_into_one_draw_and_fade_with_height()
     {
         using var rt = new EngineRuntime();

@@ -50,8 +50,14 @@ public class MapGeometryTests : IClassFixture<MapFixture>
         Assert.Equal(detail ? MapLayers.Detail : 0, parent.GetChild(0).GameObject.Layer);
     }
 
-    [Fact]
-    public void Far_off_the_town_draws_from_coarser_shapes_but_its_details_keep_theirs()
+    [Theory]
+    // camera distance -> rung of the big globe's ladder and of the small (detail) ball's
+    [InlineData(8f, 0, 0)]
+    [InlineData(20f, 0, 2)]    // the ball is 30 cm across: coarse early
+    [InlineData(40f, 0, 4)]
+    [InlineData(80f, 2, 5)]    // the globe is 2.5 m across: only as coarse as the town always drew it past 60 m
+    [InlineData(200f, 2, 5)]
+    public void Far_off_each_part_takes_a_coarser_shape_as_soon_as_its_size_allows(float distance, int globeRung, int ballRung)
     {
         using var rt = new EngineRuntime();
         var shapes = new MapShapes();
@@ -63,17 +69,21 @@ public class MapGeometryTests : IClassFixture<MapFixture>
         var cam = new GameObject("cam").AddComponent<Camera>();
         cam.FarClip = 500;
         var q = new RenderQueue(rt);
-        int Drawn(float z, bool detail)
+        int Drawn(bool detail) => q.StaticOpaque.Where(i => q.Batcher.Batches.Single(b => b.Min == i.Min).Layer == (detail ? MapLayers.Detail : 0)).Sum(i => i.Mesh.TriangleCount);
+        // Walked out to the spot, as a player would: levels only step up on the way.
+        for (float d = 5; d <= distance; d += 5)
         {
-            cam.Transform.Position = new Vector3(0, 2, z);
+            cam.Transform.Position = new Vector3(0, 2, -MathF.Min(d, distance));
             q.Build(cam);
-            return q.StaticOpaque.Where(i => q.Batcher.Batches.Single(b => b.Min == i.Min).Layer == (detail ? MapLayers.Detail : 0)).Sum(i => i.Mesh.TriangleCount);
         }
+        cam.Transform.Position = new Vector3(0, 2, -distance);
+        q.Build(cam);
 
-        Assert.Equal(shapes.Globe.TriangleCount + shapes.Cube.TriangleCount, Drawn(-MapGeometry.FarDistance + 10, detail: false));
-        Assert.Equal(shapes.Far(shapes.Globe).TriangleCount + shapes.Cube.TriangleCount, Drawn(-MapGeometry.FarDistance - 10, detail: false));
+        // The box stands on the ground: its underside is never sent.
+        int box = shapes.CubeFaces(MeshBuilder.AllBoxFaces & ~(1 << 3)).TriangleCount;
+        Assert.Equal(shapes.Ladder(shapes.Globe)[globeRung].Shape.TriangleCount + box, Drawn(detail: false));
+        Assert.Equal(shapes.Ladder(shapes.Ball)[ballRung].Shape.TriangleCount, Drawn(detail: true));
         Assert.True(shapes.Far(shapes.Globe).TriangleCount < shapes.Globe.TriangleCount);
-        Assert.Equal(shapes.Ball.TriangleCount, Drawn(-MapGeometry.FarDistance - 10, detail: true));
     }
 
     [Fact]

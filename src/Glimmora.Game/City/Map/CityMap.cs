@@ -122,6 +122,7 @@ public sealed class CityMap
         RenderQueue.LayerCullDistances(root.Runtime)[MapLayers.PropDetail] = MapGeometry.DetailDistance;
         StaticBatcher.LayerCellSizes(root.Runtime)[MapLayers.PropLook] = MapLayers.PropBatchCell;
         StaticBatcher.LayerCellSizes(root.Runtime)[MapLayers.PropDetail] = MapGeometry.DetailCellSize;
+        StaticBatcher.LayerCellSizes(root.Runtime)[MapLayers.Detail] = MapGeometry.DetailCellSize;
         var b = new MapBuild(layout, gameplay, root.Transform);
         foreach (var p in layout.Waypoints.Concat(layout.Targets.Values).Concat(layout.CoinLayouts.SelectMany(l => l)).Append(layout.TutorialPlayer)
                      .Append(layout.CitySpawn.At).Append(layout.GameplaySpawn.At).Concat(layout.ContestantSpawns.Select(s => s.At)))
@@ -158,8 +159,8 @@ public sealed class CityMap
 
         var coins = new GameObject("Coins", root.Transform).Transform;
         var groups = Enumerable.Range(0, 3).Select(i => new GameObject($"CoinGroup{i}", coins).Transform).ToArray();
-        int triangles = b.Geometry.Triangles;
         int batches = b.Geometry.Emit(b.Static, b.Materials);
+        int triangles = b.Geometry.Triangles;
 
         var map = new CityMap(root, gameplay, rooms, vipStand, chairs, barrier, door, ads, ads1, claw, coins, groups, layout)
         {

@@ -67,6 +67,12 @@ internal static class ChamferBox
         return mesh;
     }
 
+    /// <summary>
+    /// Half the side of the largest centred cube inside a chamfered unit box: the edge bevels cut
+    /// x + y at 1 - bevel, the corner triangles x + y + z at 1.5 - 2 bevel.
+    /// </summary>
+    public static float SolidHalf(float bevel) => MathF.Min((1 - bevel) / 2, 0.5f - 2 * bevel / 3);
+
     private static Vector3 Corner(int i) => new((i & 1) == 0 ? -1 : 1, (i & 2) == 0 ? -1 : 1, (i & 4) == 0 ? -1 : 1);
 
     // The box is convex and centred, so a face points out when its normal points away from the centre.

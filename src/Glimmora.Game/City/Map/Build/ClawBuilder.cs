@@ -83,6 +83,13 @@ internal static class ClawBuilder
     {
         var s = b.Shapes;
         var mesh = new MeshCombiner();
+        // The parts again, for the coarser copies seen from afar.
+        var parts = new List<(Mesh, Matrix4x4, Color)>();
+        void Add(Mesh shape, Matrix4x4 world, Color colour)
+        {
+            mesh.Add(shape, world, colour);
+            parts.Add((shape, world, colour));
+        }
         var toys = new[] { MapPalette.Butter, MapPalette.Pink, MapPalette.Sky, MapPalette.Mint, MapPalette.Lavender, MapPalette.Coral, MapPalette.White };
         int n = 0;
         for (int row = 0; row < 2; row++)
@@ -93,23 +100,23 @@ internal static class ClawBuilder
                     var p = new Vector3(-0.55f + i * 0.42f + (k % 2) * 0.1f + 0.2f, 1.32f + row * 0.22f, -0.5f + k * 0.42f + 0.1f);
                     if (p.X < -0.25f && p.Z < -0.2f) continue;
                     var c = toys[n++ % toys.Length];
-                    mesh.Add(s.SmallBall, Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation(p), c);
-                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.1f, 0.14f, 0)), c);
-                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0.1f, 0.14f, 0)), c);
-                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.06f, 0.03f, -0.14f)), MapPalette.Plum);
-                    mesh.Add(s.Bud, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(0.06f, 0.03f, -0.14f)), MapPalette.Plum);
+                    Add(s.SmallBall, Matrix4x4.CreateScale(0.3f) * Matrix4x4.CreateTranslation(p), c);
+                    Add(s.Bud, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.1f, 0.14f, 0)), c);
+                    Add(s.Bud, Matrix4x4.CreateScale(0.1f) * Matrix4x4.CreateTranslation(p + new Vector3(0.1f, 0.14f, 0)), c);
+                    Add(s.Bud, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(-0.06f, 0.03f, -0.14f)), MapPalette.Plum);
+                    Add(s.Bud, Matrix4x4.CreateScale(0.05f) * Matrix4x4.CreateTranslation(p + new Vector3(0.06f, 0.03f, -0.14f)), MapPalette.Plum);
                 }
-        mesh.Add(s.Pole, Matrix4x4.CreateScale(0.05f, 0.6f, 0.05f) * Matrix4x4.CreateTranslation(0.1f, 2.3f, 0.1f), MapPalette.White);
-        mesh.Add(s.Globe, Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(0.1f, 1.98f, 0.1f), MapPalette.Gold);
+        Add(s.Pole, Matrix4x4.CreateScale(0.05f, 0.6f, 0.05f) * Matrix4x4.CreateTranslation(0.1f, 2.3f, 0.1f), MapPalette.White);
+        Add(s.Globe, Matrix4x4.CreateScale(0.22f) * Matrix4x4.CreateTranslation(0.1f, 1.98f, 0.1f), MapPalette.Gold);
         for (int i = 0; i < 3; i++)
         {
             float a = i * MathF.Tau / 3;
-            mesh.Add(s.Cube, Matrix4x4.CreateScale(0.04f, 0.28f, 0.04f) * Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateRotationY(a) *
+            Add(s.Cube, Matrix4x4.CreateScale(0.04f, 0.28f, 0.04f) * Matrix4x4.CreateRotationZ(0.35f) * Matrix4x4.CreateRotationY(a) *
                 Matrix4x4.CreateTranslation(0.1f + MathF.Cos(a) * 0.12f, 1.82f, 0.1f + MathF.Sin(a) * 0.12f), MapPalette.Gold);
         }
         var go = new GameObject("decorPlush", parent);
         var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh.ToMesh("claw plush");
+        r.Mesh = MapGeometry.WithLevels(s, mesh.ToMesh("claw plush"), parts);
         r.SharedMaterial = b.Materials.For(MapSurface.Lit);
         r.IsStatic = true;
     }

@@ -23,8 +23,16 @@ internal sealed class MapGeometry
     public const float DetailSize = 0.7f;
     public const float DetailDistance = 55f;
     public const float FarCellSize = 120f;
-    /// <summary>Past this distance the town's batches draw from coarser shapes (see <see cref="MapShapes.Far"/>).</summary>
-    public const float FarDistance = 60f;
+    /// <summary>Where the town's pieces may switch to coarser shapes (see <see cref="MapShapes.Ladder"/>).</summary>
+    public static readonly float[] LevelDistances = [10, 15, 22, 33, 45, TownFarDistance, 90, 135, 200];
+    /// <summary>Past this distance the town already drew its round parts one step coarser (see <see cref="MapShapes.TownFarError"/>).</summary>
+    public const float TownFarDistance = 60f;
+    /// <summary>A pixel's size a metre from the camera: 45 degrees over 720 rows.</summary>
+    public const float PixelAtOneMetre = 0.00115f;
+    /// <summary>The side of the pieces a lit cell is cut into for its levels.</summary>
+    public const float PieceSize = 10f;
+    /// <summary>The bevel of <see cref="MapShapes.SoftCube"/>, in unit-box units.</summary>
+    public const float SoftBevel = 0.1f;
 
     private readonly Dictionary<(MapSurface, int, int, int), List<(Mesh Mesh, Matrix4x4 World, Color Color)>> _cells = new();
     private readonly List<(Vector3 Min, Vector3 Max)> _rooms = new();
@@ -105,25 +113,95 @@ internal sealed class MapGeometry
     public int Emit(Transform parent, MapMaterials materials)
     {
         if (_prop != null) throw new InvalidOperationException($"prop {_propName} was never ended");
+        DropHiddenFaces();
         int n = 0;
         foreach (var ((surface, room, x, z), parts) in _cells.OrderBy(kv => kv.Key))
         {
-            var meshes = new Meshes(Shapes, surface);
-            // Last built first: the ground goes in before what stands on it, so drawn this way round
-            // the props and upper layers win the depth test and the ground under them is never shaded.
-            for (int i = parts.Count - 1; i >= 0; i--) meshes.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
-            string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
-            var go = new GameObject($"static {surface} {where}", parent);
-            if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
-            var r = go.AddComponent<MeshRenderer>();
-            r.Mesh = meshes.ToMesh($"town {surface} {where}");
-            r.SharedMaterial = materials.For(surface);
-            r.IsStatic = true;
-            n++;
+            // Lit cells go out in smaller pieces that still batch per cell (StaticBatcher.SetBatchCell, and
+            // the detail layer's cell):
+            // each piece takes the level its own distance allows, so a cell reaching off into the
+            // distance is coarse only out there.
+            var pieces = new SortedDictionary<(int, int), List<int>>();
+            bool split = surface is MapSurface.Lit or MapSurface.Glow or MapSurface.Detail;
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                var c = parts[i].World.Translation;
+                var piece = split ? ((int)MathF.Floor(c.X / PieceSize), (int)MathF.Floor(c.Z / PieceSize)) : (0, 0);
+                if (!pieces.TryGetValue(piece, out var list)) pieces[piece] = list = new List<int>();
+                list.Add(i);
+            }
+            foreach (var ((px, pz), indices) in pieces)
+            {
+                var meshes = new Meshes(Shapes, surface);
+                // Last built first: the ground goes in before what stands on it, so drawn this way round
+                // the props and upper layers win the depth test and the ground under them is never shaded.
+                foreach (int i in indices) meshes.Add(parts[i].Mesh, parts[i].World, parts[i].Color);
+                string where = room >= 0 ? $"room {room} {x},{z}" : $"{x},{z}";
+                if (split) where += $" {px},{pz}";
+                var go = new GameObject($"static {surface} {where}", parent);
+                if (surface == MapSurface.Detail) go.Layer = MapLayers.Detail;
+                var r = go.AddComponent<MeshRenderer>();
+                r.Mesh = meshes.ToMesh($"town {surface} {where}");
+                r.SharedMaterial = materials.For(surface);
+                r.IsStatic = true;
+                n++;
+            }
         }
         _cells.Clear();
         return n + EmitProps(parent, materials);
     }
+
+    /// <summary>Box faces left out because nobody can see them (see <see cref="HiddenFaces"/>).</summary>
+    public int HiddenFaceCount { get; private set; }
+
+    // The town's solid boxes hide faces of the boxes pressed into them. Props fade and details stop
+    // at a distance, so neither hides anything; a prop's or a detail's own faces may still be hidden.
+    private void DropHiddenFaces()
+    {
+        var hidden = new HiddenFaces();
+        foreach (var ((surface, room, _, _), parts) in _cells)
+        {
+            if (surface is not (MapSurface.Lit or MapSurface.Glow or MapSurface.Far)) continue;
+            foreach (var (mesh, world, _) in parts)
+                if (mesh == Shapes.Cube) hidden.AddSolid(world, 0.5f, room);
+                else if (mesh == Shapes.SoftCube) hidden.AddSolid(world, ChamferBox.SolidHalf(SoftBevel), room);
+        }
+        if (hidden.SolidCount == 0) return;
+        foreach (var ((surface, room, _, _), parts) in _cells)
+        {
+            if (!Opaque(surface)) continue;
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                var (mesh, world, color) = parts[i];
+                if (mesh != Shapes.Cube) continue;
+                int faces = hidden.Visible(world, room);
+                if (faces == MeshBuilder.AllBoxFaces) continue;
+                Drop(faces);
+                if (faces == 0) parts.RemoveAt(i);
+                else parts[i] = (Shapes.CubeFaces(faces), world, color);
+            }
+        }
+        foreach (var (_, parts, _) in _props)
+            for (int i = parts.Count - 1; i >= 0; i--)
+            {
+                var (mesh, world, color, surface) = parts[i];
+                if (mesh != Shapes.Cube || !Opaque(surface)) continue;
+                int faces = hidden.Visible(world, RoomOf(mesh, world));
+                if (faces == MeshBuilder.AllBoxFaces) continue;
+                Drop(faces);
+                if (faces == 0) parts.RemoveAt(i);
+                else parts[i] = (Shapes.CubeFaces(faces), world, color, surface);
+            }
+
+        void Drop(int kept)
+        {
+            int gone = 6 - System.Numerics.BitOperations.PopCount((uint)kept);
+            HiddenFaceCount += gone;
+            Triangles -= gone * 2;
+        }
+    }
+
+    private static bool Opaque(MapSurface surface) => surface is MapSurface.Lit or MapSurface.Glow or MapSurface.Far or MapSurface.Detail;
 
     // One object per prop, a renderer per surface, in world space; batched apart from the town's cells
     // (their own materials), so a fading prop only rebuilds a small batch of its neighbours.
@@ -155,37 +233,73 @@ internal sealed class MapGeometry
         return n;
     }
 
-    // A renderer's mesh and, where some of its shapes have coarser stand-ins, the far copy its batch
-    // draws past FarDistance (made from the parts kept here when first needed). Details stop drawing
-    // before that distance, so they have none.
+    // A renderer's mesh and, where some of its shapes have coarser stand-ins, the levels its batch
+    // draws further off (see WithLevels). Parts are kept for the levels only where they can have any.
     private sealed class Meshes(MapShapes shapes, MapSurface surface)
     {
         private readonly MeshCombiner _near = new();
-        private readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> _far = new();
-        private bool _coarser;
+        private readonly List<(Mesh Mesh, Matrix4x4 World, Color Color)> _parts = new();
 
         public void Add(Mesh mesh, Matrix4x4 world, Color color)
         {
             _near.Add(mesh, world, color);
-            if (surface == MapSurface.Detail) return;
-            var stand = shapes.Far(mesh);
-            _coarser |= stand != mesh;
-            _far.Add((stand, world, color));
+            if (Opaque(surface)) _parts.Add((mesh, world, color));
         }
 
-        public Mesh ToMesh(string name)
+        public Mesh ToMesh(string name) => WithLevels(shapes, _near.ToMesh(name), _parts);
+    }
+
+    /// <summary>
+    /// Gives <paramref name="near"/>, merged from <paramref name="parts"/>, the levels its batch draws
+    /// further off: at each of <see cref="LevelDistances"/> every part takes the coarsest shape of its
+    /// ladder whose outline is within a pixel of its own there (by the part's size), so small things go
+    /// coarse early and big ones late. A level is merged from the parts when first needed.
+    /// </summary>
+    public static Mesh WithLevels(MapShapes shapes, Mesh near, List<(Mesh Mesh, Matrix4x4 World, Color Color)> parts)
+    {
+        // Only parts with something coarser take part; each one's ladder and radius are looked up once.
+        var round = new List<(int Part, (Mesh Shape, float Error)[] Ladder, float Radius, float TownFar)>();
+        for (int i = 0; i < parts.Count; i++)
         {
-            var near = _near.ToMesh(name);
-            if (!_coarser) return near;
-            var parts = _far;
-            StaticBatcher.SetFar(near, () =>
+            var ladder = shapes.Ladder(parts[i].Mesh);
+            if (ladder.Length > 1) round.Add((i, ladder, MathF.Max(shapes.RadiusOf(parts[i].Mesh, parts[i].World), 1e-6f), shapes.TownFarError(parts[i].Mesh)));
+        }
+        if (round.Count == 0) return near;
+        var levels = new List<(Func<Mesh>, float)>();
+        var last = new int[round.Count];
+        foreach (float distance in LevelDistances)
+        {
+            var rungs = new int[round.Count];
+            bool coarser = false;
+            for (int j = 0; j < round.Count; j++)
+            {
+                var (_, ladder, radius, townFar) = round[j];
+                // Coarsest shape whose outline stays within a pixel of the true round shape there (so of
+                // the part's own too: each lies between that shape and its own error inward), or as far
+                // as the town already went past TownFarDistance.
+                float allowed = MathF.Max(distance * PixelAtOneMetre / radius, distance >= TownFarDistance ? townFar : 0);
+                int k = 0;
+                while (k + 1 < ladder.Length && ladder[k + 1].Error <= allowed + 1e-6f) k++;
+                rungs[j] = k;
+                coarser |= k != last[j];
+            }
+            if (!coarser) continue;
+            last = rungs;
+            levels.Add((() =>
             {
                 var far = new MeshCombiner();
-                foreach (var (mesh, world, color) in parts) far.Add(mesh, world, color);
-                return far.ToMesh(name + " far");
-            }, FarDistance);
-            return near;
+                int j = 0;
+                for (int i = 0; i < parts.Count; i++)
+                {
+                    var shape = parts[i].Mesh;
+                    if (j < round.Count && round[j].Part == i) shape = round[j].Ladder[rungs[j++]].Shape;
+                    far.Add(shape, parts[i].World, parts[i].Color);
+                }
+                return far.ToMesh($"{near.Name} from {distance:0} m");
+            }, distance));
         }
+        if (levels.Count > 0) StaticBatcher.SetLevels(near, levels.ToArray());
+        return near;
     }
 
     // The largest side of the part's world bounds.

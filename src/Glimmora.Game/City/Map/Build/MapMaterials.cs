@@ -27,6 +27,9 @@ internal sealed class MapMaterials
                 MainTexture = TextureBuilder.DefaultSoftDisc,
             },
         };
+        // The town's lit cells are cut into pieces (each takes its own level) that batch per whole cell again.
+        StaticBatcher.SetBatchCell(lit, MapGeometry.CellSize);
+        StaticBatcher.SetBatchCell(_byKind[MapSurface.Glow], MapGeometry.CellSize);
     }
 
     public Material For(MapSurface surface) => _byKind[surface];
