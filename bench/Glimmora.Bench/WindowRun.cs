@@ -14,6 +14,7 @@ internal static class WindowRun
 {
     public static FrameTimes Run(BenchOptions o)
     {
+        WindowMemory.Prepare();
         using var runtime = BenchScenes.Create(o.Width, o.Height);
         BenchScenes.Load(runtime, o.Scene);
         var times = new FrameTimes();

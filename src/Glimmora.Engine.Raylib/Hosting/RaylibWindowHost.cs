@@ -59,6 +59,7 @@ public sealed class RaylibWindowHost : IHost
             Log.Error("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
             return 1;
         }
+        WindowMemory.Prepare();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var flags = (_options.Multisample ?? HasGpu()) ? Raylib_cs.ConfigFlags.Msaa4xHint : 0;
         if (_options.Resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
