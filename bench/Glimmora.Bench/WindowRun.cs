@@ -15,6 +15,7 @@ internal static class WindowRun
     public static FrameTimes Run(BenchOptions o)
     {
         WindowMemory.Prepare();
+        using var allocs = AllocTicks.FromEnvironment();
         using var runtime = BenchScenes.Create(o.Width, o.Height);
         BenchScenes.Load(runtime, o.Scene);
         var times = new FrameTimes();
@@ -35,6 +36,8 @@ internal static class WindowRun
                 if (frame == o.Warmup) { for (int g = 0; g < 3; g++) gcs0[g] = GC.CollectionCount(g); pause0 = GC.GetTotalPauseDuration(); allocated0 = GC.GetTotalAllocatedBytes(); cpu0 = Environment.CpuUsage.TotalTime; mainCpu0 = ThreadCpuNs(); rasterCpu0 = RasterCpuNs(); var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
                 else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); if (renderer.UiCached) uiCached++; }
                 last = now;
+                if (frame == o.Warmup) allocs?.Start();
+                if (frame == o.Warmup + o.Frames) allocs?.StopAndPrint();
                 if (frame == o.Warmup && Environment.GetEnvironmentVariable("BENCH_PROBE") == "1") { DrawProbe.Clear(); DrawProbe.On = true; }
                 if (frame == o.Warmup + o.Frames && DrawProbe.On) { DrawProbe.On = false; PrintProbe(o.Frames); }
                 if (frame == o.Warmup + o.Frames)
