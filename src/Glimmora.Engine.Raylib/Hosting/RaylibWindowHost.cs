@@ -78,6 +78,7 @@ public sealed class RaylibWindowHost : IHost
             RL.CloseWindow();
             return notReady;
         }
+        WindowMemory.BeforeFrames();
         if (_options.FullScreen) ToggleFullScreen();
         // A scripted run (fixed steps) goes as fast as it can; a player's run keeps the frame rate.
         int fps = limits.FixedDeltaTime != null ? 0 : _options.TargetFps;
