@@ -14,12 +14,17 @@ internal static class WindowRun
 {
     public static FrameTimes Run(BenchOptions o)
     {
+        WindowMemory.Prepare();
+        using var allocs = AllocTicks.FromEnvironment();
         using var runtime = BenchScenes.Create(o.Width, o.Height);
         BenchScenes.Load(runtime, o.Scene);
         var times = new FrameTimes();
         long last = 0;
         TimeSpan cpu0 = default;
         long mainCpu0 = 0, rasterCpu0 = 0;
+        int[] gcs0 = [0, 0, 0], gcs = [0, 0, 0];
+        TimeSpan pause0 = default, pause = default;
+        long allocated0 = 0, allocated = 0;
         string? stats = null, verdict = null;
         var split = default(FrameSplit);
         int uiCached = 0;
@@ -30,14 +35,19 @@ internal static class WindowRun
             AfterRender = (renderer, frame) =>
             {
                 long now = Stopwatch.GetTimestamp();
-                if (frame == o.Warmup) { cpu0 = Environment.CpuUsage.TotalTime; mainCpu0 = ThreadCpuNs(); rasterCpu0 = RasterCpuNs(); var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
+                if (frame == o.Warmup) { for (int g = 0; g < 3; g++) gcs0[g] = GC.CollectionCount(g); pause0 = GC.GetTotalPauseDuration(); allocated0 = GC.GetTotalAllocatedBytes(); cpu0 = Environment.CpuUsage.TotalTime; mainCpu0 = ThreadCpuNs(); rasterCpu0 = RasterCpuNs(); var drawn = Drawn.Of(renderer); stats = drawn.ToString(); verdict = Budget.Verdict(o.Scene, drawn.DrawCalls, drawn.Triangles); if (Environment.GetEnvironmentVariable("BENCH_DUMP") == "1") Dump(renderer); DumpStatics(runtime); }
                 else if (frame > o.Warmup) { times.Add(Elapsed(last, now)); split = split.Plus(renderer.Split); swapMs += host!.SwapMs; if (renderer.UiCached) uiCached++; }
                 last = now;
+                if (frame == o.Warmup) allocs?.Start();
+                if (frame == o.Warmup + o.Frames) allocs?.StopAndPrint();
                 if (frame == o.Warmup && Environment.GetEnvironmentVariable("BENCH_PROBE") == "1") { DrawProbe.Clear(); DrawProbe.On = true; }
                 if (frame == o.Warmup + o.Frames && DrawProbe.On) { DrawProbe.On = false; PrintProbe(o.Frames); }
                 if (frame == o.Warmup + o.Frames)
                 {
                     times.CpuMs = (Environment.CpuUsage.TotalTime - cpu0).TotalMilliseconds;
+                    for (int g = 0; g < 3; g++) gcs[g] = GC.CollectionCount(g) - gcs0[g];
+                    pause = GC.GetTotalPauseDuration() - pause0;
+                    allocated = GC.GetTotalAllocatedBytes() - allocated0;
                     times.MainCpuMs = (ThreadCpuNs() - mainCpu0) / 1e6;
                     times.RasterCpuMs = (RasterCpuNs() - rasterCpu0) / 1e6;
                 }
@@ -57,7 +67,7 @@ internal static class WindowRun
         if (times.Count > 0 && times.MainCpuMs > 0)
             Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"  {o.Scene} CPU a frame: main thread CPU {times.MainCpuMs / times.Count:0.00} ms/frame, raster threads CPU {times.RasterCpuMs / times.Count:0.00} ms/frame"));
         var gc = GC.GetGCMemoryInfo();
-        Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish; process {Environment.WorkingSet >> 20} MB");
+        Console.WriteLine($"  {o.Scene} managed heap: {gc.HeapSizeBytes >> 20} MB in use, {gc.TotalCommittedBytes >> 20} MB committed, {GC.GetTotalMemory(false) >> 20} MB live-ish, GCs in the timed frames gen0/1/2 {gcs[0]}/{gcs[1]}/{gcs[2]}, paused {pause.TotalMilliseconds:0} ms, {allocated / Math.Max(1, o.Frames) / 1024.0:0.0} KB allocated a frame; process after the window closed {Environment.WorkingSet >> 20} MB");
         return times;
     }
 

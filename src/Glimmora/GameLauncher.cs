@@ -20,6 +20,8 @@ internal static class GameLauncher
             errors.WriteLine("glimmora: no display (DISPLAY and WAYLAND_DISPLAY are unset); run under xvfb-run -a, or pass --headless");
             return LaunchOptions.UsageError;
         }
+        // Before the boot's threads start: they take their C heap arenas on their first allocation.
+        if (!s.Headless) WindowMemory.Prepare();
 
         var clock = new SystemClock();
         var dataDir = s.DataDirectory ?? FilePrefsStore.DefaultDirectory();

@@ -59,6 +59,7 @@ public sealed class RaylibWindowHost : IHost
             Log.Error("no display to open a window on (DISPLAY and WAYLAND_DISPLAY are unset)");
             return 1;
         }
+        WindowMemory.Prepare();
         RL.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
         var flags = (_options.Multisample ?? HasGpu()) ? Raylib_cs.ConfigFlags.Msaa4xHint : 0;
         if (_options.Resizable) flags |= Raylib_cs.ConfigFlags.ResizableWindow;
@@ -77,6 +78,7 @@ public sealed class RaylibWindowHost : IHost
             RL.CloseWindow();
             return notReady;
         }
+        WindowMemory.BeforeFrames();
         if (_options.FullScreen) ToggleFullScreen();
         // A scripted run (fixed steps) goes as fast as it can; a player's run keeps the frame rate.
         int fps = limits.FixedDeltaTime != null ? 0 : _options.TargetFps;

@@ -15,7 +15,8 @@ internal sealed unsafe class GpuMesh : IDisposable
     private readonly List<RMesh> _parts = new();
     private readonly List<(int Vertices, int Triangles)> _capacity = new();
 
-    public IReadOnlyList<RMesh> Parts => _parts;
+    // A list, not an interface: every draw walks it, and an interface's enumerator is an allocation.
+    public List<RMesh> Parts => _parts;
     public int SourceVersion { get; set; } = int.MinValue;
     public Vector3 Min { get; private set; }
     public Vector3 Max { get; private set; }

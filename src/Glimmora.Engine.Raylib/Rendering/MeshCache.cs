@@ -18,7 +18,11 @@ internal sealed class MeshCache : IDisposable
     private readonly List<Entry> _all = new();
     private readonly List<GeometryChunk> _scratch = new();
 
-    public GpuMesh Get(Mesh mesh)
+    /// <summary>
+    /// The GPU copy of <paramref name="mesh"/>, uploaded first if it changed. <paramref name="gpuOnly"/>:
+    /// nothing reads the mesh's arrays after this (a static batch), so they go once GL has its copy.
+    /// </summary>
+    public GpuMesh Get(Mesh mesh, bool gpuOnly = false)
     {
         if (mesh.BackendHandle is not Entry e)
         {
@@ -42,6 +46,7 @@ internal sealed class MeshCache : IDisposable
             // A mesh that changed more than once is rewritten every frame: keep its buffers dynamic.
             e.Gpu.Set(_scratch, dynamic: ++e.Changes > 1);
             e.Gpu.SourceVersion = mesh.Version;
+            if (gpuOnly) mesh.ReleaseArrays();
         }
         return e.Gpu;
     }

@@ -153,7 +153,8 @@ internal sealed unsafe class WorldPass
                 if (plain) Rlgl.DisableColorBlend();
                 else Rlgl.EnableColorBlend();
             }
-            Draw(item, plain ? _plain : _shader);
+            // Batches are rebuilt from their members, never read back: GL's copy is the only one kept.
+            Draw(item, plain ? _plain : _shader, gpuOnly: true);
         }
         if (unblended) Rlgl.EnableColorBlend();
     }
@@ -171,9 +172,9 @@ internal sealed unsafe class WorldPass
         => RL.BeginBlendMode(kind == ShaderKind.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
 
     /// <summary>Draws one item, honouring double-sided materials and mirrored transforms.</summary>
-    private void Draw(RenderItem item, WorldShader shader)
+    private void Draw(RenderItem item, WorldShader shader, bool gpuOnly = false)
     {
-        var gpu = _meshes.Get(item.Mesh);
+        var gpu = _meshes.Get(item.Mesh, gpuOnly);
         if (gpu.Parts.Count == 0) return;
         var mat = item.Material;
         Bind(shader, mat);

@@ -25,7 +25,29 @@ public sealed class Mesh
     public Vector3 BoundsMin { get; private set; }
     public Vector3 BoundsMax { get; private set; }
 
-    public int TriangleCount => Indices.Length / 3;
+    public int TriangleCount => _releasedTriangles >= 0 ? _releasedTriangles : Indices.Length / 3;
+
+    // The triangle count of a mesh whose arrays were let go, or -1 while it has them.
+    private int _releasedTriangles = -1;
+
+    /// <summary>True after <see cref="ReleaseArrays"/>, until new arrays come with <see cref="MarkChanged"/>.</summary>
+    public bool ArraysReleased => _releasedTriangles >= 0;
+
+    /// <summary>
+    /// Lets the arrays go once the GPU holds the mesh and nothing reads them again (a static batch,
+    /// rebuilt from its members when it changes): the triangle count, bounds and versions stay, so it
+    /// still draws and culls. New arrays followed by <see cref="MarkChanged"/> make it whole again.
+    /// </summary>
+    public void ReleaseArrays()
+    {
+        if (ArraysReleased) return;
+        _releasedTriangles = Indices.Length / 3;
+        Vertices = Array.Empty<Vector3>();
+        Normals = Array.Empty<Vector3>();
+        Uvs = Array.Empty<Vector2>();
+        Colors = Array.Empty<Color>();
+        Indices = Array.Empty<int>();
+    }
 
     /// <summary>
     /// Bumped by <see cref="MarkChanged"/> only: the layout (vertex count, indices, texture coordinates,
@@ -36,6 +58,7 @@ public sealed class Mesh
     /// <summary>Recomputes bounds and asks the backend to upload again.</summary>
     public void MarkChanged()
     {
+        _releasedTriangles = -1;
         Bound();
         Version++;
         ShapeVersion++;
@@ -57,7 +80,8 @@ public sealed class Mesh
     /// </summary>
     public void MarkMoved()
     {
-        Bound();
+        // Without its arrays a mesh has no new bounds to find.
+        if (!ArraysReleased) Bound();
         Version++;
         if (WatchedByBatches) StaticEdits++;
     }

@@ -257,6 +257,42 @@ public class RenderQueueTests
     }
 
     [Fact]
+    public void A_batch_whose_arrays_went_after_its_upload_still_culls_and_counts_and_a_fade_rebuilds_it_whole()
+    {
+        using var rt = new EngineRuntime();
+        var look = new Material("m");
+        var a = Prop(Vector3.Zero, look, isStatic: true);
+        Prop(new Vector3(2, 0, 0), look, isStatic: true);
+        var q = new RenderQueue(rt);
+        var cam = NewCamera(new Vector3(1, 0, -20), Vector3.Zero);
+        q.Build(cam);
+        var mesh = q.StaticOpaque.Single().Mesh;
+        var (min, max) = (mesh.BoundsMin, mesh.BoundsMax);
+        // What the window's backend does once GL holds the batch.
+        mesh.ReleaseArrays();
+        mesh.MarkMoved();
+        Assert.Empty(mesh.Vertices);
+
+        q.Build(cam);
+        var item = q.StaticOpaque.Single();
+        Assert.Same(mesh, item.Mesh);
+        Assert.Equal(2 * Cube.TriangleCount, item.Mesh.TriangleCount);
+        Assert.Equal((min, max), (item.Min, item.Max));
+        cam.Transform.EulerAngles = new Vector3(0, 180, 0);
+        q.Build(cam);
+        Assert.Empty(q.StaticOpaque);
+
+        // A member fading merges the batch again from its members, arrays and all.
+        cam.Transform.EulerAngles = Vector3.Zero;
+        FadedRenderers.Of(rt).Set(a, 0.4f);
+        q.Build(cam);
+        var rebuilt = q.StaticOpaque.Single().Mesh;
+        Assert.False(rebuilt.ArraysReleased);
+        Assert.Equal(Cube.TriangleCount, rebuilt.TriangleCount);
+        Assert.Equal(Cube.Vertices.Length, rebuilt.Vertices.Length);
+    }
+
+    [Fact]
     public void Blob_shadows_merge_into_one_draw_and_fade_with_height()
     {
         using var rt = new EngineRuntime();
