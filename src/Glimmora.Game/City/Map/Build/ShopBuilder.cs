@@ -53,7 +53,8 @@ internal static class ShopBuilder
         foreach (float side in new[] { -1f, 1f })
         {
             var p = new Vector3(side * (w / 2 - 0.45f), Height / 2, -d / 2 + 0.45f);
-            g.Box(f, p, new Vector3(0.9f, Height, 0.9f), trim);
+            // A centimetre proud of the side wall and the header: flush, their faces fought for the same pixels.
+            g.Box(f, p, new Vector3(0.92f, Height, 0.92f), trim);
             MapColliders.Box(root, "Pillar", f, p, new Vector3(0.9f, Height, 0.9f), MapLayers.Wall);
             ShopFront.Pilaster(g, f, new Vector3(side * (w / 2 - 0.45f), 0, -d / 2 + 0.45f), Height, colour);
             var pot = f.Point(side * (w / 2 + 0.2f), 0, -d / 2 - 1.1f);
